@@ -1,0 +1,207 @@
+namespace MazeDash.Engine;
+
+/// <summary>
+/// One running game: its clocks, scenes, objects and services, and the frame that drives them.
+/// A host owns it and calls <see cref="RunFrame"/>; while a frame runs (and while the host sets it up)
+/// it is <see cref="Current"/> on the host's thread, which is how world objects and static game code find it.
+/// </summary>
+public sealed partial class Runtime
+{
+    [ThreadStatic] private static Runtime? current;
+
+    private readonly List<WorldObject> pendingDestroy = new();
+    private readonly List<Component> pendingStart = new();
+    private readonly List<WorldObject> constructed = new();
+    private readonly List<IFrameSystem> systems = new();
+    private int buildDepth;
+
+    public Runtime(RuntimeOptions? options = null)
+    {
+        options ??= new RuntimeOptions();
+        Options = options;
+        Log = new Logger();
+        Time = new Clock();
+        Random = new SharedRandom(options.RandomSeed);
+        Input = new InputState();
+        Screen = new ScreenInfo();
+        using (MakeCurrent())
+        {
+            Scenes = new SceneManager(this);
+            Routines = new RoutineScheduler(this);
+            MainThread = new MainThreadContext(this);
+            Delays = new Delays(this);
+            Resources = new ResourceLoader(this, options.ResourceRoot);
+        }
+    }
+
+    /// <summary>The runtime whose frame (or set-up) is running on this thread.</summary>
+    public static Runtime? Current => current;
+
+    public RuntimeOptions Options { get; }
+    public Logger Log { get; }
+    public Clock Time { get; }
+    public SharedRandom Random { get; }
+    public InputState Input { get; }
+    public ScreenInfo Screen { get; }
+    public SceneManager Scenes { get; }
+    public RoutineScheduler Routines { get; }
+    public MainThreadContext MainThread { get; }
+    public Delays Delays { get; }
+    public ResourceLoader Resources { get; }
+
+    /// <summary>True between a host's quit request and the end of the run.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the run after this frame (the app-quit calls still run).</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Makes this runtime current on this thread, with its main-thread context, until disposed.</summary>
+    public CurrentScope MakeCurrent() => new(this);
+
+    public readonly struct CurrentScope : IDisposable
+    {
+        private readonly Runtime? previous;
+        private readonly SynchronizationContext? previousContext;
+
+        internal CurrentScope(Runtime runtime)
+        {
+            previous = current;
+            previousContext = SynchronizationContext.Current;
+            current = runtime;
+            if (runtime.MainThread is not null) SynchronizationContext.SetSynchronizationContext(runtime.MainThread);
+        }
+
+        public void Dispose()
+        {
+            current = previous;
+            SynchronizationContext.SetSynchronizationContext(previousContext);
+        }
+    }
+
+    /// <summary>Gets the frame system of a type, creating and registering it on first use.</summary>
+    public T GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (var s in systems) if (s is T found) return found;
+        var created = (T)Activator.CreateInstance(typeof(T), this)!;
+        AddSystem(created);
+        return created;
+    }
+
+    public bool TryGetSystem<T>(out T? system) where T : class, IFrameSystem
+    {
+        foreach (var s in systems)
+        {
+            if (s is T found) { system = found; return true; }
+        }
+        system = null;
+        return false;
+    }
+
+    public void AddSystem(IFrameSystem system)
+    {
+        systems.Add(system);
+        systems.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public IReadOnlyList<IFrameSystem> Systems => systems;
+
+    /// <summary>
+    /// One frame: clocks, queued scene loads, early systems (input dispatch), before-first-frame calls,
+    /// every-frame calls, routines, asynchronous continuations and waits, late calls, late systems
+    /// (contacts, tweens), then the destruction of what was destroyed during the frame.
+    /// </summary>
+    public void RunFrame(double realDeltaSeconds)
+    {
+        using var scope = MakeCurrent();
+        Time.Advance(realDeltaSeconds);
+        Guard(Scenes.ProcessPending, "scene loading");
+        for (int i = 0; i < systems.Count; i++) systems[i].EarlyUpdate();
+        RunStarts();
+        RunUpdates();
+        Routines.StepAll();
+        MainThread.Drain();
+        Delays.Tick();
+        RunLateUpdates();
+        for (int i = 0; i < systems.Count; i++) systems[i].LateUpdate();
+        FlushDestroyed();
+        for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame();
+        Input.EndFrame();
+    }
+
+    /// <summary>Calls every live component's quit handler, then lets systems save (the preferences store).</summary>
+    public void RunQuit()
+    {
+        using var scope = MakeCurrent();
+        QuitRequested = true;
+        ForEachLiveComponent(static c => c.OnAppQuit(), "OnAppQuit");
+        for (int i = 0; i < systems.Count; i++) Guard(systems[i].Quit, "quitting");
+    }
+
+    public void RunAppPause(bool paused)
+    {
+        using var scope = MakeCurrent();
+        ForEachLiveComponent(c => c.OnAppPause(paused), "OnAppPause");
+    }
+
+    public void RunAppFocus(bool focused)
+    {
+        using var scope = MakeCurrent();
+        ForEachLiveComponent(c => c.OnAppFocus(focused), "OnAppFocus");
+    }
+
+    private void ForEachLiveComponent(Action<Component> call, string what)
+    {
+        var all = new List<Component>();
+        foreach (var scene in Scenes.LoadedScenes)
+        {
+            foreach (var root in scene.RootObjects) CollectLive(root, all);
+        }
+        foreach (var c in all)
+        {
+            if (!c.IsLive) continue;
+            try { call(c); }
+            catch (Exception e) { ReportException(e, $"{c.GetType().Name}.{what} on '{c.Name}'"); }
+        }
+    }
+
+    private static void CollectLive(WorldObject obj, List<Component> into)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        foreach (var c in obj.Components) if (c.IsLive) into.Add(c);
+        foreach (var child in obj.Transform.Children) CollectLive(child.WorldObject, into);
+    }
+
+    /// <summary>Logs an exception thrown by game code with its stack; the frame goes on.</summary>
+    public void ReportException(Exception e, string where) => Log.Error($"Exception in {where}: {e}");
+
+    internal void Invoke(Action action, string where)
+    {
+        try { action(); }
+        catch (Exception e) { ReportException(e, where); }
+    }
+
+    private void Guard(Action action, string where) => Invoke(action, where);
+}
+
+/// <summary>Set-up choices of a runtime that the host or a test makes.</summary>
+public sealed class RuntimeOptions
+{
+    /// <summary>Folder of shipped resources; by default "Resources" beside the program.</summary>
+    public string ResourceRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>Seed of the shared random generator; null seeds from the clock.</summary>
+    public int? RandomSeed { get; init; }
+}
+
+/// <summary>
+/// A per-runtime service stepped by the frame: input dispatch runs early, physics contacts and tweens late.
+/// Systems run in ascending <see cref="Order"/>.
+/// </summary>
+public interface IFrameSystem
+{
+    int Order => 0;
+    void EarlyUpdate() { }
+    void LateUpdate() { }
+    void EndOfFrame() { }
+    void Quit() { }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+
+namespace MazeDash.Engine;
+
+/// <summary>
+/// A host without a window for tests and tools: a fixed frame step, clocks it controls, a scripted
+/// pointer and keys, and every log line captured. The runtime stays current on the creating thread
+/// until the host is disposed, so tests can build objects between steps.
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    private readonly Runtime.CurrentScope scope;
+    private readonly List<LogLine> lines = new();
+    private Vector2 pointer;
+    private bool pointerHeld;
+    private readonly Dictionary<KeyCode, bool> keyChanges = new();
+    private readonly HashSet<KeyCode> tapKeys = new();
+
+    public HeadlessHost(RuntimeOptions? options = null, double frameStepSeconds = 1.0 / 60.0, bool echoLog = false)
+        : base(options)
+    {
+        FrameStep = frameStepSeconds;
+        Runtime.Log.AddSink(lines.Add);
+        if (echoLog) Runtime.Log.AddSink(Logger.WriteToConsole);
+        scope = Runtime.MakeCurrent();
+    }
+
+    public double FrameStep { get; set; }
+
+    public IReadOnlyList<LogLine> LogLines => lines;
+
+    public IEnumerable<string> Errors => lines.Where(l => l.IsError).Select(l => l.Text);
+
+    public bool HasLogged(string text) => lines.Any(l => l.Text.Contains(text, StringComparison.Ordinal));
+
+    public void ClearLog() => lines.Clear();
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) Frame(FrameStep);
+    }
+
+    public void RunSeconds(double seconds)
+    {
+        int frames = (int)Math.Ceiling(seconds / FrameStep - 1e-9);
+        Step(frames);
+    }
+
+    /// <summary>Steps until the condition holds (checked before each frame) or the limit passes; false on time-out.</summary>
+    public bool RunUntil(Func<bool> condition, double limitSeconds = 10)
+    {
+        double elapsed = 0;
+        while (!condition())
+        {
+            if (elapsed >= limitSeconds) return false;
+            Frame(FrameStep);
+            elapsed += FrameStep;
+        }
+        return true;
+    }
+
+    // Pointer, in logical screen pixels (origin top-left, y down). Each change is seen by the next frame.
+
+    public Vector2 PointerPosition => pointer;
+
+    public void PointerDown(Vector2 screen) { pointer = screen; pointerHeld = true; }
+
+    public void PointerMove(Vector2 screen) => pointer = screen;
+
+    public void PointerUp() => pointerHeld = false;
+
+    public void PointerUp(Vector2 screen) { pointer = screen; pointerHeld = false; }
+
+    /// <summary>Press, one frame, release, one frame: a click at a screen point.</summary>
+    public void Click(Vector2 screen)
+    {
+        PointerDown(screen);
+        Step();
+        PointerUp();
+        Step();
+    }
+
+    /// <summary>
+    /// Presses at the first point, moves along the polyline at <paramref name="pixelsPerSecond"/> one frame at a
+    /// time, and releases at the last point when <paramref name="release"/> is set.
+    /// </summary>
+    public void Drag(IReadOnlyList<Vector2> points, float pixelsPerSecond, bool release = true)
+    {
+        if (points.Count == 0) return;
+        PointerDown(points[0]);
+        Step();
+        float stepLength = (float)(pixelsPerSecond * FrameStep);
+        for (int i = 1; i < points.Count; i++)
+        {
+            Vector2 from = points[i - 1], to = points[i];
+            float length = Vector2.Distance(from, to);
+            int steps = Math.Max(1, (int)MathF.Ceiling(length / Math.Max(stepLength, 1e-3f)));
+            for (int s = 1; s <= steps; s++)
+            {
+                PointerMove(Vector2.Lerp(from, to, s / (float)steps));
+                Step();
+            }
+        }
+        if (release)
+        {
+            PointerUp();
+            Step();
+        }
+    }
+
+    public Vector2 WorldToScreen(Vector3 world) =>
+        Runtime.Screen.WorldToScreen?.Invoke(world) ?? throw new InvalidOperationException("No main camera maps world points to the screen.");
+
+    public void PointerDownAtWorld(Vector3 world) => PointerDown(WorldToScreen(world));
+
+    public void PointerMoveToWorld(Vector3 world) => PointerMove(WorldToScreen(world));
+
+    public void ClickAtWorld(Vector3 world) => Click(WorldToScreen(world));
+
+    public void DragWorld(IReadOnlyList<Vector3> points, float worldUnitsPerSecond, bool release = true)
+    {
+        var screen = points.Select(WorldToScreen).ToList();
+        // Keep the speed in world units: scale by the screen length of one unit along the path.
+        float pixelsPerUnit = points.Count > 1 && Vector3.Distance(points[0], points[1]) > 0
+            ? Vector2.Distance(screen[0], screen[1]) / Vector3.Distance(points[0], points[1])
+            : 1f;
+        Drag(screen, worldUnitsPerSecond * pixelsPerUnit, release);
+    }
+
+    // Keys: a tap is down for one frame, then up.
+
+    public void KeyDown(KeyCode key) => keyChanges[key] = true;
+
+    public void KeyUp(KeyCode key) => keyChanges[key] = false;
+
+    public void TapKey(KeyCode key)
+    {
+        KeyDown(key);
+        tapKeys.Add(key);
+        Step();
+    }
+
+    protected override void ReadInput(InputState input)
+    {
+        input.SetPointer(pointer, pointerHeld);
+        foreach (var (key, held) in keyChanges) input.SetKey(key, held);
+        keyChanges.Clear();
+        foreach (var key in tapKeys) keyChanges[key] = false;
+        tapKeys.Clear();
+    }
+
+    public override void Dispose()
+    {
+        scope.Dispose();
+        base.Dispose();
+    }
+}

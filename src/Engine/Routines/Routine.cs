@@ -1,0 +1,128 @@
+using System.Collections;
+
+namespace MazeDash.Engine;
+
+/// <summary>A running routine: a handle to stop it and to wait for its end.</summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> stack = new();
+    private Wait? wait;
+    private Routine? awaited;
+    private int lastStepFrame = -1;
+
+    internal Routine(Component owner, IEnumerator body)
+    {
+        Owner = owner;
+        stack.Push(body);
+    }
+
+    public Component Owner { get; }
+
+    public bool IsRunning { get; private set; } = true;
+
+    public void Stop()
+    {
+        if (!IsRunning) return;
+        IsRunning = false;
+        stack.Clear();
+        Owner.routines.Remove(this);
+    }
+
+    /// <summary>Advances until the next wait that is not yet over. Exceptions end the routine and reach the caller.</summary>
+    internal void Step(Clock clock)
+    {
+        // A routine moves at most once per frame: one started this frame waits for the next.
+        if (!IsRunning || lastStepFrame == clock.FrameCount) return;
+        lastStepFrame = clock.FrameCount;
+        if (wait is not null)
+        {
+            if (!wait.IsOver(clock)) return;
+            wait = null;
+        }
+        if (awaited is not null)
+        {
+            if (awaited.IsRunning) return;
+            awaited = null;
+        }
+        try
+        {
+            while (IsRunning && stack.Count > 0)
+            {
+                var top = stack.Peek();
+                if (!top.MoveNext())
+                {
+                    stack.Pop();
+                    continue;
+                }
+                switch (top.Current)
+                {
+                    case null:
+                        return;
+                    case Wait w:
+                        w.Begin(clock);
+                        if (w.IsOver(clock)) continue;
+                        wait = w;
+                        return;
+                    case IEnumerator nested:
+                        stack.Push(nested);
+                        continue;
+                    case Routine other:
+                        if (!other.IsRunning) continue;
+                        awaited = other;
+                        return;
+                    default:
+                        return; // any other value waits one frame
+                }
+            }
+        }
+        catch
+        {
+            Stop();
+            throw;
+        }
+        if (stack.Count == 0) Stop();
+    }
+}
+
+/// <summary>Steps every running routine once per frame, after the every-frame calls.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly Runtime runtime;
+    private readonly List<Routine> running = new();
+    private Routine[] snapshot = new Routine[64];
+
+    internal RoutineScheduler(Runtime runtime) => this.runtime = runtime;
+
+    public int Count => running.Count;
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        var routine = new Routine(owner, body);
+        if (!owner.IsLive)
+        {
+            runtime.Log.Error($"Routine not started: {owner} is not active.");
+            routine.Stop();
+            return routine;
+        }
+        owner.routines.Add(routine);
+        running.Add(routine);
+        runtime.Invoke(() => routine.Step(runtime.Time), $"a routine of {owner}");
+        return routine;
+    }
+
+    internal void StepAll()
+    {
+        running.RemoveAll(static r => !r.IsRunning);
+        int count = running.Count;
+        if (snapshot.Length < count) snapshot = new Routine[Math.Max(count, snapshot.Length * 2)];
+        running.CopyTo(snapshot);
+        for (int i = 0; i < count; i++)
+        {
+            var routine = snapshot[i];
+            snapshot[i] = null!;
+            if (!routine.IsRunning) continue;
+            try { routine.Step(runtime.Time); }
+            catch (Exception e) { runtime.ReportException(e, $"a routine of {routine.Owner}"); }
+        }
+    }
+}
