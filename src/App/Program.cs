@@ -1,2 +1,30 @@
-// Replaced by the window host's start-up once the backend exists.
-Console.WriteLine("MazeDash");
+using MazeDash.Engine;
+using MazeDash.Engine.Raylib;
+
+namespace MazeDash.App;
+
+/// <summary>Starts the game in a window: parses the arguments, boots the first scene and runs until closed.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        if (!AppArguments.TryParse(args, out var arguments, out var error))
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(AppArguments.Usage);
+            return 2;
+        }
+        if (arguments.Help)
+        {
+            Console.WriteLine(AppArguments.Usage);
+            return 0;
+        }
+
+        var window = new WindowOptions { MaxFrames = arguments.Frames, ScreenshotPath = arguments.Screenshot };
+        var options = new RuntimeOptions { DataPath = DataFolder.DefaultPath(arguments.DataDir) };
+        using var host = new RaylibHost(window, options);
+        host.Runtime.LogToDataFolder();
+        host.Boot(GameContent.Register, arguments.Scene);
+        return host.Run();
+    }
+}

@@ -14,6 +14,7 @@ public sealed partial class Runtime
     private readonly List<WorldObject> constructed = new();
     private readonly List<IFrameSystem> systems = new();
     private int buildDepth;
+    private PreferencesStore? prefs;
 
     public Runtime(RuntimeOptions? options = null)
     {
@@ -24,6 +25,8 @@ public sealed partial class Runtime
         Random = new SharedRandom(options.RandomSeed);
         Input = new InputState();
         Screen = new ScreenInfo();
+        Network = new Network();
+        Data = new DataFolder(options.DataPath ?? DataFolder.DefaultPath());
         using (MakeCurrent())
         {
             Scenes = new SceneManager(this);
@@ -48,6 +51,26 @@ public sealed partial class Runtime
     public MainThreadContext MainThread { get; }
     public Delays Delays { get; }
     public ResourceLoader Resources { get; }
+    public Network Network { get; }
+
+    /// <summary>The player's data folder (preferences, log, saved files).</summary>
+    public DataFolder Data { get; }
+
+    /// <summary>The preferences store, read from the data folder on first use.</summary>
+    public PreferencesStore Prefs => prefs ??= new PreferencesStore(Path.Combine(Data.Path, PreferencesStore.FileName), Log);
+
+    /// <summary>Also writes the log to "mazedash.log" in the data folder (the previous run's log is kept as ".1").</summary>
+    public void LogToDataFolder()
+    {
+        var path = Path.Combine(Data.Path, "mazedash.log");
+        try
+        {
+            if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
+            var writer = new StreamWriter(path, append: false) { AutoFlush = true };
+            Log.AddSink(line => writer.WriteLine(line.IsError ? "[error] " + line.Text : line.Text));
+        }
+        catch (IOException e) { Log.Error($"The log file {path} could not be opened: {e.Message}"); }
+    }
 
     /// <summary>True between a host's quit request and the end of the run.</summary>
     public bool QuitRequested { get; private set; }
@@ -125,7 +148,24 @@ public sealed partial class Runtime
         for (int i = 0; i < systems.Count; i++) systems[i].LateUpdate();
         FlushDestroyed();
         for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame();
+        // What changed this frame reaches the disk now, so a crash loses at most one frame of progress.
+        if (prefs is { IsDirty: true }) prefs.Save();
         Input.EndFrame();
+    }
+
+    /// <summary>The measurer layouts use; the window host replaces the estimate with its font's metrics.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new EstimatedTextMeasurer();
+
+    /// <summary>Collects the primitives of the frame just run, from every system in order.</summary>
+    public void Render(DrawList list)
+    {
+        using var scope = MakeCurrent();
+        list.Clear();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            try { systems[i].Render(list); }
+            catch (Exception e) { ReportException(e, $"rendering by {systems[i].GetType().Name}"); }
+        }
     }
 
     /// <summary>Calls every live component's quit handler, then lets systems save (the preferences store).</summary>
@@ -135,6 +175,7 @@ public sealed partial class Runtime
         QuitRequested = true;
         ForEachLiveComponent(static c => c.OnAppQuit(), "OnAppQuit");
         for (int i = 0; i < systems.Count; i++) Guard(systems[i].Quit, "quitting");
+        if (prefs is { IsDirty: true }) prefs.Save();
     }
 
     public void RunAppPause(bool paused)
@@ -184,10 +225,13 @@ public sealed partial class Runtime
 }
 
 /// <summary>Set-up choices of a runtime that the host or a test makes.</summary>
-public sealed class RuntimeOptions
+public sealed record RuntimeOptions
 {
     /// <summary>Folder of shipped resources; by default "Resources" beside the program.</summary>
     public string ResourceRoot { get; init; } = Path.Combine(AppContext.BaseDirectory, "Resources");
+
+    /// <summary>The data folder; null picks the environment variable or the user's data folder.</summary>
+    public string? DataPath { get; init; }
 
     /// <summary>Seed of the shared random generator; null seeds from the clock.</summary>
     public int? RandomSeed { get; init; }
@@ -204,4 +248,6 @@ public interface IFrameSystem
     void LateUpdate() { }
     void EndOfFrame() { }
     void Quit() { }
+    /// <summary>Adds this system's primitives for the frame just run (in system order).</summary>
+    void Render(DrawList list) { }
 }

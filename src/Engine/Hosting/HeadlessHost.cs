@@ -16,13 +16,28 @@ public sealed class HeadlessHost : GameHost
     private readonly Dictionary<KeyCode, bool> keyChanges = new();
     private readonly HashSet<KeyCode> tapKeys = new();
 
+    private readonly string? temporaryData;
+
     public HeadlessHost(RuntimeOptions? options = null, double frameStepSeconds = 1.0 / 60.0, bool echoLog = false)
-        : base(options)
+        : base(WithDataFolder(options, out var temporary))
     {
+        temporaryData = temporary;
+        Runtime.Network.ReachabilityOverride = true;
+        Runtime.Network.Handler = static (url, _) => Task.FromResult(new HttpResult(false, 0, "", $"no network in the headless host ({url})"));
         FrameStep = frameStepSeconds;
         Runtime.Log.AddSink(lines.Add);
         if (echoLog) Runtime.Log.AddSink(Logger.WriteToConsole);
         scope = Runtime.MakeCurrent();
+    }
+
+    // Each host gets a fresh data folder of its own unless the test names one, so tests never share files.
+    private static RuntimeOptions WithDataFolder(RuntimeOptions? options, out string? temporary)
+    {
+        options ??= new RuntimeOptions();
+        temporary = null;
+        if (options.DataPath is not null) return options;
+        temporary = Path.Combine(Path.GetTempPath(), "mazedash-test-" + Guid.NewGuid().ToString("N"));
+        return options with { DataPath = temporary, RandomSeed = options.RandomSeed ?? 1 };
     }
 
     public double FrameStep { get; set; }
@@ -152,6 +167,11 @@ public sealed class HeadlessHost : GameHost
     public override void Dispose()
     {
         scope.Dispose();
+        if (temporaryData is not null)
+        {
+            try { Directory.Delete(temporaryData, recursive: true); }
+            catch (IOException) { /* a file still open in a failed test: leave it to the temp cleaner */ }
+        }
         base.Dispose();
     }
 }

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Raylib_cs;
+using MazeDash.Engine;
+using EngineColor = MazeDash.Engine.Color;
+using RlColor = Raylib_cs.Color;
+
+namespace MazeDash.Engine.Raylib;
+
+/// <summary>Draws a frame's primitives into the current render target; uploads textures on first use.</summary>
+internal sealed class RaylibDrawer(RaylibFont font)
+{
+    private readonly List<Texture2D> uploaded = new();
+    private readonly Stack<Vector4> clips = new();
+
+    public void Draw(DrawList list)
+    {
+        var (r, g, b, a) = list.Background.ToBytes();
+        Raylib_cs.Raylib.ClearBackground(new RlColor(r, g, b, a));
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++) Draw(in commands[i]);
+        while (clips.Count > 0) { clips.Pop(); Raylib_cs.Raylib.EndScissorMode(); }
+    }
+
+    private void Draw(in DrawCommand c)
+    {
+        var color = ToRaylib(c.Color);
+        switch (c.Kind)
+        {
+            case DrawKind.Quad:
+                Triangle(c.A, c.B, c.C, color);
+                Triangle(c.A, c.C, c.D, color);
+                break;
+            case DrawKind.TexturedQuad:
+                DrawTextured(in c, color);
+                break;
+            case DrawKind.Text when c.Text is not null:
+                Raylib_cs.Raylib.DrawTextEx(font.Font, font.Normalize(c.Text), c.A, c.Size, font.Spacing(c.Size), color);
+                break;
+            case DrawKind.Line:
+                Raylib_cs.Raylib.DrawLineEx(c.A, c.B, c.Size, color);
+                break;
+            case DrawKind.Circle:
+                Raylib_cs.Raylib.DrawCircleV(c.A, c.Size, color);
+                break;
+            case DrawKind.Triangle:
+                Triangle(c.A, c.B, c.C, color);
+                break;
+            case DrawKind.ClipBegin:
+                var clip = new Vector4(c.A.X, c.A.Y, c.B.X, c.B.Y);
+                if (clips.Count > 0) clip = Intersect(clips.Peek(), clip);
+                clips.Push(clip);
+                Scissor(clip);
+                break;
+            case DrawKind.ClipEnd when clips.Count > 0:
+                clips.Pop();
+                Raylib_cs.Raylib.EndScissorMode();
+                if (clips.Count > 0) Scissor(clips.Peek());
+                break;
+        }
+    }
+
+    // The backend culls back faces: triangles must wind counter-clockwise on screen, whatever the
+    // caller's order (a mirrored sprite reverses it).
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, RlColor color)
+    {
+        if (Cross(b - a, c - a) > 0) (b, c) = (c, b);
+        Raylib_cs.Raylib.DrawTriangle(a, b, c, color);
+    }
+
+    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+
+    private static Vector4 Intersect(Vector4 a, Vector4 b) =>
+        new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), MathF.Min(a.Z, b.Z), MathF.Min(a.W, b.W));
+
+    private static void Scissor(Vector4 r) =>
+        Raylib_cs.Raylib.BeginScissorMode((int)r.X, (int)r.Y, Math.Max(0, (int)(r.Z - r.X)), Math.Max(0, (int)(r.W - r.Y)));
+
+    private void DrawTextured(in DrawCommand c, RlColor color)
+    {
+        if (c.Texture is null) return;
+        var texture = Upload(c.Texture);
+        float w = texture.Width, h = texture.Height;
+        float u0 = c.Source.X / w, v0 = c.Source.Y / h, u1 = (c.Source.X + c.Source.Z) / w, v1 = (c.Source.Y + c.Source.W) / h;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Counter-clockwise on screen: A, D, C, B for an unmirrored quad; reversed when mirrored.
+        if (Cross(c.B - c.A, c.D - c.A) > 0)
+        {
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(c.A.X, c.A.Y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(c.D.X, c.D.Y);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.C.X, c.C.Y);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(c.B.X, c.B.Y);
+        }
+        else
+        {
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(c.A.X, c.A.Y);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(c.B.X, c.B.Y);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(c.C.X, c.C.Y);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(c.D.X, c.D.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private Texture2D Upload(MazeDash.Engine.Texture texture)
+    {
+        if (texture.BackendHandle is Texture2D ready) return ready;
+        Texture2D made;
+        if (texture.Rgba is { } rgba)
+        {
+            unsafe
+            {
+                fixed (byte* pixels = rgba)
+                {
+                    var image = new Image
+                    {
+                        Data = pixels,
+                        Width = texture.Width,
+                        Height = texture.Height,
+                        Mipmaps = 1,
+                        Format = PixelFormat.UncompressedR8G8B8A8,
+                    };
+                    made = Raylib_cs.Raylib.LoadTextureFromImage(image);
+                }
+            }
+        }
+        else made = Raylib_cs.Raylib.LoadTexture(texture.FilePath!);
+        Raylib_cs.Raylib.SetTextureFilter(made, TextureFilter.Bilinear);
+        texture.BackendHandle = made;
+        uploaded.Add(made);
+        return made;
+    }
+
+    private static RlColor ToRaylib(EngineColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+
+    public void Unload()
+    {
+        foreach (var t in uploaded) Raylib_cs.Raylib.UnloadTexture(t);
+        uploaded.Clear();
+    }
+}

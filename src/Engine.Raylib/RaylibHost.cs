@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using MazeDash.Engine;
+using RlColor = Raylib_cs.Color;
+
+namespace MazeDash.Engine.Raylib;
+
+/// <summary>Window choices of the desktop host.</summary>
+public sealed class WindowOptions
+{
+    public string Title { get; init; } = "MazeDash";
+
+    /// <summary>Window height in pixels at start; the width follows the portrait layout.</summary>
+    public int Height { get; init; } = 900;
+
+    /// <summary>Quit after this many frames (smoke tests); 0 runs until the window is closed.</summary>
+    public int MaxFrames { get; init; }
+
+    /// <summary>Saves the last frame as a PNG file here before quitting.</summary>
+    public string? ScreenshotPath { get; init; }
+}
+
+/// <summary>
+/// The desktop host: a resizable window showing the 640 x 1136 logical screen letterboxed, the mouse as
+/// the primary pointer, Escape as the back key. Closing the window runs the app-quit calls.
+/// </summary>
+public sealed class RaylibHost : GameHost
+{
+    private readonly WindowOptions window;
+    private readonly DrawList drawList = new();
+    private RenderTexture2D target;
+    private RaylibDrawer? drawer;
+    private float scale = 1f;
+    private Vector2 offset;
+
+    public RaylibHost(WindowOptions window, RuntimeOptions? options = null) : base(options)
+    {
+        this.window = window;
+        Runtime.Log.AddSink(Logger.WriteToConsole);
+    }
+
+    /// <summary>Opens the window and runs frames until it closes (or the frame limit); returns the exit code.</summary>
+    public int Run()
+    {
+        int height = Math.Max(200, window.Height);
+        int width = (int)MathF.Round(height * ScreenInfo.LogicalWidth / (float)ScreenInfo.LogicalHeight);
+        Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.InitWindow(width, height, window.Title);
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
+        Raylib_cs.Raylib.SetTargetFPS(Runtime.Time.TargetFrameRate > 0 ? Runtime.Time.TargetFrameRate : 60);
+        target = Raylib_cs.Raylib.LoadRenderTexture(ScreenInfo.LogicalWidth, ScreenInfo.LogicalHeight);
+        Raylib_cs.Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        var font = RaylibFont.Load(Runtime.Log);
+        drawer = new RaylibDrawer(font);
+        Runtime.TextMeasurer = font;
+
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int frames = 0;
+        bool quit = false;
+        while (!quit)
+        {
+            double now = clock.Elapsed.TotalSeconds;
+            Frame(frames == 0 ? 0 : now - last);
+            last = now;
+            frames++;
+            quit = Raylib_cs.Raylib.WindowShouldClose() || Runtime.QuitRequested
+                   || (window.MaxFrames > 0 && frames >= window.MaxFrames);
+        }
+
+        if (window.ScreenshotPath is { } path) SaveScreenshot(path);
+        Quit();
+        drawer.Unload();
+        font.Unload();
+        Raylib_cs.Raylib.UnloadRenderTexture(target);
+        Raylib_cs.Raylib.CloseWindow();
+        return 0;
+    }
+
+    protected override void ReadInput(InputState input)
+    {
+        int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        scale = MathF.Min(w / (float)ScreenInfo.LogicalWidth, h / (float)ScreenInfo.LogicalHeight);
+        if (scale <= 0) scale = 1;
+        offset = new((w - ScreenInfo.LogicalWidth * scale) / 2f, (h - ScreenInfo.LogicalHeight * scale) / 2f);
+
+        var mouse = (Raylib_cs.Raylib.GetMousePosition() - offset) / scale;
+        input.SetPointer(mouse, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+        KeyMap.Read(input);
+    }
+
+    protected override void Present()
+    {
+        Runtime.Render(drawList);
+        Raylib_cs.Raylib.BeginTextureMode(target);
+        drawer!.Draw(drawList);
+        Raylib_cs.Raylib.EndTextureMode();
+
+        Raylib_cs.Raylib.BeginDrawing();
+        Raylib_cs.Raylib.ClearBackground(RlColor.Black);
+        var source = new Rectangle(0, 0, ScreenInfo.LogicalWidth, -ScreenInfo.LogicalHeight);
+        var dest = new Rectangle(offset.X, offset.Y, ScreenInfo.LogicalWidth * scale, ScreenInfo.LogicalHeight * scale);
+        Raylib_cs.Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, RlColor.White);
+        Raylib_cs.Raylib.EndDrawing();
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib_cs.Raylib.LoadImageFromScreen();
+        bool ok = Raylib_cs.Raylib.ExportImage(image, full);
+        Raylib_cs.Raylib.UnloadImage(image);
+        if (ok) Runtime.Log.Info($"Screenshot saved to {full}");
+        else Runtime.Log.Error($"Screenshot could not be saved to {full}");
+    }
+}
