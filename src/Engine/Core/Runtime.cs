@@ -137,7 +137,8 @@ public sealed partial class Runtime
     {
         using var scope = MakeCurrent();
         Time.Advance(realDeltaSeconds);
-        Guard(Scenes.ProcessPending, "scene loading");
+        try { Scenes.ProcessPending(); }
+        catch (Exception e) { ReportException(e, "scene loading"); }
         for (int i = 0; i < systems.Count; i++) systems[i].EarlyUpdate();
         RunStarts();
         RunUpdates();
