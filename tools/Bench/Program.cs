@@ -3,23 +3,30 @@ namespace MazeDash.Bench;
 /// <summary>Benchmarks that print figures (they assert nothing): `dotnet run -c Release --project tools/Bench -- NAME`.</summary>
 public static class Program
 {
-    private static readonly Dictionary<string, (string About, Action Run)> Benchmarks = new()
+    // Each benchmark takes the arguments after its name.
+    private static readonly Dictionary<string, (string About, Action<string[]> Run)> Benchmarks = new()
     {
-        ["frame-loop"] = ("1,000 components with every-frame calls on the headless host", FrameLoopBench.Run),
+        ["frame-loop"] = ("1,000 components with every-frame calls on the headless host", _ => FrameLoopBench.Run()),
+        ["astar"] = ("A* on random perfect 100 x 100 mazes, linear lists against indexed sets [mazes=30]", AStarBench.Run),
     };
 
     public static int Main(string[] args)
     {
-        var names = args.Length > 0 ? args : Benchmarks.Keys.ToArray();
-        foreach (var name in names)
+        if (args.Length > 0)
         {
-            if (!Benchmarks.TryGetValue(name, out var bench))
+            if (!Benchmarks.TryGetValue(args[0], out var chosen))
             {
-                Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", Benchmarks.Keys)}");
+                Console.Error.WriteLine($"unknown benchmark '{args[0]}'; known: {string.Join(", ", Benchmarks.Keys)}");
                 return 2;
             }
+            Console.WriteLine($"== {args[0]}: {chosen.About}");
+            chosen.Run(args[1..]);
+            return 0;
+        }
+        foreach (var (name, bench) in Benchmarks)
+        {
             Console.WriteLine($"== {name}: {bench.About}");
-            bench.Run();
+            bench.Run([]);
         }
         return 0;
     }
