@@ -46,37 +46,23 @@ public sealed class TweenSystem : IFrameSystem
         RemoveEnded();
     }
 
-    /// <summary>Kills every tween of <paramref name="target"/> without completing it; returns how many.</summary>
-    public int KillTweensOf(object? target)
-    {
-        if (target is null) return 0;
-        int killed = 0;
-        foreach (var t in tweens)
-        {
-            if (t.IsActive && ReferenceEquals(t.Target, target)) { t.Kill(); killed++; }
-        }
-        return killed;
-    }
+    /// <summary>Kills every tween of <paramref name="target"/> (the very object, by reference) without completing it; returns how many.</summary>
+    public int KillTweensOf(object? target) => target is null ? 0 : KillMatching(target, byId: false);
 
     /// <summary>Kills every tween whose id equals <paramref name="id"/> without completing it; returns how many.</summary>
-    public int KillById(object? id)
-    {
-        if (id is null) return 0;
-        int killed = 0;
-        foreach (var t in tweens)
-        {
-            if (t.IsActive && Equals(t.Id, id)) { t.Kill(); killed++; }
-        }
-        return killed;
-    }
+    public int KillById(object? id) => id is null ? 0 : KillMatching(id, byId: true);
 
     /// <summary>Kills every tween without completing it; returns how many.</summary>
-    public int KillAll()
+    public int KillAll() => KillMatching(null, byId: false);
+
+    // A null key matches every tween.
+    private int KillMatching(object? key, bool byId)
     {
         int killed = 0;
         foreach (var t in tweens)
         {
-            if (t.IsActive) { t.Kill(); killed++; }
+            if (!t.IsActive) continue;
+            if (key is null || (byId ? Equals(t.Id, key) : ReferenceEquals(t.Target, key))) { t.Kill(); killed++; }
         }
         return killed;
     }
