@@ -8,6 +8,7 @@ public static class Program
     {
         ["frame-loop"] = ("1,000 components with every-frame calls on the headless host", _ => FrameLoopBench.Run()),
         ["astar"] = ("A* on random perfect 100 x 100 mazes, linear lists against indexed sets [mazes=30]", AStarBench.Run),
+        ["tweens"] = ("500 looping tweens (move, scale, path, value, local move) stepped per frame", _ => TweenBench.Run()),
     };
 
     public static int Main(string[] args)
