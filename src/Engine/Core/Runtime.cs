@@ -15,6 +15,9 @@ public sealed partial class Runtime
     private readonly List<IFrameSystem> systems = new();
     private int buildDepth;
 
+    /// <summary>Increases whenever any transform of this runtime changes, so caches of world placement can skip checks.</summary>
+    internal int TransformEpoch;
+
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
