@@ -18,10 +18,11 @@ public sealed partial class PhysicsWorld
 
     private readonly record struct Contact(Collider2D A, Collider2D B, bool Enter);
 
-    private readonly Dictionary<long, Pair> pairs = new();
-    private readonly List<long> endedKeys = new();
-    private readonly List<Contact> contacts = new();
-    private readonly List<Contact> pendingExits = new();
+    // Sized for a busy level so that steady play never grows them.
+    private readonly Dictionary<long, Pair> pairs = new(256);
+    private readonly List<long> endedKeys = new(64);
+    private readonly List<Contact> contacts = new(64);
+    private readonly List<Contact> pendingExits = new(64);
     private int contactFrame;
     private bool dispatching;
 

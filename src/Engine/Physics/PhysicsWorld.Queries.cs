@@ -9,8 +9,8 @@ public sealed partial class PhysicsWorld
 {
     private const int DefaultMask = Layers.DefaultRaycastLayers;
 
-    private readonly List<Collider2D> candidates = new();
-    private readonly List<RaycastHit2D> hits = new();
+    private readonly List<Collider2D> candidates = new(256);
+    private readonly List<RaycastHit2D> hits = new(64);
     private Vector2 castOrigin;
     private Vector2 castDirection;
     private float castDistance;
@@ -95,12 +95,23 @@ public sealed partial class PhysicsWorld
         castRadius = MathF.Abs(radius);
         castMask = layerMask;
         castAll = all;
-        if (moving && castRadius * grid.Inverse <= 2f) Sweep();
+        if (moving && castRadius * grid.Inverse <= 2f && !(castRadius > 0 && IsShort())) Sweep();
         else TestArea();
         if (all) SortHits();
     }
 
-    /// <summary>Tests every collider in the cells under the whole swept area (overlaps and wide circles).</summary>
+    /// <summary>A circle sweep whose box covers only a few cells: testing them all beats walking each cell's neighbours.</summary>
+    private bool IsShort()
+    {
+        if (castDistance > 8 * grid.CellSize) return false;
+        var end = castOrigin + castDirection * castDistance;
+        var pad = new Vector2(castRadius + Geometry2D.Epsilon);
+        var min = Vector2.Min(castOrigin, end) - pad;
+        var max = Vector2.Max(castOrigin, end) + pad;
+        return (grid.CellOf(max.X) - grid.CellOf(min.X) + 1) * (grid.CellOf(max.Y) - grid.CellOf(min.Y) + 1) <= 9;
+    }
+
+    /// <summary>Tests every collider in the cells under the whole swept area (overlaps, short and wide sweeps).</summary>
     private void TestArea()
     {
         var end = castOrigin + castDirection * MathF.Min(castDistance, 1e9f);

@@ -77,7 +77,7 @@ internal sealed class SpatialGrid
             for (int x = cells.X0; x <= cells.X1; x++)
             {
                 ref var bucket = ref buckets[Hash(x, y)];
-                bucket ??= new List<Collider2D>();
+                bucket ??= new List<Collider2D>(8); // room for the walls and bodies of a cell without regrowing
                 bucket.Add(c);
             }
         }

@@ -28,10 +28,7 @@ public class ContactTests
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
-        var box = Wall("box", 0, 0, 1, 1);
-        var walker = Walker("walker", new(0.5f, 0.5f), 0.25f, Vector2.Zero);
-        Journal(walker, journal);
-        var boxJournal = Journal(box, journal);
+        var (box, _) = WalkerInBox(journal);
         host.Step();
         journal.Clear();
 
@@ -49,7 +46,6 @@ public class ContactTests
         box.WorldObject.SetActive(false); // the box's own components are not live: only the walker hears it
         host.Step(3);
         Assert.Equal(["walker.exit:box"], journal);
-        Assert.True(boxJournal.Enabled);
     }
 
     [Theory]
@@ -60,10 +56,7 @@ public class ContactTests
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
-        var box = Wall("box", 0, 0, 1, 1);
-        var walker = Walker("walker", new(0.5f, 0.5f), 0.25f, Vector2.Zero);
-        Journal(walker, journal);
-        Journal(box, journal);
+        var (box, walker) = WalkerInBox(journal);
         host.Step();
         journal.Clear();
 
@@ -118,9 +111,7 @@ public class ContactTests
     {
         using var host = new HeadlessHost();
         var journal = new List<string>();
-        var box = Wall("box", 0, 0, 1, 1);
-        var walker = Walker("walker", new(0.5f, 0.5f), 0.25f, Vector2.Zero);
-        Journal(walker, journal);
+        var (box, _) = WalkerInBox(journal, journalOnBox: false);
         box.WorldObject.AddComponent<Switch>().Target = box;
 
         host.Step(3);

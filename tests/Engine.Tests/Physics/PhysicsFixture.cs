@@ -42,6 +42,16 @@ internal static class PhysicsFixture
         return circle;
     }
 
+    /// <summary>A unit box and a still walker resting inside it, each writing to <paramref name="journal"/>.</summary>
+    public static (BoxCollider2D Box, CircleCollider2D Walker) WalkerInBox(List<string> journal, bool journalOnBox = true)
+    {
+        var box = Wall("box", 0, 0, 1, 1);
+        var walker = Walker("walker", new(0.5f, 0.5f), 0.25f, Vector2.Zero);
+        Journal(walker, journal);
+        if (journalOnBox) Journal(box, journal);
+        return (box, walker);
+    }
+
     public static ContactJournal Journal(Component on, List<string> journal)
     {
         var j = on.WorldObject.AddComponent<ContactJournal>();

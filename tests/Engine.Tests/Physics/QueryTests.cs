@@ -187,6 +187,9 @@ public class QueryTests
         Assert.Same(cover, world.Raycast(new(0, 0), new(1, 1), 1000, WallMask).Collider);
         cover.Enabled = false;
         Assert.Same(small, world.Raycast(new(0, 0), new(1, 1), 1000, WallMask).Collider);
+        var swept = world.CircleCast(new(0, 0), 0.5f, new(1, 1), 1000, WallMask);
+        Assert.Same(small, swept.Collider);
+        Assert.Equal(new Vector2(2, 2), swept.Point); // the corner it meets first
         Assert.Same(longWall, world.Raycast(new(-40, 0), Vector2.UnitY, 100, WallMask).Collider);
         background.Transform.Position += new Vector3(0, 0, 5); // depth does not matter
         world.QueriesHitTriggers = false;
