@@ -8,6 +8,7 @@ public static class Program
     {
         ["frame-loop"] = ("1,000 components with every-frame calls on the headless host", _ => FrameLoopBench.Run()),
         ["astar"] = ("A* on random perfect 100 x 100 mazes, linear lists against indexed sets [mazes=30]", AStarBench.Run),
+        ["physics"] = ("trigger contacts and queries in a 20 x 20 maze", _ => PhysicsBench.Run()),
         ["tweens"] = ("500 looping tweens (move, scale, path, value, local move) stepped per frame", _ => TweenBench.Run()),
     };
 

@@ -16,6 +16,9 @@ public sealed partial class Runtime
     private int buildDepth;
     private PreferencesStore? prefs;
 
+    /// <summary>Increases whenever any transform of this runtime changes, so caches of world placement can skip checks.</summary>
+    internal int TransformEpoch;
+
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
