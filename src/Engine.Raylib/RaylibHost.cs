@@ -50,6 +50,8 @@ public sealed class RaylibHost : GameHost
         Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(width, height, window.Title);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
+        var audio = RaylibAudioBackend.TryOpen(Runtime.Log);
+        if (audio is not null) Runtime.GetSystem<AudioSystem>().Backend = audio;
         Raylib_cs.Raylib.SetTargetFPS(Runtime.Time.TargetFrameRate > 0 ? Runtime.Time.TargetFrameRate : 60);
         target = Raylib_cs.Raylib.LoadRenderTexture(ScreenInfo.LogicalWidth, ScreenInfo.LogicalHeight);
         Raylib_cs.Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
@@ -80,6 +82,7 @@ public sealed class RaylibHost : GameHost
 
         if (window.ScreenshotPath is { } path) SaveScreenshot(path);
         Quit();
+        audio?.Dispose();
         Runtime.Log.Info("Window closed after the quit calls.");
         drawer.Unload();
         font.Unload();

@@ -4,8 +4,7 @@ using StbImageSharp;
 namespace MazeDash.Window.Tests;
 
 /// <summary>
-/// Starts the real game executable in a window. Without a display it runs under xvfb-run, so these tests
-/// work on a desktop and on a headless machine alike.
+/// Starts the real game executable in a window, on the desktop's display or the tests' own Xvfb server.
 /// </summary>
 public sealed class AppProcess : IDisposable
 {
@@ -16,19 +15,10 @@ public sealed class AppProcess : IDisposable
 
     private AppProcess(IEnumerable<string> appArguments)
     {
+        TestDisplay.Require();
         var app = AppDll();
-        var args = new List<string>();
-        string file;
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            file = "xvfb-run";
-            args.AddRange(["-a", "-s", "-screen 0 1280x1024x24", "dotnet", app]);
-        }
-        else
-        {
-            file = "dotnet";
-            args.Add(app);
-        }
+        var args = new List<string> { app };
+        const string file = "dotnet";
         args.AddRange(["--data-dir", DataDir]);
         args.AddRange(appArguments);
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -72,26 +62,8 @@ public sealed class AppProcess : IDisposable
         return process.ExitCode;
     }
 
-    /// <summary>Asks the game (not xvfb-run) to close, as a desktop session ending would.</summary>
-    public void RequestClose()
-    {
-        foreach (var pid in GamePids()) Process.Start("kill", ["-TERM", pid.ToString()])!.WaitForExit();
-    }
-
-    private IEnumerable<int> GamePids()
-    {
-        // The game is this process or, under xvfb-run, a descendant running the game's dll.
-        var app = Path.GetFileName(AppDll());
-        foreach (var dir in Directory.GetDirectories("/proc"))
-        {
-            if (!int.TryParse(Path.GetFileName(dir), out int pid)) continue;
-            string cmdline;
-            try { cmdline = File.ReadAllText(Path.Combine(dir, "cmdline")).Replace('\0', ' '); }
-            catch (IOException) { continue; }
-            catch (UnauthorizedAccessException) { continue; }
-            if (cmdline.StartsWith("dotnet ", StringComparison.Ordinal) && cmdline.Contains(app) && cmdline.Contains(DataDir)) yield return pid;
-        }
-    }
+    /// <summary>Asks the game to close, as a desktop session ending would.</summary>
+    public void RequestClose() => Process.Start("kill", ["-TERM", process.Id.ToString()])!.WaitForExit();
 
     public static string AppDll()
     {

@@ -50,6 +50,9 @@ public sealed class HeadlessHost : GameHost
 
     public void ClearLog() => lines.Clear();
 
+    /// <summary>Every sound played so far, while the recording audio backend is in use.</summary>
+    public IReadOnlyList<PlayedSound> PlayedSounds => Runtime.GetSystem<AudioSystem>().Recording?.Plays ?? [];
+
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++) Frame(FrameStep);

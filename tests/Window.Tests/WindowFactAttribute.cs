@@ -1,0 +1,6 @@
+namespace MazeDash.Window.Tests;
+
+/// <summary>A test that opens a real window; the display it needs is provided by <see cref="TestDisplay"/>.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+}
