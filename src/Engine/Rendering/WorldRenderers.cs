@@ -12,7 +12,8 @@ public sealed class WorldRenderers : IFrameSystem
     private readonly List<Camera> cameras = new();
     private readonly Func<Vector3, Vector2> worldToScreen;
     private readonly Func<Vector2, Vector3> screenToWorld;
-    private Entry[] scratch = new Entry[256];
+    private long[] keys = new long[256];
+    private Renderer[] items = new Renderer[256];
     private long sequence;
 
     public WorldRenderers(Runtime runtime)
@@ -67,45 +68,40 @@ public sealed class WorldRenderers : IFrameSystem
     /// <summary>Draws the live renderers on the camera's culling mask in sorting order.</summary>
     internal void DrawFor(Camera camera, DrawList list)
     {
-        if (scratch.Length < renderers.Count) scratch = new Entry[renderers.Count * 2];
+        if (keys.Length < renderers.Count)
+        {
+            keys = new long[renderers.Count * 2];
+            items = new Renderer[renderers.Count * 2];
+        }
         int count = 0;
         int mask = camera.CullingMask;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if ((mask & (1 << (r.WorldObject.Layer & 31))) == 0) continue;
-            scratch[count++] = new Entry(r);
+            keys[count] = SortKey(r);
+            items[count++] = r;
         }
-        var span = scratch.AsSpan(0, count);
-        span.Sort(new EntryOrder());
-        for (int i = 0; i < span.Length; i++)
+        // Primitive keys sort without a comparer object, so sorting allocates nothing.
+        keys.AsSpan(0, count).Sort(items.AsSpan(0, count));
+        for (int i = 0; i < count; i++)
         {
-            var r = span[i].Renderer;
+            var r = items[i];
             try { r.Draw(camera, list); }
             catch (Exception e) { Runtime.ReportException(e, $"drawing {r}"); }
-            span[i] = default;
+            items[i] = null!;
         }
+    }
+
+    // Layer, then order in layer, then coming-alive order, packed high to low: 11 + 20 + 32 bits.
+    private static long SortKey(Renderer r)
+    {
+        long layer = Math.Clamp(r.SortingLayerIndex, 0, (1 << 11) - 1);
+        long order = Math.Clamp(r.OrderInLayer + (1L << 19), 0, (1L << 20) - 1);
+        return (layer << 52) | (order << 32) | (uint)r.Sequence;
     }
 
     private Vector2 WorldToScreenByMain(Vector3 world) => MainCamera is { } c ? c.WorldToScreen(world) : Camera.Project(world, Vector3.Zero, Camera.DefaultOrthographicSize, Runtime.Screen);
 
     private Vector3 ScreenToWorldByMain(Vector2 screen) => MainCamera is { } c ? c.ScreenToWorld(screen) : Camera.Unproject(screen, Vector3.Zero, Camera.DefaultOrthographicSize, Runtime.Screen);
-
-    private readonly struct Entry(Renderer renderer)
-    {
-        public readonly Renderer Renderer = renderer;
-        public readonly int Layer = renderer.SortingLayerIndex;
-        public readonly int Order = renderer.OrderInLayer;
-        public readonly long Sequence = renderer.Sequence;
-    }
-
-    private readonly struct EntryOrder : IComparer<Entry>
-    {
-        public int Compare(Entry a, Entry b)
-        {
-            if (a.Layer != b.Layer) return a.Layer < b.Layer ? -1 : 1;
-            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-            return a.Sequence.CompareTo(b.Sequence);
-        }
-    }
 }
