@@ -33,6 +33,7 @@ public sealed class RaylibHost : GameHost
     private RaylibDrawer? drawer;
     private float scale = 1f;
     private Vector2 offset;
+    private volatile bool closeRequested;
 
     public RaylibHost(WindowOptions window, RuntimeOptions? options = null) : base(options)
     {
@@ -56,6 +57,13 @@ public sealed class RaylibHost : GameHost
         drawer = new RaylibDrawer(font);
         Runtime.TextMeasurer = font;
 
+        // A termination request (from a desktop session ending or a test) closes the window like its close button.
+        using var onTerminate = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGTERM, context => { context.Cancel = true; closeRequested = true; });
+        using var onInterrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(
+            System.Runtime.InteropServices.PosixSignal.SIGINT, context => { context.Cancel = true; closeRequested = true; });
+        Runtime.Log.Info($"Window open: {width} x {height}.");
+
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frames = 0;
@@ -66,12 +74,13 @@ public sealed class RaylibHost : GameHost
             Frame(frames == 0 ? 0 : now - last);
             last = now;
             frames++;
-            quit = Raylib_cs.Raylib.WindowShouldClose() || Runtime.QuitRequested
+            quit = Raylib_cs.Raylib.WindowShouldClose() || Runtime.QuitRequested || closeRequested
                    || (window.MaxFrames > 0 && frames >= window.MaxFrames);
         }
 
         if (window.ScreenshotPath is { } path) SaveScreenshot(path);
         Quit();
+        Runtime.Log.Info("Window closed after the quit calls.");
         drawer.Unload();
         font.Unload();
         Raylib_cs.Raylib.UnloadRenderTexture(target);

@@ -1,21 +1,38 @@
 namespace MazeDash.Bench;
 
-/// <summary>Benchmarks and visual checks, one subcommand each: <c>dotnet run -c Release --project tools/Bench -- NAME</c>.</summary>
+/// <summary>Benchmarks that print figures (they assert nothing): `dotnet run -c Release --project tools/Bench -- NAME`.</summary>
 public static class Program
 {
+    // Each benchmark takes the arguments after its name.
+    private static readonly Dictionary<string, (string About, Action<string[]> Run)> Benchmarks = new()
+    {
+        ["frame-loop"] = ("1,000 components with every-frame calls on the headless host", _ => FrameLoopBench.Run()),
+        ["astar"] = ("A* on random perfect 100 x 100 mazes, linear lists against indexed sets [mazes=30]", AStarBench.Run),
+        ["physics"] = ("trigger contacts and queries in a 20 x 20 maze", _ => PhysicsBench.Run()),
+        ["tweens"] = ("500 looping tweens (move, scale, path, value, local move) stepped per frame", _ => TweenBench.Run()),
+        ["render"] = ("draw-list building for a 10 x 10 maze, 4 rigs, 300 sprites and 2 lines of 200 points [--frames N]", a => RenderBench.Run(a)),
+    };
+
     public static int Main(string[] args)
     {
-        string command = args.Length > 0 ? args[0] : "";
-        string[] rest = args.Length > 0 ? args[1..] : [];
-        switch (command)
+        // Opens a window, so it is not one of the benchmarks run together.
+        if (args.Length > 0 && args[0] == "render-window") return RenderBench.RunWindow(args[1..]);
+        if (args.Length > 0)
         {
-            case "render": return RenderBench.Run(rest);
-            case "render-window": return RenderBench.RunWindow(rest);
-            default:
-                Console.Error.WriteLine("usage: Bench <command> [options]");
-                Console.Error.WriteLine("  render                               DrawList building cost of a level-sized scene");
-                Console.Error.WriteLine("  render-window [--screenshot PATH] [--frames N] [--camera-size S]   the same scene in a window");
+            if (!Benchmarks.TryGetValue(args[0], out var chosen))
+            {
+                Console.Error.WriteLine($"unknown benchmark '{args[0]}'; known: {string.Join(", ", Benchmarks.Keys)}");
                 return 2;
+            }
+            Console.WriteLine($"== {args[0]}: {chosen.About}");
+            chosen.Run(args[1..]);
+            return 0;
         }
+        foreach (var (name, bench) in Benchmarks)
+        {
+            Console.WriteLine($"== {name}: {bench.About}");
+            bench.Run([]);
+        }
+        return 0;
     }
 }

@@ -18,15 +18,16 @@ public static class RenderBench
         var list = new DrawList();
         // Warm up for a while: buffers reach their size and the hot paths get their optimised code.
         var warmUp = Stopwatch.StartNew();
-        while (warmUp.Elapsed.TotalSeconds < 2) { host.Step(); host.Runtime.Render(list); }
+        while (warmUp.Elapsed.TotalSeconds < 0.5) { host.Step(); host.Runtime.Render(list); }
 
         var renderers = host.Runtime.GetSystem<WorldRenderers>().Renderers.Count;
         Console.WriteLine($"scene: {RenderBenchScene.MazeSize} x {RenderBenchScene.MazeSize} maze, {RenderBenchScene.Rigs} rigs, " +
                           $"{RenderBenchScene.Pickups} pickups, 2 lines of {RenderBenchScene.LinePoints} points; {renderers} renderers; {list.Count} draw commands");
 
         // Building the draw list only.
+        var clock = new Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var clock = Stopwatch.StartNew();
+        clock.Start();
         for (int i = 0; i < frames; i++) host.Runtime.Render(list);
         clock.Stop();
         long renderBytes = GC.GetAllocatedBytesForCurrentThread() - before;

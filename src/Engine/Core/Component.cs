@@ -60,10 +60,10 @@ public abstract class Component
     protected internal virtual void OnDestroy() { }
 
     /// <summary>A trigger collider of this object started touching <paramref name="other"/>.</summary>
-    protected internal virtual void OnTriggerEnter(object other) { }
+    protected internal virtual void OnTriggerEnter(Collider2D other) { }
 
     /// <summary>A trigger contact of this object with <paramref name="other"/> ended.</summary>
-    protected internal virtual void OnTriggerExit(object other) { }
+    protected internal virtual void OnTriggerExit(Collider2D other) { }
 
     protected internal virtual void OnAppPause(bool paused) { }
     protected internal virtual void OnAppFocus(bool focused) { }

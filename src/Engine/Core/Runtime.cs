@@ -16,6 +16,9 @@ public sealed partial class Runtime
     private int buildDepth;
     private PreferencesStore? prefs;
 
+    /// <summary>Increases whenever any transform of this runtime changes, so caches of world placement can skip checks.</summary>
+    internal int TransformEpoch;
+
     public Runtime(RuntimeOptions? options = null)
     {
         options ??= new RuntimeOptions();
@@ -137,7 +140,8 @@ public sealed partial class Runtime
     {
         using var scope = MakeCurrent();
         Time.Advance(realDeltaSeconds);
-        Guard(Scenes.ProcessPending, "scene loading");
+        try { Scenes.ProcessPending(); }
+        catch (Exception e) { ReportException(e, "scene loading"); }
         for (int i = 0; i < systems.Count; i++) systems[i].EarlyUpdate();
         RunStarts();
         RunUpdates();

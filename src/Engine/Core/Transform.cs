@@ -167,6 +167,7 @@ public class Transform
     {
         worldDirty = true;
         Version++;
+        WorldObject.Runtime.TransformEpoch++;
         foreach (var child in children) child.MarkDirty();
     }
 

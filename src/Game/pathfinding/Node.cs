@@ -1,0 +1,33 @@
+/// <summary>One search node: a cell, the node it was reached from, and its costs (F = G + H).</summary>
+public class Node : IComparable<Node>
+{
+    public Node(Cell cell, Node? parent, float gCost, float hCost)
+    {
+        this.cell = cell;
+        this.parent = parent;
+        Gcost = gCost;
+        Hcost = hCost;
+        Fcost = gCost + hCost;
+    }
+
+    public Node? parent { get; set; }
+
+    public Cell cell { get; set; }
+
+    public float Fcost { get; set; }
+
+    public float Gcost { get; set; }
+
+    public float Hcost { get; set; }
+
+    /// <summary>Position in the order nodes were added to the open list; breaks ties in the indexed search.</summary>
+    internal long addedOrder;
+
+    public void SetGCost(float cost)
+    {
+        Gcost = cost;
+        Fcost = Hcost + cost;
+    }
+
+    public int CompareTo(Node? other) => other is null ? 1 : Fcost.CompareTo(other.Fcost);
+}

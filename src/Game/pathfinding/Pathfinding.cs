@@ -1,0 +1,185 @@
+/// <summary>
+/// A* over the maze grid, driven step by step: <see cref="Initialize"/>, then <see cref="Step"/> while
+/// <see cref="status"/> is RUNNING; on SUCCESS <see cref="currentNode"/> and its parents are the path.
+/// Of equal-cost open nodes the one added first is taken. With <c>indexedLists</c> the lookups go through
+/// a cell index and a heap ordered by (F, order added), which takes exactly the same nodes in the same order
+/// as the plain list scans; <see cref="openList"/> and <see cref="closedList"/> hold the same nodes either way.
+/// </summary>
+public class Pathfinding
+{
+    public List<Node> openList = new();
+    public List<Node> closedList = new();
+
+    private readonly bool indexed;
+    private readonly HashSet<(int, int)> closedCells = new();
+    private readonly Dictionary<(int, int), Node> openByCell = new();
+    private readonly PriorityQueue<Node, (float fcost, long order)> openHeap = new(OpenOrder.Instance);
+    private long added;
+
+    public Pathfinding() : this(indexedLists: true) { }
+
+    public Pathfinding(bool indexedLists) => indexed = indexedLists;
+
+    public bool IndexedLists => indexed;
+
+    public Status status { get; set; } = Status.NOT_INITIALIZED;
+
+    public Cell? start { get; set; }
+
+    public Cell? goal { get; set; }
+
+    public Node? currentNode { get; set; }
+
+    /// <summary>Starts a search from <paramref name="start"/> to <paramref name="goal"/>; refused while one is running.</summary>
+    public bool Initialize(Cell start, Cell goal)
+    {
+        if (status == Status.RUNNING) return false;
+        Reset();
+        this.start = start;
+        this.goal = goal;
+        var first = new Node(start, null, 0f, Manhattan(start, goal));
+        AddOpen(first);
+        currentNode = first;
+        status = Status.RUNNING;
+        return true;
+    }
+
+    public Status Step()
+    {
+        // Before the first Initialize there is nothing to search.
+        if (currentNode is null || goal is null) return status;
+        AddClosed(currentNode);
+        if (openList.Count == 0)
+        {
+            status = Status.FAILURE;
+            return status;
+        }
+        currentNode = indexed ? TakeLeastIndexed() : TakeLeastLinear();
+        if (currentNode.cell.x == goal.x && currentNode.cell.y == goal.y)
+        {
+            status = Status.SUCCESS;
+            return status;
+        }
+        foreach (var neighbour in currentNode.cell.GetNeighbours()) Algorithm(neighbour);
+        status = Status.RUNNING;
+        return status;
+    }
+
+    /// <summary>Forgets the last search; a running search is kept.</summary>
+    public void Reset()
+    {
+        if (status == Status.RUNNING) return;
+        currentNode = null;
+        openList.Clear();
+        closedList.Clear();
+        closedCells.Clear();
+        openByCell.Clear();
+        openHeap.Clear();
+        added = 0;
+        status = Status.NOT_INITIALIZED;
+    }
+
+    /// <summary>The node of least F; a later node wins only with a strictly smaller F, so ties go to the earliest.</summary>
+    public Node GetLeastCostNode(List<Node> list)
+    {
+        Node best = list[0];
+        for (int i = 1; i < list.Count; i++)
+        {
+            if (list[i].Fcost < best.Fcost) best = list[i];
+        }
+        return best;
+    }
+
+    /// <summary>Index of the first node on the same coordinates as <paramref name="cell"/>, or -1.</summary>
+    public int IsInList(List<Node> list, Cell cell)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i].cell.x == cell.x && list[i].cell.y == cell.y) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>Evaluates one open neighbour of <see cref="currentNode"/>.</summary>
+    public void Algorithm(Cell cell)
+    {
+        if (currentNode is null || goal is null) return;
+        if (indexed ? closedCells.Contains((cell.x, cell.y)) : IsInList(closedList, cell) >= 0) return;
+        float g = currentNode.Gcost + StepCost(currentNode.cell, cell);
+        Node? known = FindOpen(cell);
+        if (known is null)
+        {
+            AddOpen(new Node(cell, currentNode, g, Manhattan(cell, goal)));
+        }
+        else if (g < known.Gcost)
+        {
+            known.parent = currentNode;
+            known.Gcost = g;
+            known.Fcost = g + known.Hcost;
+            if (indexed) openHeap.Enqueue(known, (known.Fcost, known.addedOrder));
+        }
+    }
+
+    private Node? FindOpen(Cell cell)
+    {
+        if (indexed) return openByCell.GetValueOrDefault((cell.x, cell.y));
+        int index = IsInList(openList, cell);
+        return index < 0 ? null : openList[index];
+    }
+
+    private void AddOpen(Node node)
+    {
+        node.addedOrder = added++;
+        openList.Add(node);
+        if (!indexed) return;
+        openByCell[(node.cell.x, node.cell.y)] = node;
+        openHeap.Enqueue(node, (node.Fcost, node.addedOrder));
+    }
+
+    private void AddClosed(Node node)
+    {
+        closedList.Add(node);
+        if (indexed) closedCells.Add((node.cell.x, node.cell.y));
+    }
+
+    private Node TakeLeastLinear()
+    {
+        var node = GetLeastCostNode(openList);
+        openList.Remove(node);
+        return node;
+    }
+
+    private Node TakeLeastIndexed()
+    {
+        // A lowered cost queues the node again; the older entry is skipped when it surfaces.
+        while (true)
+        {
+            openHeap.TryDequeue(out var node, out var key);
+            var cellKey = (node!.cell.x, node.cell.y);
+            if (key.fcost != node.Fcost || !openByCell.TryGetValue(cellKey, out var open) || open != node) continue;
+            openByCell.Remove(cellKey);
+            openList.Remove(node);
+            return node;
+        }
+    }
+
+    private static float StepCost(Cell from, Cell to)
+    {
+        float dx = from.x - to.x, dy = from.y - to.y;
+        return MathF.Sqrt(dx * dx + dy * dy);
+    }
+
+    private static float Manhattan(Cell cell, Cell goal) => Math.Abs(cell.x - goal.x) + Math.Abs(cell.y - goal.y);
+
+    /// <summary>Least F first; equal F in the order the nodes were added, as the list scan decides.</summary>
+    private sealed class OpenOrder : IComparer<(float fcost, long order)>
+    {
+        public static readonly OpenOrder Instance = new();
+
+        public int Compare((float fcost, long order) a, (float fcost, long order) b)
+        {
+            int byCost = a.fcost.CompareTo(b.fcost);
+            return byCost != 0 ? byCost : a.order.CompareTo(b.order);
+        }
+    }
+}

@@ -1,0 +1,43 @@
+namespace MazeDash.Engine.Tests;
+
+public class JsonTests
+{
+    public sealed class Inner { public int x; public int y; }
+
+    public sealed class Record
+    {
+        public string name = "default";
+        public int count = 7;
+        public List<Inner> items = new();
+        public bool flag;
+        public float ratio = 0.5f;
+        public int Computed => count * 2; // properties are not part of the document
+    }
+
+    [Fact]
+    public void Output_is_compact_in_field_order_without_properties()
+    {
+        var json = Json.ToJson(new Record { items = { new Inner { x = 1, y = 2 } } });
+        Assert.Equal("{\"name\":\"default\",\"count\":7,\"items\":[{\"x\":1,\"y\":2}],\"flag\":false,\"ratio\":0.5}", json);
+    }
+
+    [Fact]
+    public void Unknown_keys_are_ignored_and_missing_keys_keep_their_defaults()
+    {
+        var r = Json.FromJson<Record>("{\"count\":3,\"Visited\":true,\"extra\":{\"deep\":[1,2]}}")!;
+        Assert.Equal(3, r.count);
+        Assert.Equal("default", r.name);
+        Assert.Equal(0.5f, r.ratio);
+        Assert.Empty(r.items);
+    }
+
+    [Fact]
+    public void Malformed_or_too_deep_documents_are_reported_not_thrown()
+    {
+        Assert.False(Json.TryFromJson<Record>("{\"count\":", out _, out var error));
+        Assert.NotEmpty(error);
+        var deep = new string('[', 100) + new string(']', 100);
+        Assert.False(Json.TryFromJson<Record>("{\"items\":" + deep + "}", out _, out _));
+        Assert.False(Json.TryFromJson<Record>("{\"count\":\"seven\"}", out _, out _));
+    }
+}
