@@ -11,6 +11,8 @@ internal sealed class RaylibDrawer(RaylibFont font)
 {
     private readonly List<Texture2D> uploaded = new();
     private readonly Stack<Vector4> clips = new();
+    // Textures switched to repeating because a draw sampled past their edges (a line's tiled texture).
+    private readonly HashSet<uint> repeating = new();
 
     public void Draw(DrawList list)
     {
@@ -80,6 +82,7 @@ internal sealed class RaylibDrawer(RaylibFont font)
         if (c.Texture is null) return;
         var texture = Upload(c.Texture);
         float w = texture.Width, h = texture.Height;
+        if (c.Source.X < 0 || c.Source.Y < 0 || c.Source.X + c.Source.Z > w || c.Source.Y + c.Source.W > h) Repeat(texture);
         float u0 = c.Source.X / w, v0 = c.Source.Y / h, u1 = (c.Source.X + c.Source.Z) / w, v1 = (c.Source.Y + c.Source.W) / h;
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
@@ -101,6 +104,15 @@ internal sealed class RaylibDrawer(RaylibFont font)
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    // Sprites clamp at their edges (no bleeding from the far side); a texture asked to tile switches to
+    // repeating for good. Parameters apply to the whole pending batch, so flush it first.
+    private void Repeat(Texture2D texture)
+    {
+        if (!repeating.Add(texture.Id)) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
     }
 
     private Texture2D Upload(MazeDash.Engine.Texture texture)
@@ -127,6 +139,7 @@ internal sealed class RaylibDrawer(RaylibFont font)
         }
         else made = Raylib_cs.Raylib.LoadTexture(texture.FilePath!);
         Raylib_cs.Raylib.SetTextureFilter(made, TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTextureWrap(made, TextureWrap.Clamp);
         texture.BackendHandle = made;
         uploaded.Add(made);
         return made;
@@ -142,5 +155,6 @@ internal sealed class RaylibDrawer(RaylibFont font)
     {
         foreach (var t in uploaded) Raylib_cs.Raylib.UnloadTexture(t);
         uploaded.Clear();
+        repeating.Clear();
     }
 }

@@ -10,10 +10,13 @@ public static class Program
         ["astar"] = ("A* on random perfect 100 x 100 mazes, linear lists against indexed sets [mazes=30]", AStarBench.Run),
         ["physics"] = ("trigger contacts and queries in a 20 x 20 maze", _ => PhysicsBench.Run()),
         ["tweens"] = ("500 looping tweens (move, scale, path, value, local move) stepped per frame", _ => TweenBench.Run()),
+        ["render"] = ("draw-list building for a 10 x 10 maze, 4 rigs, 300 sprites and 2 lines of 200 points [--frames N]", a => RenderBench.Run(a)),
     };
 
     public static int Main(string[] args)
     {
+        // Opens a window, so it is not one of the benchmarks run together.
+        if (args.Length > 0 && args[0] == "render-window") return RenderBench.RunWindow(args[1..]);
         if (args.Length > 0)
         {
             if (!Benchmarks.TryGetValue(args[0], out var chosen))
