@@ -6,6 +6,7 @@ public static class Program
     private static readonly Dictionary<string, (string About, Action Run)> Benchmarks = new()
     {
         ["frame-loop"] = ("1,000 components with every-frame calls on the headless host", FrameLoopBench.Run),
+        ["ui"] = ("a scrolling list of 60 interface rows: input dispatch and drawing", UiBench.Run),
     };
 
     public static int Main(string[] args)

@@ -9,7 +9,8 @@ public enum InputContentType { Standard, IntegerNumber, DecimalNumber }
 public sealed class InputField : Component, IPointerClickHandler, IDeselectHandler
 {
     private string text = "";
-    private string? shown;
+    private string? shownText;
+    private bool shownFocused;
 
     /// <summary>The label that shows the text.</summary>
     public Label? TextComponent { get; set; }
@@ -97,13 +98,13 @@ public sealed class InputField : Component, IPointerClickHandler, IDeselectHandl
         if (input.GetKeyDown(KeyCode.Enter) || input.GetKeyDown(KeyCode.Escape)) Unfocus();
     }
 
-    private bool Accepts(char c, System.Text.StringBuilder so_far)
+    private bool Accepts(char c, System.Text.StringBuilder soFar)
     {
-        if (CharacterLimit > 0 && so_far.Length >= CharacterLimit) return false;
+        if (CharacterLimit > 0 && soFar.Length >= CharacterLimit) return false;
         return ContentType switch
         {
-            InputContentType.IntegerNumber => char.IsAsciiDigit(c) || (c == '-' && so_far.Length == 0),
-            InputContentType.DecimalNumber => char.IsAsciiDigit(c) || (c == '-' && so_far.Length == 0) || (c == '.' && !so_far.ToString().Contains('.')),
+            InputContentType.IntegerNumber => char.IsAsciiDigit(c) || (c == '-' && soFar.Length == 0),
+            InputContentType.DecimalNumber => char.IsAsciiDigit(c) || (c == '-' && soFar.Length == 0) || (c == '.' && !soFar.ToString().Contains('.')),
             _ => true,
         };
     }
@@ -114,10 +115,9 @@ public sealed class InputField : Component, IPointerClickHandler, IDeselectHandl
     private void Show()
     {
         if (Placeholder is not null) Placeholder.Enabled = text.Length == 0 && !IsFocused;
-        if (TextComponent is null) return;
-        var wanted = IsFocused ? text + "|" : text;
-        if (wanted == shown) return;
-        shown = wanted;
-        TextComponent.Text = wanted;
+        if (TextComponent is null || (ReferenceEquals(shownText, text) && shownFocused == IsFocused)) return;
+        shownText = text;
+        shownFocused = IsFocused;
+        TextComponent.Text = IsFocused ? text + "|" : text;
     }
 }

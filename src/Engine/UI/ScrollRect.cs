@@ -57,7 +57,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     public void OnBeginDrag(PointerEventData data)
     {
-        if (Content is null || !PointerInContentSpace(data.Position, out pointerStart)) return;
+        // From the press, not from where the threshold was crossed, so the content stays under the finger.
+        if (Content is null || !PointerInContentSpace(data.PressPosition, out pointerStart)) return;
         dragging = true;
         contentStart = Content.AnchoredPosition;
         previousPosition = contentStart;
@@ -178,9 +179,7 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     private bool PointerInContentSpace(Vector2 screen, out Vector2 local)
     {
         var space = Content?.Parent ?? ViewRect;
-        if (!space.ScreenToLocal(screen, out local)) return false;
-        // Local points are relative to the parent's pivot, as anchored positions are.
-        return true;
+        return space.ScreenToLocal(screen, out local);
     }
 
     /// <summary>The shift that keeps the content (moved by <paramref name="move"/>) covering the viewport on the scrolling axes.</summary>

@@ -17,6 +17,9 @@ public static class Ui
         return new UiElement(obj);
     }
 
+    /// <summary>An existing object as an element (adding a rectangle if it has none), to place or extend it.</summary>
+    public static UiElement Of(WorldObject obj) => new(obj);
+
     /// <summary>An empty rectangle, for grouping.</summary>
     public static UiElement Rect(string name) => new(new WorldObject(name));
 

@@ -83,6 +83,14 @@ public sealed class UiElement
         return this;
     }
 
+    /// <summary>Keeps the anchors and sets the corners' distances inward from them.</summary>
+    public UiElement Offsets(float left, float bottom, float right, float top)
+    {
+        Rect.OffsetMin = new(left, bottom);
+        Rect.OffsetMax = new(-right, -top);
+        return this;
+    }
+
     public UiElement Scale(float scale)
     {
         Object.Transform.LocalScale = new Vector3(scale, scale, 1);
