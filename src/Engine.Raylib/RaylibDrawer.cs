@@ -125,7 +125,7 @@ internal sealed class RaylibDrawer(RaylibFont font)
             {
                 fixed (byte* pixels = rgba)
                 {
-                    var image = new Image
+                    var image = new Raylib_cs.Image
                     {
                         Data = pixels,
                         Width = texture.Width,

@@ -11,6 +11,7 @@ public static class Program
         ["physics"] = ("trigger contacts and queries in a 20 x 20 maze", _ => PhysicsBench.Run()),
         ["tweens"] = ("500 looping tweens (move, scale, path, value, local move) stepped per frame", _ => TweenBench.Run()),
         ["render"] = ("draw-list building for a 10 x 10 maze, 4 rigs, 300 sprites and 2 lines of 200 points [--frames N]", a => RenderBench.Run(a)),
+        ["ui"] = ("a scrolling list of 60 interface rows: input dispatch and drawing", _ => UiBench.Run()),
     };
 
     public static int Main(string[] args)

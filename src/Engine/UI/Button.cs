@@ -1,0 +1,62 @@
+namespace MazeDash.Engine;
+
+/// <summary>
+/// A control that calls <see cref="OnClick"/> when clicked while interactable, and tints its graphic while
+/// pressed (and while not interactable). Groups above it that are not interactable switch it off too.
+/// </summary>
+public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    private bool held;
+
+    public UiEvent OnClick { get; } = new();
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic that shows the pressed look; by default the object's own.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public Color NormalColor { get; set; } = Color.White;
+    public Color PressedColor { get; set; } = new(0.784f, 0.784f, 0.784f);
+    public Color DisabledColor { get; set; } = new(0.784f, 0.784f, 0.784f, 0.5f);
+
+    public bool IsPressed => held;
+
+    /// <summary>Interactable itself and under no group that forbids interaction.</summary>
+    public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(WorldObject);
+
+    protected internal override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();
+
+    protected internal override void OnEnable() => ShowState();
+
+    protected internal override void OnDisable()
+    {
+        held = false;
+        if (TargetGraphic is { } g) g.Tint = Color.White;
+    }
+
+    // Interactable can change at any time; the look follows each frame.
+    protected internal override void OnLateUpdate() => ShowState();
+
+    public void OnPointerDown(PointerEventData data)
+    {
+        held = IsInteractable();
+        ShowState();
+    }
+
+    public void OnPointerUp(PointerEventData data)
+    {
+        held = false;
+        ShowState();
+    }
+
+    public void OnPointerClick(PointerEventData data)
+    {
+        if (IsInteractable()) OnClick.Invoke();
+    }
+
+    private void ShowState()
+    {
+        if (TargetGraphic is not { } g) return;
+        g.Tint = !IsInteractable() ? DisabledColor : held ? PressedColor : NormalColor;
+    }
+}
