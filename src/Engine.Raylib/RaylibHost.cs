@@ -7,12 +7,18 @@ using RlColor = Raylib_cs.Color;
 namespace MazeDash.Engine.Raylib;
 
 /// <summary>Window choices of the desktop host.</summary>
-public sealed class WindowOptions
+public sealed record WindowOptions
 {
     public string Title { get; init; } = "MazeDash";
 
-    /// <summary>Window height in pixels at start; the width follows the portrait layout.</summary>
+    /// <summary>Window height in pixels at start.</summary>
     public int Height { get; init; } = 900;
+
+    /// <summary>Window width in pixels at start; 0 follows the portrait layout at <see cref="Height"/>.</summary>
+    public int Width { get; init; }
+
+    /// <summary>Draws as fast as it can, without vertical sync or the frame-rate cap (benchmarks).</summary>
+    public bool Uncapped { get; init; }
 
     /// <summary>Quit after this many frames (smoke tests); 0 runs until the window is closed.</summary>
     public int MaxFrames { get; init; }
@@ -45,14 +51,15 @@ public sealed class RaylibHost : GameHost
     public int Run()
     {
         int height = Math.Max(200, window.Height);
-        int width = (int)MathF.Round(height * ScreenInfo.LogicalWidth / (float)ScreenInfo.LogicalHeight);
+        int width = window.Width > 0 ? Math.Max(200, window.Width)
+            : (int)MathF.Round(height * ScreenInfo.LogicalWidth / (float)ScreenInfo.LogicalHeight);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.SetConfigFlags(window.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(width, height, window.Title);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         var audio = RaylibAudioBackend.TryOpen(Runtime.Log);
         if (audio is not null) Runtime.GetSystem<AudioSystem>().Backend = audio;
-        Raylib_cs.Raylib.SetTargetFPS(Runtime.Time.TargetFrameRate > 0 ? Runtime.Time.TargetFrameRate : 60);
+        Raylib_cs.Raylib.SetTargetFPS(window.Uncapped ? 0 : Runtime.Time.TargetFrameRate > 0 ? Runtime.Time.TargetFrameRate : 60);
         target = Raylib_cs.Raylib.LoadRenderTexture(ScreenInfo.LogicalWidth, ScreenInfo.LogicalHeight);
         Raylib_cs.Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var font = RaylibFont.Load(Runtime.Log);

@@ -9,5 +9,7 @@ public static class GameContent
     public static void Register(Runtime runtime)
     {
         runtime.Scenes.Register(PlaceholderScene.SCENE_NAME, PlaceholderScene.Build);
+        GameArt.Register(runtime);
+        runtime.Scenes.Register(GalleryScene.SCENE_NAME, GalleryScene.Build);
     }
 }

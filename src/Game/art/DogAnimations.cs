@@ -57,7 +57,7 @@ public static class DogAnimations
     {
         var a = new RigAnimation("Die", 0.8f, loop: false);
         a.Bone(RigLibrary.ROOT_BONE).Turns((0, 0), (0.15f, 15), (0.5f, 180), (0.8f, 180))
-            .Moves((0, 0, 0), (0.25f, 0, 0.45f), (0.5f, 0, 0.42f), (0.8f, 0, 0.4f));
+            .Moves((0, 0, 0), (0.25f, 0, 0.55f), (0.5f, 0, 0.52f), (0.8f, 0, 0.5f));
         for (int i = 0; i < Legs.Length; i++) a.Bone(Legs[i]).Turns((0, 0), (0.4f, i % 2 == 0 ? 30 : -30), (0.6f, i % 2 == 0 ? -20 : 20), (0.8f, 0));
         a.Bone("tail").Turns((0, 0), (0.8f, -40));
         a.Bone("ear").Turns((0, 0), (0.8f, 40));

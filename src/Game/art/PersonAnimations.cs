@@ -80,7 +80,8 @@ public static class PersonAnimations
         var a = new RigAnimation("Win1", 0.8f);
         a.Bone(RigLibrary.ROOT_BONE).Moves((0, 0, 0), (0.1f, 0, 0), (0.4f, 0, 0.28f), (0.7f, 0, 0), (0.8f, 0, 0));
         a.Bone("torso").Scale(0, 1, 1).Scale(0.1f, 1.1f, 0.88f).Scale(0.25f, 0.96f, 1.05f).Scale(0.7f, 1, 1).Scale(0.75f, 1.08f, 0.9f).Scale(0.8f, 1, 1);
-        a.Bone("arm_front").Swing(0.8f, 15, 150, cycles: 2);
+        // The front arm stays forward of the face so a held item does not cover it.
+        a.Bone("arm_front").Swing(0.8f, 15, 110, cycles: 2);
         a.Bone("arm_back").Swing(0.8f, 15, 160, phase: MathF.PI, cycles: 2);
         a.Bone("leg_front").Turns((0, 0), (0.4f, 25), (0.7f, 0));
         a.Bone("leg_back").Turns((0, 0), (0.4f, -20), (0.7f, 0));
@@ -96,7 +97,7 @@ public static class PersonAnimations
         a.Bone(RigLibrary.ROOT_BONE).Bob(s, 0.05f, bumps: 2);
         a.Bone("torso").Swing(s, 8);
         a.Bone("head").Swing(s, 6, phase: 0.8f);
-        a.Bone("arm_front").Swing(s, 40, 130);
+        a.Bone("arm_front").Swing(s, 30, 95);
         a.Bone("arm_back").Swing(s, 40, 130, phase: MathF.PI);
         a.Bone("leg_front").Swing(s, 10, cycles: 2);
         a.Bone("leg_back").Swing(s, 10, phase: MathF.PI, cycles: 2);
