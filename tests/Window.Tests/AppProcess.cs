@@ -92,8 +92,14 @@ public sealed class Screenshot
 
     private Screenshot(ImageResult image) => this.image = image;
 
-    public static Screenshot Load(string path)
+    /// <summary>Decodes a PNG file; with MAZEDASH_SHOTS_DIR set, a copy is kept there under <paramref name="keepAs"/> to look at.</summary>
+    public static Screenshot Load(string path, string? keepAs = null)
     {
+        if (keepAs is not null && Environment.GetEnvironmentVariable("MAZEDASH_SHOTS_DIR") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(path, Path.Combine(keep, keepAs + ".png"), overwrite: true);
+        }
         using var stream = File.OpenRead(path);
         return new Screenshot(ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha));
     }

@@ -65,7 +65,7 @@ public class GalleryWindowTests
         Assert.Equal(0, run.WaitForExit(TimeSpan.FromSeconds(60)));
         Assert.DoesNotContain("Resource not found", run.Output);
         Assert.True(File.Exists(path), run.Output);
-        var shot = Screenshot.Load(path);
+        var shot = Screenshot.Load(path, $"gallery-{width}x{height}");
         File.Delete(path);
         return shot;
     }
