@@ -25,6 +25,19 @@ public sealed record WindowOptions
 
     /// <summary>Saves the last frame as a PNG file here before quitting.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The first frame counted in <see cref="RaylibHost.Stats"/>; earlier frames warm up.</summary>
+    public int MeasureFromFrame { get; init; }
+}
+
+/// <summary>
+/// Frames run since the measured frame, their wall-clock seconds, and the bytes the game side allocated in
+/// them (the runtime's frame and the draw list, not the backend's drawing).
+/// </summary>
+public readonly record struct WindowStats(int Frames, double Seconds, long GameBytes)
+{
+    public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
+    public double GameBytesPerFrame => Frames > 0 ? GameBytes / (double)Frames : 0;
 }
 
 /// <summary>
@@ -40,6 +53,10 @@ public sealed class RaylibHost : GameHost
     private float scale = 1f;
     private Vector2 offset;
     private volatile bool closeRequested;
+    private long gameBytes, frameStartBytes;
+
+    /// <summary>The measured frames of the last <see cref="Run"/>.</summary>
+    public WindowStats Stats { get; private set; }
 
     public RaylibHost(WindowOptions window, RuntimeOptions? options = null) : base(options)
     {
@@ -74,15 +91,18 @@ public sealed class RaylibHost : GameHost
         Runtime.Log.Info($"Window open: {width} x {height}.");
 
         var clock = Stopwatch.StartNew();
-        double last = 0;
+        double last = 0, measureStart = 0;
         int frames = 0;
         bool quit = false;
         while (!quit)
         {
             double now = clock.Elapsed.TotalSeconds;
+            if (frames == window.MeasureFromFrame) { measureStart = now; gameBytes = 0; }
             Frame(frames == 0 ? 0 : now - last);
             last = now;
             frames++;
+            if (frames > window.MeasureFromFrame)
+                Stats = new WindowStats(frames - window.MeasureFromFrame, clock.Elapsed.TotalSeconds - measureStart, gameBytes);
             quit = Raylib_cs.Raylib.WindowShouldClose() || Runtime.QuitRequested || closeRequested
                    || (window.MaxFrames > 0 && frames >= window.MaxFrames);
         }
@@ -108,11 +128,13 @@ public sealed class RaylibHost : GameHost
         var mouse = (Raylib_cs.Raylib.GetMousePosition() - offset) / scale;
         input.SetPointer(mouse, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
         KeyMap.Read(input);
+        frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
     protected override void Present()
     {
         Runtime.Render(drawList);
+        gameBytes += GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
         Raylib_cs.Raylib.BeginTextureMode(target);
         drawer!.Draw(drawList);
         Raylib_cs.Raylib.EndTextureMode();
