@@ -2,20 +2,24 @@ using System.Globalization;
 
 namespace MazeDash.App;
 
-/// <summary>The command line: --data-dir DIR, --scene NAME, --frames N, --screenshot FILE, --help.</summary>
+/// <summary>The command line: --data-dir DIR, --scene NAME, --frames N, --screenshot FILE, --window WxH, --help.</summary>
 public sealed record AppArguments
 {
     public const string Usage =
-        "usage: MazeDash [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE]\n" +
+        "usage: MazeDash [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE] [--window WxH]\n" +
         "  --data-dir DIR     keep the player's data in DIR (default: $MAZEDASH_DATA_DIR or ~/.local/share/MazeDash)\n" +
         "  --scene NAME       start on the scene NAME instead of the first one\n" +
         "  --frames N         quit after N frames (smoke tests)\n" +
-        "  --screenshot FILE  save the last frame as a PNG file";
+        "  --screenshot FILE  save the last frame as a PNG file\n" +
+        "  --window WxH       open the window W x H pixels (default: 900 high, portrait), e.g. --window 540x960";
 
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
     public int Frames { get; init; }
     public string? Screenshot { get; init; }
+    /// <summary>Window size in pixels; 0 x 0 keeps the default.</summary>
+    public int WindowWidth { get; init; }
+    public int WindowHeight { get; init; }
     public bool Help { get; init; }
 
     public static bool TryParse(string[] args, out AppArguments parsed, out string error)
@@ -33,6 +37,14 @@ public sealed record AppArguments
                 case "--data-dir": parsed = parsed with { DataDir = value }; break;
                 case "--scene": parsed = parsed with { Scene = value }; break;
                 case "--screenshot": parsed = parsed with { Screenshot = value }; break;
+                case "--window":
+                    if (!TryParseSize(value, out int w, out int h))
+                    {
+                        error = $"--window needs a size like 540x960 (each side 200 to 8192 pixels), not '{value}'.";
+                        return false;
+                    }
+                    parsed = parsed with { WindowWidth = w, WindowHeight = h };
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
                     {
@@ -47,5 +59,15 @@ public sealed record AppArguments
             }
         }
         return true;
+    }
+
+    private static bool TryParseSize(string value, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = value.Split('x', 'X');
+        return parts.Length == 2
+               && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+               && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+               && width is >= 200 and <= 8192 && height is >= 200 and <= 8192;
     }
 }

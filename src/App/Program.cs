@@ -21,6 +21,7 @@ public static class Program
         }
 
         var window = new WindowOptions { MaxFrames = arguments.Frames, ScreenshotPath = arguments.Screenshot };
+        if (arguments.WindowHeight > 0) window = window with { Width = arguments.WindowWidth, Height = arguments.WindowHeight };
         var options = new RuntimeOptions { DataPath = DataFolder.DefaultPath(arguments.DataDir) };
         using var host = new RaylibHost(window, options);
         host.Runtime.LogToDataFolder();

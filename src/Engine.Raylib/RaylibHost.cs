@@ -7,18 +7,37 @@ using RlColor = Raylib_cs.Color;
 namespace MazeDash.Engine.Raylib;
 
 /// <summary>Window choices of the desktop host.</summary>
-public sealed class WindowOptions
+public sealed record WindowOptions
 {
     public string Title { get; init; } = "MazeDash";
 
-    /// <summary>Window height in pixels at start; the width follows the portrait layout.</summary>
+    /// <summary>Window height in pixels at start.</summary>
     public int Height { get; init; } = 900;
+
+    /// <summary>Window width in pixels at start; 0 follows the portrait layout at <see cref="Height"/>.</summary>
+    public int Width { get; init; }
+
+    /// <summary>Draws as fast as it can, without vertical sync or the frame-rate cap (benchmarks).</summary>
+    public bool Uncapped { get; init; }
 
     /// <summary>Quit after this many frames (smoke tests); 0 runs until the window is closed.</summary>
     public int MaxFrames { get; init; }
 
     /// <summary>Saves the last frame as a PNG file here before quitting.</summary>
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>The first frame counted in <see cref="RaylibHost.Stats"/>; earlier frames warm up.</summary>
+    public int MeasureFromFrame { get; init; }
+}
+
+/// <summary>
+/// Frames run since the measured frame, their wall-clock seconds, and the bytes the game side allocated in
+/// them (the runtime's frame and the draw list, not the backend's drawing).
+/// </summary>
+public readonly record struct WindowStats(int Frames, double Seconds, long GameBytes)
+{
+    public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
+    public double GameBytesPerFrame => Frames > 0 ? GameBytes / (double)Frames : 0;
 }
 
 /// <summary>
@@ -34,6 +53,10 @@ public sealed class RaylibHost : GameHost
     private float scale = 1f;
     private Vector2 offset;
     private volatile bool closeRequested;
+    private long gameBytes, frameStartBytes;
+
+    /// <summary>The measured frames of the last <see cref="Run"/>.</summary>
+    public WindowStats Stats { get; private set; }
 
     public RaylibHost(WindowOptions window, RuntimeOptions? options = null) : base(options)
     {
@@ -45,14 +68,15 @@ public sealed class RaylibHost : GameHost
     public int Run()
     {
         int height = Math.Max(200, window.Height);
-        int width = (int)MathF.Round(height * ScreenInfo.LogicalWidth / (float)ScreenInfo.LogicalHeight);
+        int width = window.Width > 0 ? Math.Max(200, window.Width)
+            : (int)MathF.Round(height * ScreenInfo.LogicalWidth / (float)ScreenInfo.LogicalHeight);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib_cs.Raylib.SetConfigFlags(window.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(width, height, window.Title);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         var audio = RaylibAudioBackend.TryOpen(Runtime.Log);
         if (audio is not null) Runtime.GetSystem<AudioSystem>().Backend = audio;
-        Raylib_cs.Raylib.SetTargetFPS(Runtime.Time.TargetFrameRate > 0 ? Runtime.Time.TargetFrameRate : 60);
+        Raylib_cs.Raylib.SetTargetFPS(window.Uncapped ? 0 : Runtime.Time.TargetFrameRate > 0 ? Runtime.Time.TargetFrameRate : 60);
         target = Raylib_cs.Raylib.LoadRenderTexture(ScreenInfo.LogicalWidth, ScreenInfo.LogicalHeight);
         Raylib_cs.Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var font = RaylibFont.Load(Runtime.Log);
@@ -67,15 +91,18 @@ public sealed class RaylibHost : GameHost
         Runtime.Log.Info($"Window open: {width} x {height}.");
 
         var clock = Stopwatch.StartNew();
-        double last = 0;
+        double last = 0, measureStart = 0;
         int frames = 0;
         bool quit = false;
         while (!quit)
         {
             double now = clock.Elapsed.TotalSeconds;
+            if (frames == window.MeasureFromFrame) { measureStart = now; gameBytes = 0; }
             Frame(frames == 0 ? 0 : now - last);
             last = now;
             frames++;
+            if (frames > window.MeasureFromFrame)
+                Stats = new WindowStats(frames - window.MeasureFromFrame, clock.Elapsed.TotalSeconds - measureStart, gameBytes);
             quit = Raylib_cs.Raylib.WindowShouldClose() || Runtime.QuitRequested || closeRequested
                    || (window.MaxFrames > 0 && frames >= window.MaxFrames);
         }
@@ -101,11 +128,13 @@ public sealed class RaylibHost : GameHost
         var mouse = (Raylib_cs.Raylib.GetMousePosition() - offset) / scale;
         input.SetPointer(mouse, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
         KeyMap.Read(input);
+        frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
     protected override void Present()
     {
         Runtime.Render(drawList);
+        gameBytes += GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
         Raylib_cs.Raylib.BeginTextureMode(target);
         drawer!.Draw(drawList);
         Raylib_cs.Raylib.EndTextureMode();

@@ -17,6 +17,8 @@ public static class GameContent
     {
         runtime.Resources.RegisterTemplate(AudioManagerTemplate.PATH, AudioManagerTemplate.Build);
         runtime.Scenes.Register(PlaceholderScene.SCENE_NAME, PlaceholderScene.Build);
+        GameArt.Register(runtime);
+        runtime.Scenes.Register(GalleryScene.SCENE_NAME, GalleryScene.Build);
     }
 
     /// <summary>The services live from the first scene on; the screen manager's bootstrap relies on the audio service.</summary>

@@ -92,8 +92,14 @@ public sealed class Screenshot
 
     private Screenshot(ImageResult image) => this.image = image;
 
-    public static Screenshot Load(string path)
+    /// <summary>Decodes a PNG file; with MAZEDASH_SHOTS_DIR set, a copy is kept there under <paramref name="keepAs"/> to look at.</summary>
+    public static Screenshot Load(string path, string? keepAs = null)
     {
+        if (keepAs is not null && Environment.GetEnvironmentVariable("MAZEDASH_SHOTS_DIR") is { Length: > 0 } keep)
+        {
+            Directory.CreateDirectory(keep);
+            File.Copy(path, Path.Combine(keep, keepAs + ".png"), overwrite: true);
+        }
         using var stream = File.OpenRead(path);
         return new Screenshot(ImageResult.FromStream(stream, ColorComponents.RedGreenBlueAlpha));
     }
@@ -105,6 +111,23 @@ public sealed class Screenshot
     {
         int i = (y * image.Width + x) * 4;
         return (image.Data[i], image.Data[i + 1], image.Data[i + 2]);
+    }
+
+    /// <summary>Where the 640 x 1136 logical screen sits in this picture: its scale and top-left corner.</summary>
+    public (float Scale, float Left, float Top) Letterbox
+    {
+        get
+        {
+            float scale = MathF.Min(Width / 640f, Height / 1136f);
+            return (scale, (Width - 640 * scale) / 2, (Height - 1136 * scale) / 2);
+        }
+    }
+
+    /// <summary>The pixel under a logical screen point.</summary>
+    public (byte R, byte G, byte B) PixelAtLogical(float x, float y)
+    {
+        var (scale, left, top) = Letterbox;
+        return Pixel(Math.Clamp((int)(left + x * scale), 0, Width - 1), Math.Clamp((int)(top + y * scale), 0, Height - 1));
     }
 
     /// <summary>How many distinct colours a coarse grid of samples finds: 1 means a blank frame.</summary>

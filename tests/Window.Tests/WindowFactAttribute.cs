@@ -4,3 +4,8 @@ namespace MazeDash.Window.Tests;
 public sealed class WindowFactAttribute : FactAttribute
 {
 }
+
+/// <summary>A table of window tests; see <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+}

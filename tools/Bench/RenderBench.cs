@@ -22,7 +22,8 @@ public static class RenderBench
 
         var renderers = host.Runtime.GetSystem<WorldRenderers>().Renderers.Count;
         Console.WriteLine($"scene: {RenderBenchScene.MazeSize} x {RenderBenchScene.MazeSize} maze, {RenderBenchScene.Rigs} rigs, " +
-                          $"{RenderBenchScene.Pickups} pickups, 2 lines of {RenderBenchScene.LinePoints} points; {renderers} renderers; {list.Count} draw commands");
+                          $"{RenderBenchScene.Pickups} pickups, 2 lines of {RenderBenchScene.LinePoints} points, {RenderBenchUi.Elements} interface elements; " +
+                          $"{renderers} renderers; {list.Count} draw commands");
 
         // Building the draw list only.
         var clock = new Stopwatch();
@@ -44,17 +45,24 @@ public static class RenderBench
         return renderBytes == 0 ? 0 : 1;
     }
 
+    /// <summary>
+    /// The scene in a real window drawing as fast as it can (no vertical sync, no frame cap): frames per second
+    /// over the measured frames after a warm-up, and the game side's allocations per frame.
+    /// </summary>
     public static int RunWindow(string[] args)
     {
-        int frames = IntOption(args, "--frames", 180);
+        int frames = IntOption(args, "--frames", 600);
+        int warmUp = IntOption(args, "--warm-up", 120);
         string? screenshot = StringOption(args, "--screenshot");
+        bool capped = args.Contains("--capped");
         if (StringOption(args, "--camera-size") is { } size && float.TryParse(size, System.Globalization.CultureInfo.InvariantCulture, out float s)) RenderBenchScene.CameraSize = s;
-        using var host = new RaylibHost(new WindowOptions { Title = "Render bench", MaxFrames = frames, ScreenshotPath = screenshot });
+        var window = new WindowOptions { Title = "Render bench", MaxFrames = warmUp + frames, MeasureFromFrame = warmUp, ScreenshotPath = screenshot, Uncapped = !capped };
+        using var host = new RaylibHost(window);
         host.Boot(Register, RenderBenchScene.Name);
-        var clock = Stopwatch.StartNew();
         int code = host.Run();
-        clock.Stop();
-        Console.WriteLine($"window: {frames} frames in {clock.Elapsed.TotalSeconds:0.00} s ({frames / clock.Elapsed.TotalSeconds:0} frames/s, start-up included)");
+        var stats = host.Stats;
+        Console.WriteLine($"window {window.Height} px high{(capped ? ", capped at 60" : ", uncapped")}: {stats.Frames} frames after {warmUp} warm-up frames in " +
+                          $"{stats.Seconds:0.00} s = {stats.FramesPerSecond:0} frames/s; game side (runtime frame + draw list): {stats.GameBytesPerFrame:0.###} bytes/frame");
         return code;
     }
 
@@ -68,7 +76,11 @@ public static class RenderBench
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
     }
 
-    private static void Register(Runtime runtime) => runtime.Scenes.Register(RenderBenchScene.Name, RenderBenchScene.Build);
+    private static void Register(Runtime runtime)
+    {
+        GameArt.Register(runtime);
+        runtime.Scenes.Register(RenderBenchScene.Name, RenderBenchScene.Build);
+    }
 
     private static int IntOption(string[] args, string name, int fallback) =>
         StringOption(args, name) is { } s && int.TryParse(s, out int v) ? v : fallback;

@@ -5,7 +5,8 @@ namespace MazeDash.Bench;
 
 /// <summary>
 /// A level-sized world built in code: a 10 x 10 maze of floor and wall sprites, 300 spinning pickups,
-/// 4 animated rigs, 2 lines of 200 points that move every frame and a repeating particle burst.
+/// 4 animated rigs of the game, 2 lines of 200 points that move every frame, a repeating particle burst and
+/// a full screen of interface (<see cref="RenderBenchUi"/>).
 /// </summary>
 public static class RenderBenchScene
 {
@@ -56,19 +57,22 @@ public static class RenderBenchScene
             r.AddComponent<Spinner>().DegreesPerSecond = 30 + i % 90;
         }
 
-        var rig = MakeRig();
+        // The game's own rigs: the boy and girl running and standing with items, and two dogs.
+        string[] rigs = [GameArt.BOY_RIG, GameArt.GIRL_RIG, GameArt.DOG_RIG, GameArt.DOG_RIG];
+        string[] animations = ["Run_Weapon", "Idle", "Run", "Idle"];
         for (int i = 0; i < Rigs; i++)
         {
-            var obj = new WorldObject($"Kid {i}");
+            var obj = new WorldObject($"Rig {i}");
             obj.Transform.Position = new Vector3(-3 + i * 2, -1 + (i % 2) * 2, 0);
-            obj.Transform.LocalScale = new Vector3(0.8f, 0.8f, 1);
             if (i % 2 == 1) obj.Transform.LocalEulerAngles = new Vector3(0, 180, 0); // facing left
             var animator = obj.AddComponent<SkeletonAnimator>();
             animator.SortingLayerName = "Characters";
-            animator.Rig = rig;
-            animator.SetSkin(i % 2 == 0 ? "Blue" : "Red");
-            animator.SetAnimation(i < 2 ? "Run" : "Idle", true);
+            animator.Rig = Runtime.Current!.Resources.Load<Rig>(rigs[i]);
+            animator.SetSkin(i == 0 ? "Chao" : "Default");
+            animator.SetAnimation(animations[i], true);
         }
+
+        RenderBenchUi.Build();
 
         var dash = MakeTexture("dash", 32, 8, (x, _) => x < 20 ? Color.White : Color.White.WithAlpha(0));
         var plain = AddLine("Plain line", 0.25f, 0.12f, new Color(0.95f, 0.35f, 0.3f), null, 0f);
@@ -112,41 +116,6 @@ public static class RenderBenchScene
         line.PositionCount = LinePoints;
         line.WorldObject.Transform.Position = new Vector3(radius, 0, 0);
         return line;
-    }
-
-    private static Rig MakeRig()
-    {
-        Sprite Part(string name, int w, int h, Color c) => new(name, MakeTexture(name, w, h, (_, _) => c), 0, 0, w, h, 0.5f, 0.9f, 100);
-        var rig = new Rig("kid")
-            .AddBone("hip", null, new Vector2(0, 0.4f))
-            .AddBone("body", "hip", Vector2.Zero)
-            .AddBone("head", "body", new Vector2(0, 0.55f))
-            .AddBone("armL", "body", new Vector2(-0.2f, 0.45f))
-            .AddBone("armR", "body", new Vector2(0.2f, 0.45f))
-            .AddBone("legL", "hip", new Vector2(-0.1f, 0))
-            .AddBone("legR", "hip", new Vector2(0.1f, 0))
-            .AddSlot("legL", "legL", "leg").AddSlot("legR", "legR", "leg")
-            .AddSlot("armL", "armL", "arm").AddSlot("body", "body", "shirt")
-            .AddSlot("armR", "armR", "arm").AddSlot("head", "head", "head");
-        var skin = Color.FromHex("#F2C7A5");
-        rig.SharedSkin.Add("legL", "leg", Part("leg", 12, 40, Color.FromHex("#37474F")))
-            .Add("legR", "leg", Part("leg", 12, 40, Color.FromHex("#37474F")))
-            .Add("armL", "arm", Part("arm", 10, 36, skin)).Add("armR", "arm", Part("arm", 10, 36, skin))
-            .Add("head", "head", new RigAttachment(Part("head", 36, 36, skin), new Vector2(0, 0.32f)));
-        rig.Skin("Blue").Add("body", "shirt", new RigAttachment(Part("shirt-blue", 34, 50, Color.FromHex("#1E88E5")), new Vector2(0, 0.5f)));
-        rig.Skin("Red").Add("body", "shirt", new RigAttachment(Part("shirt-red", 34, 50, Color.FromHex("#E53935")), new Vector2(0, 0.5f)));
-        var run = new RigAnimation("Run", 0.6f);
-        run.Bone("legL").Rotation(0, 30).Rotation(0.3f, -30).Rotation(0.6f, 30);
-        run.Bone("legR").Rotation(0, -30).Rotation(0.3f, 30).Rotation(0.6f, -30);
-        run.Bone("armL").Rotation(0, -40).Rotation(0.3f, 40).Rotation(0.6f, -40);
-        run.Bone("armR").Rotation(0, 40).Rotation(0.3f, -40).Rotation(0.6f, 40);
-        run.Bone("hip").Offset(0, 0, 0).Offset(0.15f, 0, 0.05f).Offset(0.3f, 0, 0).Offset(0.45f, 0, 0.05f).Offset(0.6f, 0, 0);
-        rig.AddAnimation(run);
-        var idle = new RigAnimation("Idle", 1.2f);
-        idle.Bone("body").Scale(0, 1, 1).Scale(0.6f, 1.04f, 0.96f).Scale(1.2f, 1, 1);
-        idle.Bone("head").Rotation(0, -5).Rotation(0.6f, 5).Rotation(1.2f, -5);
-        rig.AddAnimation(idle);
-        return rig;
     }
 
     private static Texture MakeTexture(string name, int width, int height, Func<int, int, Color> pixel)
