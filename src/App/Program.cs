@@ -24,7 +24,7 @@ public static class Program
         var options = new RuntimeOptions { DataPath = DataFolder.DefaultPath(arguments.DataDir) };
         using var host = new RaylibHost(window, options);
         host.Runtime.LogToDataFolder();
-        host.Boot(GameContent.Register, arguments.Scene);
+        host.Boot(GameContent.Boot, arguments.Scene);
         return host.Run();
     }
 }

@@ -2,13 +2,21 @@ using Kessa.View;
 using MazeDash.Engine;
 
 /// <summary>
-/// Everything the game registers with a runtime before its first frame: scenes by name (the first one
-/// registered opens first) and templates by path.
+/// What the game gives a runtime before its first frame: scenes by name (the first one registered opens
+/// first), templates by path, and the persistent services that must exist before any screen.
 /// </summary>
 public static class GameContent
 {
+    /// <summary>Registers everything and creates the persistent services; hosts boot the game with this.</summary>
+    public static void Boot(Runtime runtime)
+    {
+        Register(runtime);
+        StartServices(runtime);
+    }
+
     public static void Register(Runtime runtime)
     {
+        runtime.Resources.RegisterTemplate(AudioManagerTemplate.PATH, AudioManagerTemplate.Build);
         runtime.Resources.RegisterTemplate(ManagerObjectTemplate.PATH, ManagerObjectTemplate.Build);
 
         // Until the game's own screens exist, the screen framework's demo opens first.
@@ -19,5 +27,11 @@ public static class GameContent
         runtime.Scenes.Register(DGameController.SCENE_NAME, DGameScene.Build);
         runtime.Scenes.Register(DPopupController.SCENE_NAME, DPopupScene.Build);
         runtime.Scenes.Register(DLoadingController.SCENE_NAME, DLoadingScene.Build);
+    }
+
+    /// <summary>The services live from the first scene on; the screen manager's bootstrap relies on the audio service.</summary>
+    public static void StartServices(Runtime runtime)
+    {
+        if (AudioManager.instance is null) runtime.Resources.Instantiate(AudioManagerTemplate.PATH);
     }
 }

@@ -60,8 +60,15 @@ public class ManagerObject : Tweener
         Runtime.GetSystem<UIInput>();
     }
 
-    private static void ApplySoundSwitches(User user)
+    private void ApplySoundSwitches(User user)
     {
+        if (user.isSoundBGOn && user.isSoundEffectOn) return;
+        if (!user.isSoundBGOn)
+        {
+            if (AudioManager.instance is { } audio) audio.pauseBgm = true;
+            else Runtime.Log.Error("The audio service does not exist yet: the music switch cannot be applied.");
+        }
+        if (!user.isSoundEffectOn) AudioManager.sfxVolume = 0;
     }
 
     protected override void OnStart() => StartRoutine(SetUpScreens());

@@ -172,3 +172,30 @@ public class LifecycleTests
     private static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual) =>
         Assert.True(System.Numerics.Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
 }
+
+public class MessageTests
+{
+    private sealed class Pager : Component
+    {
+        public readonly List<int> Pages = new();
+        public void GoToScreen(int index) => Pages.Add(index);
+    }
+
+    [Fact]
+    public void A_message_reaches_the_live_components_that_have_the_method_and_a_missing_receiver_is_reported()
+    {
+        using var host = new HeadlessHost();
+        var obj = new WorldObject("snap");
+        var live = obj.AddComponent<Pager>();
+        var off = obj.AddComponent<Pager>();
+        off.Enabled = false;
+
+        Assert.Equal(1, obj.SendMessage("GoToScreen", 2));
+        Assert.Equal([2], live.Pages);
+        Assert.Empty(off.Pages);
+
+        Assert.Equal(0, obj.SendMessage("GoToScreen", "two")); // wrong kind of value: nobody takes it
+        Assert.Equal(0, obj.SendMessage("NoSuchMessage"));
+        Assert.Equal(2, host.Errors.Count());
+    }
+}

@@ -14,13 +14,14 @@ public abstract class ScreenFixture : IDisposable
         Manager.ResetForTests();
         UserData.ResetForTests();
         Observer.ResetForTests();
+        AudioManager.ResetForTests();
     }
 
     protected Runtime Runtime => host.Runtime;
 
-    /// <summary>Boots with the game's content plus the test's own scenes, registered after it.</summary>
+    /// <summary>Boots with the game's content and services plus the test's own scenes, registered after it.</summary>
     protected void Boot(Action<Runtime>? extra = null, string? firstScene = null) =>
-        host.Boot(runtime => { GameContent.Register(runtime); extra?.Invoke(runtime); }, firstScene);
+        host.Boot(runtime => { GameContent.Boot(runtime); extra?.Invoke(runtime); }, firstScene);
 
     /// <summary>Plain log lines, in order.</summary>
     protected List<string> Lines => host.LogLines.Where(l => !l.IsError).Select(l => l.Text).ToList();
@@ -68,6 +69,7 @@ public abstract class ScreenFixture : IDisposable
         Manager.ResetForTests();
         UserData.ResetForTests();
         Observer.ResetForTests();
+        AudioManager.ResetForTests();
         host.Dispose();
         GC.SuppressFinalize(this);
     }
