@@ -121,7 +121,8 @@ public class SceneDefaultAnimation : SceneAnimation
     public override void ApplyProgress(float progress)
     {
         var ease = m_State == State.SHOW ? m_ShowEase : m_HideEase;
-        var value = new Vector2(ease(m_Start.X, m_End.X, progress), ease(m_Start.Y, m_End.Y, progress));
+        // The last step lands exactly on the end pose: the Expo curves (the default) stop 2^-11 short of it.
+        var value = progress >= 1f ? m_End : new Vector2(ease(m_Start.X, m_End.X, progress), ease(m_Start.Y, m_End.Y, progress));
         switch (m_AnimationType)
         {
             case AnimationType.Fade: Group.Alpha = value.X; break;
