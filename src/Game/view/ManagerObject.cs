@@ -136,10 +136,7 @@ public class ManagerObject : Tweener
             ShieldOn();
             return;
         }
-        Active = true;
-        m_AnimationDuration = duration;
-        Play();
-        m_State = State.SHIELD_FADE_OUT;
+        StartFade(duration, State.SHIELD_FADE_OUT);
     }
 
     public void FadeInScene()
@@ -152,10 +149,16 @@ public class ManagerObject : Tweener
             OnFadedIn();
             return;
         }
+        StartFade(duration, State.SHIELD_FADE_IN);
+    }
+
+    // The shield blocks input for the whole fade; the tweener's end calls OnEndAnimation.
+    private void StartFade(float duration, State state)
+    {
         Active = true;
         m_AnimationDuration = duration;
         Play();
-        m_State = State.SHIELD_FADE_IN;
+        m_State = state;
     }
 
     public void OnFadedOut()
