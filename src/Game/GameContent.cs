@@ -1,3 +1,4 @@
+using Kessa.View;
 using MazeDash.Engine;
 
 /// <summary>
@@ -16,7 +17,16 @@ public static class GameContent
     public static void Register(Runtime runtime)
     {
         runtime.Resources.RegisterTemplate(AudioManagerTemplate.PATH, AudioManagerTemplate.Build);
+        runtime.Resources.RegisterTemplate(ManagerObjectTemplate.PATH, ManagerObjectTemplate.Build);
+
+        // Until the game's own screens exist, the screen framework's demo opens first.
+        runtime.Scenes.Register(DMainScene.SCENE_NAME, DMainScene.Build);
         runtime.Scenes.Register(PlaceholderScene.SCENE_NAME, PlaceholderScene.Build);
+        runtime.Scenes.Register(DTopController.SCENE_NAME, DTopScene.Build);
+        runtime.Scenes.Register(DSelectController.DSELECT_SCENE_NAME, DSelectScene.Build);
+        runtime.Scenes.Register(DGameController.SCENE_NAME, DGameScene.Build);
+        runtime.Scenes.Register(DPopupController.SCENE_NAME, DPopupScene.Build);
+        runtime.Scenes.Register(DLoadingController.SCENE_NAME, DLoadingScene.Build);
         GameArt.Register(runtime);
         runtime.Scenes.Register(GalleryScene.SCENE_NAME, GalleryScene.Build);
     }

@@ -1,0 +1,6 @@
+namespace Kessa.View;
+
+public interface IController
+{
+    string SceneName();
+}

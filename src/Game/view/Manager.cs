@@ -1,0 +1,244 @@
+using MazeDash.Engine;
+
+namespace Kessa.View;
+
+/// <summary>
+/// The stack of loaded screens and the only way screens are opened and closed: <see cref="Load"/> replaces
+/// everything behind a fade of the input shield, <see cref="Add"/> opens a popup above, <see cref="Close"/>
+/// hides and unloads the top one. Process-wide; the first use binds it to the current runtime and builds
+/// the persistent root <see cref="ManagerObject"/>.
+/// </summary>
+public static partial class Manager
+{
+    public const string MANAGER_OBJECT_TEMPLATE = "ManagerObject";
+
+    private static Runtime? s_Runtime;
+    private static bool s_Initializing;
+
+    private static Stack<Controller?> m_ControllerStack = new();
+    private static Queue<Data> m_DataQueue = new();
+    private static bool m_LoadingActive;
+    private static string m_MainSceneName = "";
+    private static Controller? m_MainController;
+    private static string m_LoadingSceneName = "";
+    private static Controller? m_LoadingController;
+
+    private static Color s_ShieldColor;
+    private static float s_SceneFadeInDuration;
+    private static float s_SceneFadeOutDuration;
+    private static float s_SceneAnimationDuration;
+    private static ManagerObject? s_Object;
+
+    public static Color ShieldColor
+    {
+        get { EnsureInitialized(); return s_ShieldColor; }
+        set { EnsureInitialized(); s_ShieldColor = value; }
+    }
+
+    public static float SceneFadeInDuration
+    {
+        get { EnsureInitialized(); return s_SceneFadeInDuration; }
+        set { EnsureInitialized(); s_SceneFadeInDuration = value; }
+    }
+
+    public static float SceneFadeOutDuration
+    {
+        get { EnsureInitialized(); return s_SceneFadeOutDuration; }
+        set { EnsureInitialized(); s_SceneFadeOutDuration = value; }
+    }
+
+    public static float SceneAnimationDuration
+    {
+        get { EnsureInitialized(); return s_SceneAnimationDuration; }
+        set { EnsureInitialized(); s_SceneAnimationDuration = value; }
+    }
+
+    /// <summary>The persistent root; none when its template could not be built or it was destroyed.</summary>
+    public static ManagerObject? Object
+    {
+        get { EnsureInitialized(); return s_Object is { IsDestroyed: false } live ? live : null; }
+        set { EnsureInitialized(); s_Object = value; }
+    }
+
+    public static Controller? MainController
+    {
+        get { EnsureInitialized(); return m_MainController; }
+    }
+
+    public static int stackCount
+    {
+        get { EnsureInitialized(); return m_ControllerStack.Count; }
+    }
+
+    /// <summary>Setting it loads the overlay scene additively at once; the manager keeps it aside, not on the stack.</summary>
+    public static string LoadingSceneName
+    {
+        get { EnsureInitialized(); return m_LoadingSceneName; }
+        set
+        {
+            EnsureInitialized();
+            m_LoadingSceneName = value ?? "";
+            if (IsKnownScene(m_LoadingSceneName, "show the loading overlay")) s_Runtime!.Scenes.LoadScene(m_LoadingSceneName, LoadSceneMode.Additive);
+        }
+    }
+
+    /// <summary>
+    /// Runs the one-time set-up on first use: the frame-rate target, the scene-loaded hook, the defaults and the
+    /// persistent root (whose creation loads the profile). A different current runtime (a new test host) starts afresh.
+    /// </summary>
+    public static void EnsureInitialized()
+    {
+        var runtime = Runtime.Current;
+        if (s_Initializing || runtime is null || s_Runtime == runtime) return;
+        ResetForTests();
+        s_Initializing = true;
+        try
+        {
+            s_Runtime = runtime;
+            runtime.Time.TargetFrameRate = 60;
+            runtime.Scenes.SceneLoaded += OnSceneLoaded;
+            s_ShieldColor = new Color(0.235f, 0.235f, 0.235f, 0.5f);
+            s_SceneFadeOutDuration = 0.283f;
+            s_SceneFadeInDuration = 1.0f;
+            s_SceneAnimationDuration = 0.283f;
+            var root = runtime.Resources.Instantiate(MANAGER_OBJECT_TEMPLATE);
+            s_Object = root?.GetComponent<ManagerObject>();
+            if (root is null) return;
+            root.Name = "ManagerObject";
+            if (s_Object is null) runtime.Log.Error("The template 'ManagerObject' has no ManagerObject component: screens open without a shield or fades.");
+        }
+        finally { s_Initializing = false; }
+    }
+
+    /// <summary>Forgets every screen and request and unhooks from the runtime, so the next use starts afresh.</summary>
+    internal static void ResetForTests()
+    {
+        if (s_Runtime is not null) s_Runtime.Scenes.SceneLoaded -= OnSceneLoaded;
+        s_Runtime = null;
+        m_ControllerStack = new Stack<Controller?>();
+        m_DataQueue = new Queue<Data>();
+        m_LoadingActive = false;
+        m_MainSceneName = "";
+        m_MainController = null;
+        m_LoadingSceneName = "";
+        m_LoadingController = null;
+        s_Object = null;
+    }
+
+    /// <summary>Replaces every screen with <paramref name="sceneName"/>, behind a fade-out and a fade-in.</summary>
+    public static void Load(string sceneName, object? data)
+    {
+        EnsureInitialized();
+        if (!IsKnownScene(sceneName, "open it")) return;
+        Tween.KillAll();
+        m_DataQueue.Enqueue(new Data(data, sceneName, null, null));
+        m_MainSceneName = sceneName;
+        Object?.FadeOutScene();
+    }
+
+    /// <summary>Opens <paramref name="sceneName"/> as a popup above the current screens.</summary>
+    public static void Add(string sceneName, object? data, Callback? onShown = null, Callback? onHidden = null)
+    {
+        EnsureInitialized();
+        if (!IsKnownScene(sceneName, "open it as a popup")) return;
+        m_DataQueue.Enqueue(new Data(data, sceneName, onShown, onHidden));
+        Object?.ShieldOn();
+        s_Runtime!.Scenes.LoadScene(sceneName, LoadSceneMode.Additive);
+    }
+
+    /// <summary>Hides and unloads the top screen; the one below is activated before the hide animation.</summary>
+    public static void Close()
+    {
+        EnsureInitialized();
+        if (m_ControllerStack.Count > 1) ActivatePreviousController(true);
+        if (m_ControllerStack.Count == 0) return;
+        var top = m_ControllerStack.Peek();
+        if (top is null || top.IsDestroyed)
+        {
+            // A scene without a controller has nothing to animate: its entry goes at once.
+            Unload();
+            return;
+        }
+        Object?.ShieldOn();
+        if (top.Animation is null) OnHidden(top);
+        else top.Hide();
+    }
+
+    public static void Reload()
+    {
+        EnsureInitialized();
+        if (!string.IsNullOrEmpty(m_MainSceneName)) Load(m_MainSceneName, null);
+    }
+
+    public static void LoadingAnimation(bool active, object? data)
+    {
+        EnsureInitialized();
+        if (m_LoadingController is not { IsDestroyed: false } loading) return;
+        m_LoadingActive = active;
+        loading.WorldObject.SetActive(active);
+        if (active) loading.OnActive(data);
+    }
+
+    /// <summary>End of a screen's show animation: a full-screen popup hides the screen directly below.</summary>
+    public static void OnShown(Controller controller)
+    {
+        EnsureInitialized();
+        if (controller.FullScreen && m_ControllerStack.Count >= 2) ActivatePreviousController(controller, false);
+        controller.OnShown();
+        controller.Data?.onShown?.Invoke();
+        Object?.ShieldOff();
+    }
+
+    /// <summary>End of a screen's hide animation: it is popped and unloaded and the new top refocused.</summary>
+    public static void OnHidden(Controller controller)
+    {
+        EnsureInitialized();
+        controller.OnHidden();
+        controller.Data?.onHidden?.Invoke();
+        Unload();
+        if (m_ControllerStack.Count > 0 && m_ControllerStack.Peek() is { IsDestroyed: false } top) top.OnReFocus();
+        Object?.ShieldOff();
+    }
+
+    public static void OnFadedIn()
+    {
+        EnsureInitialized();
+        if (m_MainController is { IsDestroyed: false } main) main.OnShown();
+    }
+
+    public static void OnFadedOut()
+    {
+        EnsureInitialized();
+        if (m_MainController is { IsDestroyed: false } main) main.OnHidden();
+        s_Runtime!.Scenes.LoadScene(m_MainSceneName, LoadSceneMode.Single);
+    }
+
+    public static bool IsActiveShield()
+    {
+        EnsureInitialized();
+        return (Object?.Active ?? false) || m_LoadingActive;
+    }
+
+    public static Controller? TopController()
+    {
+        EnsureInitialized();
+        return m_ControllerStack.Count > 0 ? m_ControllerStack.Peek() : null;
+    }
+
+    /// <summary>Pops the top entry and unloads its scene in the background.</summary>
+    public static void Unload()
+    {
+        EnsureInitialized();
+        if (m_ControllerStack.Count == 0) return;
+        var top = m_ControllerStack.Pop();
+        if (top?.Data?.scene is { } scene) s_Runtime!.Scenes.UnloadScene(scene);
+    }
+
+    // A name without a scene would leave a request queued forever (and the shield up): refuse it here.
+    private static bool IsKnownScene(string sceneName, string purpose)
+    {
+        if (!string.IsNullOrEmpty(sceneName) && s_Runtime is not null && s_Runtime.Scenes.IsRegistered(sceneName)) return true;
+        MazeDash.Engine.Log.Error($"There is no screen scene named '{sceneName}' to {purpose}; the request is ignored.");
+        return false;
+    }
+}

@@ -1,0 +1,8 @@
+using MazeDash.Engine;
+
+namespace Kessa.Utils;
+
+/// <summary>A layout marker with no behaviour.</summary>
+public class CutImage : Component
+{
+}
