@@ -62,7 +62,7 @@ public class DemoScreensWindowTests(Xunit.Abstractions.ITestOutputHelper output)
             Assert.Empty(errors);
             Assert.True(script!.PopupsShown, "the popups were not shown before the frame limit");
 
-            var shot = Screenshot.Load(shotPath);
+            var shot = Screenshot.Load(shotPath, "demo-popups");
             var (bgX, bgY) = ToWindow(shot, 40, 420);        // the top screen's background, under both shields
             var (p1X, p1Y) = ToWindow(shot, 160, 280);       // Popup1's panel, left of its text, under Popup2's shield
             var (p2X, p2Y) = ToWindow(shot, 250, 485);       // Popup2's panel, on top
