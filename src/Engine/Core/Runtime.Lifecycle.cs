@@ -248,7 +248,11 @@ public sealed partial class Runtime
         foreach (var child in obj.Transform.Children) CollectTree(child.WorldObject, into);
     }
 
-    /// <summary>The first live component of the type in the loaded scenes (persistent scene first, roots in order, depth first).</summary>
+    // "Active" as a search sees it: enabled on an object active in the hierarchy. A component whose template is
+    // still coming alive (its enable call not yet made) counts, so creation code can find its neighbours.
+    private static bool IsActive(Component c) => c.Enabled && !c.destroyed && c.WorldObject.ActiveInHierarchy;
+
+    /// <summary>The first active component of the type in the loaded scenes (persistent scene first, roots in order, depth first).</summary>
     public T? FindFirst<T>() where T : class
     {
         foreach (var scene in Scenes.LoadedScenes)
@@ -261,7 +265,7 @@ public sealed partial class Runtime
         return null;
     }
 
-    /// <summary>Every live component of the type in the loaded scenes, in the order of <see cref="FindFirst{T}"/>.</summary>
+    /// <summary>Every active component of the type in the loaded scenes, in the order of <see cref="FindFirst{T}"/>.</summary>
     public List<T> FindAll<T>() where T : class
     {
         var results = new List<T>();
@@ -275,7 +279,7 @@ public sealed partial class Runtime
     private static T? FindIn<T>(WorldObject obj) where T : class
     {
         if (!obj.ActiveInHierarchy) return null;
-        foreach (var c in obj.Components) if (c.live && c is T t) return t;
+        foreach (var c in obj.Components) if (IsActive(c) && c is T t) return t;
         foreach (var child in obj.Transform.Children)
         {
             if (FindIn<T>(child.WorldObject) is { } found) return found;
@@ -286,7 +290,7 @@ public sealed partial class Runtime
     private static void CollectLiveOfType<T>(WorldObject obj, List<T> into) where T : class
     {
         if (!obj.ActiveInHierarchy) return;
-        foreach (var c in obj.Components) if (c.live && c is T t) into.Add(t);
+        foreach (var c in obj.Components) if (IsActive(c) && c is T t) into.Add(t);
         foreach (var child in obj.Transform.Children) CollectLiveOfType(child.WorldObject, into);
     }
 }

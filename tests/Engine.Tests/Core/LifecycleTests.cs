@@ -144,6 +144,31 @@ public class LifecycleTests
         Assert.Null(host.Runtime.FindFirst<Driver>());
     }
 
+    private sealed class Seeker : Component
+    {
+        public int FoundOnCreate = -1;
+        protected internal override void OnCreate() => FoundOnCreate = Runtime.FindAll<Driver>().Count;
+    }
+
+    [Fact]
+    public void Creation_code_of_a_template_finds_the_active_components_of_the_same_tree()
+    {
+        using var host = new HeadlessHost();
+        Seeker? seeker = null;
+        host.Runtime.Resources.RegisterTemplate("Pages", () =>
+        {
+            var root = new WorldObject("root");
+            seeker = root.AddComponent<Seeker>();
+            new WorldObject("page 1", root.Transform).AddComponent<Driver>();
+            var hidden = new WorldObject("page 2", root.Transform);
+            hidden.AddComponent<Driver>();
+            hidden.SetActive(false);
+            return root;
+        });
+        host.Runtime.Resources.Instantiate("Pages");
+        Assert.Equal(1, seeker!.FoundOnCreate);
+    }
+
     [Fact]
     public void Transforms_compose_position_rotation_and_scale_through_the_parent()
     {
