@@ -63,7 +63,10 @@ public sealed class AppProcess : IDisposable
     }
 
     /// <summary>Asks the game to close, as a desktop session ending would.</summary>
-    public void RequestClose() => Process.Start("kill", ["-TERM", process.Id.ToString()])!.WaitForExit();
+    public void RequestClose() => sys_kill(process.Id, 15); // SIGTERM
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int sys_kill(int pid, int signal);
 
     public static string AppDll()
     {
