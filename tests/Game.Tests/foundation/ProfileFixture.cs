@@ -9,8 +9,7 @@ public abstract class ProfileFixture : IDisposable
 
     protected ProfileFixture()
     {
-        UserData.ResetForTests();
-        Observer.ResetForTests();
+        GameStatics.Reset();
     }
 
     protected PreferencesStore Prefs => host.Runtime.Prefs;
@@ -23,8 +22,7 @@ public abstract class ProfileFixture : IDisposable
 
     public void Dispose()
     {
-        UserData.ResetForTests();
-        Observer.ResetForTests();
+        GameStatics.Reset();
         host.Dispose();
     }
 }

@@ -7,7 +7,7 @@ public sealed class AudioManagerTests : IDisposable
 
     public AudioManagerTests()
     {
-        AudioManager.ResetForTests();
+        GameStatics.Reset();
         host = new HeadlessHost();
         GameContent.Boot(host.Runtime);
         audio = AudioManager.instance!;
@@ -15,7 +15,7 @@ public sealed class AudioManagerTests : IDisposable
 
     public void Dispose()
     {
-        AudioManager.ResetForTests();
+        GameStatics.Reset();
         host.Dispose();
     }
 

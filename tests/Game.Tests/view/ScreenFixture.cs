@@ -11,10 +11,7 @@ public abstract class ScreenFixture : IDisposable
 
     protected ScreenFixture()
     {
-        Manager.ResetForTests();
-        UserData.ResetForTests();
-        Observer.ResetForTests();
-        AudioManager.ResetForTests();
+        GameStatics.Reset();
     }
 
     protected Runtime Runtime => host.Runtime;
@@ -66,10 +63,7 @@ public abstract class ScreenFixture : IDisposable
 
     public virtual void Dispose()
     {
-        Manager.ResetForTests();
-        UserData.ResetForTests();
-        Observer.ResetForTests();
-        AudioManager.ResetForTests();
+        GameStatics.Reset();
         host.Dispose();
         GC.SuppressFinalize(this);
     }
