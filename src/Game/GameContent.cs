@@ -3,7 +3,8 @@ using MazeDash.Engine;
 
 /// <summary>
 /// What the game gives a runtime before its first frame: scenes by name (the first one registered opens
-/// first), templates by path, and the persistent services that must exist before any screen.
+/// first), templates by path, and the persistent services that must exist before any screen. Each area of
+/// the game registers its own scenes and templates in its folder's content file.
 /// </summary>
 public static class GameContent
 {
@@ -29,11 +30,17 @@ public static class GameContent
         runtime.Scenes.Register(DLoadingController.SCENE_NAME, DLoadingScene.Build);
         GameArt.Register(runtime);
         runtime.Scenes.Register(GalleryScene.SCENE_NAME, GalleryScene.Build);
+
+        ServiceContent.Register(runtime);
+        PlayContent.Register(runtime);
+        MenuContent.Register(runtime);
+        EditorContent.Register(runtime);
     }
 
     /// <summary>The services live from the first scene on; the screen manager's bootstrap relies on the audio service.</summary>
     public static void StartServices(Runtime runtime)
     {
         if (AudioManager.instance is null) runtime.Resources.Instantiate(AudioManagerTemplate.PATH);
+        ServiceContent.Start(runtime);
     }
 }

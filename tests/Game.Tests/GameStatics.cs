@@ -9,5 +9,6 @@ internal static class GameStatics
         UserData.ResetForTests();
         Observer.ResetForTests();
         AudioManager.ResetForTests();
+        Monetize.ResetForTests();
     }
 }

@@ -1,0 +1,9 @@
+using MazeDash.Engine;
+
+/// <summary>The level's scenes and templates: the game screen and every object a level text can name.</summary>
+public static class PlayContent
+{
+    public static void Register(Runtime runtime)
+    {
+    }
+}
