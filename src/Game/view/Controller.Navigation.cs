@@ -5,16 +5,10 @@ namespace Kessa.View;
 // Shortcuts to the common screens; all go through the manager.
 public abstract partial class Controller
 {
-    public const string GAME_SCENE = "Game";
-    public const string HOME_SCENE = "Home";
-    public const string LEVEL_SELECT_SCENE = "LevelSelect";
-    public const string SETTING_SCENE = "Setting";
-    public const string SHOP_SCENE = "Shop";
-
     public void PlayGame()
     {
         Tween.KillAll();
-        Manager.Load(GAME_SCENE, m_DataLoadScene);
+        Manager.Load(GAME_SCENE_NAME, m_DataLoadScene);
     }
 
     /// <summary>The level after this one; after a challenge, the Classic level after the furthest one won.</summary>
@@ -28,17 +22,17 @@ public abstract partial class Controller
             m_DataLoadScene.level = UserData.GetBiggestLevelIndexCompleted(MyGameMode.CLASSIC) + 1;
         }
         else m_DataLoadScene.level++;
-        Manager.Load(GAME_SCENE, m_DataLoadScene);
+        Manager.Load(GAME_SCENE_NAME, m_DataLoadScene);
     }
 
-    public void SelectLevel() => Manager.Add(LEVEL_SELECT_SCENE, null);
+    public void SelectLevel() => Manager.Add(LevelSelect_SCENE_NAME, null);
 
     /// <summary>True opens the home variant of the settings, false the pause variant.</summary>
-    public void OpenSetting(bool type) => Manager.Add(SETTING_SCENE, type);
+    public void OpenSetting(bool type) => Manager.Add(SETTING_SCENE_NAME, type);
 
-    public void OpenSceneHome() => Manager.Load(HOME_SCENE, null);
+    public void OpenSceneHome() => Manager.Load(POPUPHome_SCENE_NAME, null);
 
-    public void OpenSceneShop() => Manager.Add(SHOP_SCENE, null);
+    public void OpenSceneShop() => Manager.Add(Shop_SCENE_NAME, null);
 
     public virtual void ClosePopup() => Manager.Close();
 }
