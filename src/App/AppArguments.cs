@@ -2,16 +2,18 @@ using System.Globalization;
 
 namespace MazeDash.App;
 
-/// <summary>The command line: --data-dir DIR, --scene NAME, --frames N, --screenshot FILE, --window WxH, --help.</summary>
+/// <summary>The command line: --data-dir DIR, --scene NAME, --frames N, --screenshot FILE, --window WxH, --ads on|off, --offline, --help.</summary>
 public sealed record AppArguments
 {
     public const string Usage =
-        "usage: MazeDash [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE] [--window WxH]\n" +
+        "usage: MazeDash [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE] [--window WxH] [--ads on|off] [--offline]\n" +
         "  --data-dir DIR     keep the player's data in DIR (default: $MAZEDASH_DATA_DIR or ~/.local/share/MazeDash)\n" +
         "  --scene NAME       start on the scene NAME instead of the first one\n" +
         "  --frames N         quit after N frames (smoke tests)\n" +
         "  --screenshot FILE  save the last frame as a PNG file\n" +
-        "  --window WxH       open the window W x H pixels (default: 900 high, portrait), e.g. --window 540x960";
+        "  --window WxH       open the window W x H pixels (default: 900 high, portrait), e.g. --window 540x960\n" +
+        "  --ads on|off       off: no ads this run, rewards are granted at once (the profile is not changed)\n" +
+        "  --offline          behave as a device without network (no request is sent)";
 
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
@@ -21,6 +23,8 @@ public sealed record AppArguments
     public int WindowWidth { get; init; }
     public int WindowHeight { get; init; }
     public bool Help { get; init; }
+    public bool AdsOff { get; init; }
+    public bool Offline { get; init; }
 
     public static bool TryParse(string[] args, out AppArguments parsed, out string error)
     {
@@ -30,12 +34,17 @@ public sealed record AppArguments
         {
             string flag = args[i];
             if (flag is "--help" or "-h") { parsed = parsed with { Help = true }; continue; }
+            if (flag == "--offline") { parsed = parsed with { Offline = true }; continue; }
             if (i + 1 >= args.Length) { error = $"{flag} needs a value."; return false; }
             string value = args[++i];
             switch (flag)
             {
                 case "--data-dir": parsed = parsed with { DataDir = value }; break;
                 case "--scene": parsed = parsed with { Scene = value }; break;
+                case "--ads":
+                    if (value is not ("on" or "off")) { error = $"--ads needs on or off, not '{value}'."; return false; }
+                    parsed = parsed with { AdsOff = value == "off" };
+                    break;
                 case "--screenshot": parsed = parsed with { Screenshot = value }; break;
                 case "--window":
                     if (!TryParseSize(value, out int w, out int h))

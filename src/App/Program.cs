@@ -25,6 +25,7 @@ public static class Program
         var options = new RuntimeOptions { DataPath = DataFolder.DefaultPath(arguments.DataDir) };
         using var host = new RaylibHost(window, options);
         host.Runtime.LogToDataFolder();
+        DesktopServices.Install(host.Runtime, new ServiceSwitches(arguments.AdsOff, arguments.Offline));
         host.Boot(GameContent.Boot, arguments.Scene);
         return host.Run();
     }
