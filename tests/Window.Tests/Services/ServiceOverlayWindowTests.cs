@@ -102,4 +102,23 @@ public class ServiceOverlayWindowTests(Xunit.Abstractions.ITestOutputHelper outp
         output.WriteLine($"debugger panel {panel}");
         Assert.True(panel.R < 40 && panel.G < 45 && panel.B < 60, $"the debugger's panel is not shown: {panel}");
     }
+
+    [WindowFact]
+    public void The_executable_takes_the_ads_and_offline_switches_and_refuses_a_bad_one()
+    {
+        var shotPath = Path.Combine(Path.GetTempPath(), $"mazedash-offline-{Guid.NewGuid():N}.png");
+        using (var app = AppProcess.Start("--ads", "off", "--offline", "--frames", "120", "--screenshot", shotPath))
+        {
+            Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
+            Assert.Contains("Ads are off: no ad format is started.", app.Output);
+            Assert.Contains("Offline run: the device reports no network.", app.Output);
+            var card = Screenshot.Load(shotPath, "services-offline-switch").PixelAtLogical(80, 420);
+            Assert.True(card.R > 230 && card.G > 225 && card.B > 210, $"the no-internet overlay is not shown: {card}");
+            Assert.True(File.Exists(Path.Combine(app.DataDir, ServiceSettings.FILE_NAME)));
+        }
+        File.Delete(shotPath);
+        using var refused = AppProcess.Start("--ads", "maybe");
+        Assert.Equal(2, refused.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Contains("--ads needs on or off", refused.Output);
+    }
 }
