@@ -34,6 +34,7 @@ public partial class GameController
     protected override void OnStart()
     {
         Canvas.ForceUpdateCanvases();
+        if (HasNoLevel) return;
         CheckHint();
         CheckRateApp();
     }

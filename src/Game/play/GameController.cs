@@ -42,6 +42,11 @@ public partial class GameController : Controller
         base.OnActive(data);
         ability?.Use(parentPanelModel!, DataLoadScene!);
         UpdateCoin();
+        if (HasNoLevel)
+        {
+            ShowNoLevel();
+            return;
+        }
         SendFireBaseEvent();
         if (Level + 1 >= 2) Monetize.Instance?.myAppLovinADS.ShowBannerAds();
     }

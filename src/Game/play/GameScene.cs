@@ -43,7 +43,8 @@ public static class GameScene
             HintLevel1(game),
             IntroductionPane(game),
             DialogBox(game),
-            Hand(game));
+            Hand(game),
+            NoLevel(game));
         game.levelHint = ItemIntroductionLevels.Hint;
         game.levelPan = ItemIntroductionLevels.Pan;
         game.levelFreeze = ItemIntroductionLevels.Freeze;
@@ -158,4 +159,15 @@ public static class GameScene
 
     private static UiElement Hand(GameController game) =>
         Ui.Image("HandTutorials", Texture("hand")).Size(100, 100).With<RectTransform>(c => game.handTutorials = c).Active(false);
+
+    private static UiElement NoLevel(GameController game)
+    {
+        var panel = Ui.Image("PanelNoLevel", UiSprite("panel")).Size(560, 360).Add(
+            Text(GameController.NO_LEVEL_TEXT, 36, Ink, "Text").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -50).Size(480, 140),
+            Ui.Button("ButtonOk", game.LeaveWithoutLevel, sprite: UiSprite("button_green")).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 50).Size(260, 96)
+                .With<ButtonAudio>()
+                .Add(Text("OK", 36, Color.White, "Caption").Stretch()));
+        game.panelNoLevel = panel;
+        return panel.Active(false);
+    }
 }

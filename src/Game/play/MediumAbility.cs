@@ -24,7 +24,9 @@ public class MediumAbility : BaseLevel
     public override void Use(Transform parent, DataLoadScene dataLoadScene)
     {
         base.Use(parent, dataLoadScene);
-        if (levelMazeData is not null) time = levelMazeData.duration;
+        // Without a level there is no duration to count down.
+        if (levelMazeData is null) Enabled = false;
+        else time = levelMazeData.duration;
     }
 
     protected override void OnEnable() => Observer.Instance.AddObserver(OB_UseFreezeItem, UseFreezeItem);
