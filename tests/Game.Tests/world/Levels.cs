@@ -1,25 +1,82 @@
+using System.Globalization;
+using System.Text;
+
 namespace MazeDash.Game.Tests.World;
 
-/// <summary>Level texts written cell by cell: a corridor's walls closed all around except between its cells.</summary>
-internal static class Levels
+/// <summary>
+/// Writes level texts for tests: a grid open inside and walled around its border, walls added between cells,
+/// elements, rolls and dogs in world coordinates.
+/// </summary>
+internal sealed class LevelText
 {
-    /// <summary>One row of <paramref name="cols"/> cells open to each other, walled on the outside.</summary>
-    public static string Corridor(int cols, string elements, string extra = "", int rows = 1)
+    private readonly int rows, cols;
+    private readonly bool[,,] walls;
+    private readonly List<string> elements = new();
+    private readonly List<string> rolls = new();
+    private bool isBoy = true;
+
+    public LevelText(int rows, int cols)
     {
-        var cells = new List<string>();
-        for (int y = 0; y < rows; y++)
+        this.rows = rows;
+        this.cols = cols;
+        walls = new bool[cols, rows, 4];
+        for (int x = 0; x < cols; x++)
         {
-            for (int x = 0; x < cols; x++)
+            for (int y = 0; y < rows; y++)
             {
-                bool up = y == rows - 1, down = y == 0, left = x == 0, right = x == cols - 1;
-                cells.Add($"{{\"x\":{x},\"y\":{y},\"flags\":[{B(up)},{B(right)},{B(down)},{B(left)}]}}");
+                walls[x, y, 0] = y == rows - 1;
+                walls[x, y, 1] = x == cols - 1;
+                walls[x, y, 2] = y == 0;
+                walls[x, y, 3] = x == 0;
             }
         }
-        return $"{{\"mazeSize\":{{\"x\":{rows},\"y\":{cols}}},\"isBoy\":true,\"elements\":[{elements}],\"cells\":[{string.Join(",", cells)}]{extra}}}";
     }
 
-    public static string Element(string id, float x, float y) =>
-        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{{\"elementID\":\"{id}\",\"xPos\":{x},\"yPos\":{y}}}");
+    /// <summary>A wall on side <paramref name="side"/> of cell (x, y), and on the facing side of its neighbour.</summary>
+    public LevelText Wall(int x, int y, Direction side)
+    {
+        walls[x, y, (int)side] = true;
+        var (dx, dy) = Directions.Step(side);
+        if (x + dx >= 0 && x + dx < cols && y + dy >= 0 && y + dy < rows) walls[x + dx, y + dy, (int)Directions.Opposite(side)] = true;
+        return this;
+    }
+
+    public LevelText Add(string id, float x, float y)
+    {
+        elements.Add(string.Create(CultureInfo.InvariantCulture, $"{{\"elementID\":\"{id}\",\"xPos\":{x},\"yPos\":{y}}}"));
+        return this;
+    }
+
+    public LevelText Roll(float x, float y)
+    {
+        rolls.Add(Vec(x, y));
+        return this;
+    }
+
+    public LevelText Girl()
+    {
+        isBoy = false;
+        return this;
+    }
+
+    private static string Vec(float x, float y) => string.Create(CultureInfo.InvariantCulture, $"{{\"x\":{x},\"y\":{y},\"z\":0}}");
+
+    public override string ToString()
+    {
+        var cells = new StringBuilder();
+        for (int x = 0; x < cols; x++)
+        {
+            for (int y = 0; y < rows; y++)
+            {
+                if (cells.Length > 0) cells.Append(',');
+                cells.Append($"{{\"x\":{x},\"y\":{y},\"flags\":[{B(walls[x, y, 0])},{B(walls[x, y, 1])},{B(walls[x, y, 2])},{B(walls[x, y, 3])}]}}");
+            }
+        }
+        return $"{{\"mazeSize\":{{\"x\":{rows},\"y\":{cols}}},\"isBoy\":{B(isBoy)},\"elements\":[{string.Join(",", elements)}]," +
+               $"\"stepPoss\":[{string.Join(",", rolls)}],\"cells\":[{cells}]}}";
+    }
 
     private static string B(bool b) => b ? "true" : "false";
+
+    public static implicit operator string(LevelText level) => level.ToString();
 }
