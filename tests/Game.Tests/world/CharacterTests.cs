@@ -5,7 +5,6 @@ namespace MazeDash.Game.Tests.World;
 
 public class CharacterTests : WorldFixture
 {
-
     [Fact]
     public void The_weapon_turns_idle_and_run_into_their_weapon_animations()
     {

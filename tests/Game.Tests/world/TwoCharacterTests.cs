@@ -4,7 +4,6 @@ namespace MazeDash.Game.Tests.World;
 
 public class TwoCharacterTests : WorldFixture
 {
-
     [Fact]
     public void Each_character_gets_its_look_and_its_own_toilet_in_list_order()
     {
