@@ -6,5 +6,6 @@ public static class ObjectContent
     public static void Register(Runtime runtime)
     {
         WorldLayers.Register();
+        HazardContent.Register(runtime);
     }
 }
