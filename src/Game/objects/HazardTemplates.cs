@@ -4,7 +4,6 @@ using MazeDash.Engine;
 /// <summary>The builders behind <see cref="HazardContent"/>: looks from "MyGame/Texture/", colliders and layers.</summary>
 public static class HazardTemplates
 {
-    private const string TEXTURES = "MyGame/Texture/";
     private const float BULLET_RADIUS = 0.15f;
 
     public static WorldObject Button(string number)
@@ -40,6 +39,7 @@ public static class HazardTemplates
     {
         var root = new WorldObject(HazardContent.NAIL) { Layer = WorldLayers.OBJECT };
         var animator = root.AddComponent<SkeletonAnimator>();
+        animator.SortingLayerName = WorldParts.OBJECTS_LAYER;
         animator.OrderInLayer = 1;
         animator.Rig = Runtime.Current?.Resources.Load<Rig>(GameArt.SPIKE_RIG);
         var nail = root.AddComponent<global::Nail>();
@@ -91,7 +91,7 @@ public static class HazardTemplates
         var look = new WorldObject("Skeleton", root.Transform);
         look.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
         var animator = look.AddComponent<SkeletonAnimator>();
-        animator.OrderInLayer = 5;
+        animator.SortingLayerName = WorldParts.CHARACTERS_LAYER;
         animator.Rig = Runtime.Current?.Resources.Load<Rig>(GameArt.DOG_RIG);
         dog.m_skeletonAnimation = animator;
         dog.collide = Trigger(root, new Vector2(0.6f, 0.5f));
@@ -112,9 +112,7 @@ public static class HazardTemplates
 
     private static WorldObject Look(WorldObject target, string texture, int order)
     {
-        var sprite = target.AddComponent<SpriteRenderer>();
-        sprite.Sprite = Runtime.Current?.Resources.Load<Sprite>(TEXTURES + texture);
-        sprite.OrderInLayer = order;
+        WorldParts.Sprite(target, texture, WorldParts.OBJECTS_LAYER, order);
         return target;
     }
 
@@ -131,6 +129,7 @@ public static class HazardTemplates
         var burst = new WorldObject(name, root.Transform).AddComponent<ParticleBurst>();
         burst.StartColor = color;
         burst.Count = count;
+        burst.SortingLayerName = WorldParts.OBJECTS_LAYER;
         burst.OrderInLayer = 6;
         return burst;
     }
