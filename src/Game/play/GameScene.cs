@@ -30,6 +30,7 @@ public static partial class GameScene
         var state = new WorldObject("GameState").AddComponent<GameState>();
         state.gameController = game;
         World(game);
+        MazePathfindingLayout.Build();
 
         var canvas = Ui.Canvas("Canvas", 0, CanvasRenderMode.ScreenCamera);
         canvas.Object.Layer = Layers.UI;
