@@ -54,6 +54,7 @@ public static partial class GameScene
         game.levelDog = ItemIntroductionLevels.Dog;
         game.levelTimetrial = ItemIntroductionLevels.Timetrial;
         game.levelDarkMode = ItemIntroductionLevels.DarkMode;
+        TutorialsLayout.Build(game);
     }
 
     private static Sprite? UiSprite(string name) => Runtime.Current?.Resources.Load<Sprite>("MyGame/UI/" + name);
