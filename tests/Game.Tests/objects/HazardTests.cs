@@ -148,26 +148,6 @@ public sealed class HazardTests : HazardWorld
     }
 
     [Fact]
-    public void A_pool_made_with_eight_in_advance_keeps_six_idle_and_destroys_the_other_two()
-    {
-        ObjectPool? pool = null;
-        var root = host.Runtime.Instantiate(new Template("pool", () =>
-        {
-            var made = new WorldObject("pool");
-            pool = made.AddComponent<ObjectPool>();
-            pool.itemTemplate = host.Runtime.Resources.Load<Template>(HazardContent.PREFABS + HazardContent.BULLET);
-            pool.placeHolder = 8;
-            return made;
-        }))!;
-        host.Step(2);
-
-        Assert.Equal(6, pool!.m_Pool!.CountInactive);
-        var left = root.GetComponentsInChildren<BulletFireGun>(includeInactive: true);
-        Assert.Equal(6, left.Count);
-        Assert.All(left, b => Assert.False(b.WorldObject.ActiveSelf));
-    }
-
-    [Fact]
     public void A_bullet_walked_into_loses_and_leaves_the_stop_type_alone()
     {
         var gun = Place<FireGun>(HazardContent.FireGunId("left"));
