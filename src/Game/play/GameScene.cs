@@ -30,6 +30,7 @@ public static class GameScene
         var state = new WorldObject("GameState").AddComponent<GameState>();
         state.gameController = game;
         GameWorld.Build(game);
+        MazePathfindingLayout.Build();
 
         var canvas = Ui.Canvas("Canvas", 0, CanvasRenderMode.ScreenCamera);
         canvas.Object.Layer = Layers.UI;
@@ -54,6 +55,7 @@ public static class GameScene
         game.levelDog = ItemIntroductionLevels.Dog;
         game.levelTimetrial = ItemIntroductionLevels.Timetrial;
         game.levelDarkMode = ItemIntroductionLevels.DarkMode;
+        TutorialsLayout.Build(game);
     }
 
     private static Sprite? UiSprite(string name) => Runtime.Current?.Resources.Load<Sprite>("MyGame/UI/" + name);
