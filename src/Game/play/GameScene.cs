@@ -75,8 +75,11 @@ public static class GameScene
 
     private static UiElement ModePanels(GameController game)
     {
+        // One title plate for all modes: a mode panel shown over another (the freeze item's introduction
+        // shows the Time Trial panel in a Classic level) adds its items, not a second title.
         var panels = Ui.Rect("Modes").Stretch();
         panels.Add(
+            Ui.Image("Title", UiSprite("panel_title")).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(420, 90),
             Ui.Rect("Mode1").Stretch().Out(out RectTransform mode1).Add(
                 Title("NameMode1", out game.nameMode1),
                 ItemBar(game)),
@@ -84,7 +87,7 @@ public static class GameScene
                 Title("NameMode2", out game.nameMode2)),
             Ui.Rect("Mode3").Stretch().Out(out RectTransform mode3).Add(
                 Title("NameMode3", out game.nameMode3),
-                Ui.Rect("FreezeSlot").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 40).Size(130, 130).Add(
+                Ui.Rect("FreezeSlot").Anchor(1, 0).Pivot(1, 0).At(-40, 200).Size(130, 130).Add(
                     ItemButton("Freeze", "Freeze", null, game.UseFreezeItem, iconSlot: false).With<RectTransform>(c => game.RectFreeze = c))));
         game.mode1 = mode1.WorldObject;
         game.mode2 = mode2.WorldObject;
@@ -95,8 +98,7 @@ public static class GameScene
 
     private static UiElement Title(string name, out Label? label)
     {
-        var title = Ui.Image("Title", UiSprite("panel_title")).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(420, 90).Add(
-            Text("", 40, Color.White, name).Stretch().Out(out Label text));
+        var title = Text("", 40, Color.White, name).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(420, 90).Out(out Label text);
         label = text;
         return title;
     }
