@@ -18,7 +18,10 @@ public class GameScreenTests : GameFixture
     public void Each_mode_shows_its_panel_and_title_and_plays_under_its_rules(MyGameMode mode, int level, string path, string panel, string title, Type rules)
     {
         BootWith((path, Corridor));
+        UserData.EnsureLoaded().collection.indexSelected = 2;
         var game = Play(mode, level);
+        bool weaponShown = mode is MyGameMode.CLASSIC or MyGameMode.CHALLENGE;
+        Assert.Equal(weaponShown ? "2" : null, game.pan!.Sprite?.Texture.Name);
         string[] panels = ["Mode1", "Mode2", "Mode3"];
         Assert.Equal([panel], panels.Where(p => FindOrNull(p) is not null));
         Assert.Equal(title, Find(panel).GetComponentInChildren<Label>()!.Text);
@@ -116,6 +119,22 @@ public class GameScreenTests : GameFixture
         Assert.Equal(100 - GameScene.PAN_PRICE, UserData.m_User!.coin);
         Click(Find("Pan"));
         Assert.Equal(100 - GameScene.PAN_PRICE, UserData.m_User.coin);
+    }
+
+    [Fact]
+    public void The_pause_button_opens_the_pause_settings_and_the_toggle_hides_and_brings_back_the_interface()
+    {
+        var game = PlayWithCoins(0);
+        Click(Find("Pause"));
+        Assert.True(host.RunUntil(() => Opened(Controller.SETTING_SCENE_NAME) is not null, 2));
+        Assert.Equal(false, Opened(Controller.SETTING_SCENE_NAME)!.Payload);
+        Manager.Close();
+        Assert.True(Settle());
+
+        Click(Find("UiToggle"));
+        Assert.False(game.uiGamePlay!.ActiveSelf);
+        Click(Find("UiToggle"));
+        Assert.True(game.uiGamePlay.ActiveSelf);
     }
 
     [Fact]
