@@ -41,10 +41,13 @@ public class GameScreenTests : GameFixture
         Assert.Equal(code, Play(MyGameMode.DOGRUSH, 0).GetPatternLevel(index));
     }
 
-    [Fact]
-    public void A_level_without_a_file_says_more_levels_are_coming_and_its_button_goes_home()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ this is not a level")]
+    public void A_level_without_a_sound_file_says_more_levels_are_coming_and_its_button_goes_home(string? text)
     {
-        BootWith();
+        if (text is null) BootWith();
+        else BootWith(("CLASSIC/42", text));
         var game = Play(MyGameMode.CLASSIC, 41);
         Assert.True(game.HasNoLevel);
         var panel = Find("PanelNoLevel");
@@ -52,12 +55,26 @@ public class GameScreenTests : GameFixture
         Assert.False(game.uiGamePlay!.ActiveSelf);
         Assert.Equal(1, Runtime.Time.TimeScale);
         Assert.Equal(0, UserData.m_User!.levelUser.currentLevelClassic);
+        host.RunSeconds(50);
+        Assert.Equal(0, Requests(Controller.POPUPENDGAME_SCENE_NAME));
 
         RecordingController.Calls.Clear();
         Click(Find("ButtonOk"));
         Assert.True(Settle());
         Assert.Equal(1, Requests(Controller.POPUPHome_SCENE_NAME));
         Assert.Null(Runtime.FindFirst<GameController>());
+    }
+
+    [Fact]
+    public void The_light_button_lifts_the_darkness()
+    {
+        PlayWithCoins(0);
+        var world = MyGameManager.Instance!;
+        world.SetUpOnOfBGDark(true);
+        Click(Find("Light"));
+        Assert.False(world.bgDark!.WorldObject.ActiveSelf);
+        Assert.False(world.bgDark2!.WorldObject.ActiveSelf);
+        Assert.Equal(0, UserData.m_User!.coin);
     }
 
     // The paid items on level 2 (no hint of the first level, no introduction).
