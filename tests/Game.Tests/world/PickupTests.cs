@@ -47,6 +47,16 @@ public class PickupTests : WorldFixture
     }
 
     [Fact]
+    public void Without_rolls_the_first_toilet_is_open_at_load_and_a_second_keeps_the_look_it_was_given()
+    {
+        Load(LevelText.TwoCorridors().Girl());
+        var toilets = Runtime.FindAll<TargetToilet>();
+        Assert.Equal(WorldParts.Texture("Toi_let_girl_1"), toilets[0].spriteRenderer!.Sprite);
+        Assert.True(toilets[0].collide!.Enabled);
+        Assert.Equal(WorldParts.Texture("Toi_let_boy_2"), toilets[1].spriteRenderer!.Sprite);
+    }
+
+    [Fact]
     public void A_diamond_adds_its_coin_when_its_icon_arrives_and_is_absent_in_the_next_play()
     {
         Load(new LevelText(1, 5).Add("player", -2, 0).Add("coin", -1, 0).Add("coin", 1, 0).Add("target", 2, 0), number: 3);
