@@ -30,6 +30,7 @@ public static class GameScene
         var state = new WorldObject("GameState").AddComponent<GameState>();
         state.gameController = game;
         GameWorld.Build(game);
+        MazePathfindingLayout.Build();
 
         var canvas = Ui.Canvas("Canvas", 0, CanvasRenderMode.ScreenCamera);
         canvas.Object.Layer = Layers.UI;
@@ -54,6 +55,7 @@ public static class GameScene
         game.levelDog = ItemIntroductionLevels.Dog;
         game.levelTimetrial = ItemIntroductionLevels.Timetrial;
         game.levelDarkMode = ItemIntroductionLevels.DarkMode;
+        TutorialsLayout.Build(game);
     }
 
     private static Sprite? UiSprite(string name) => Runtime.Current?.Resources.Load<Sprite>("MyGame/UI/" + name);
@@ -73,8 +75,11 @@ public static class GameScene
 
     private static UiElement ModePanels(GameController game)
     {
+        // One title plate for all modes: a mode panel shown over another (the freeze item's introduction
+        // shows the Time Trial panel in a Classic level) adds its items, not a second title.
         var panels = Ui.Rect("Modes").Stretch();
         panels.Add(
+            Ui.Image("Title", UiSprite("panel_title")).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(420, 90),
             Ui.Rect("Mode1").Stretch().Out(out RectTransform mode1).Add(
                 Title("NameMode1", out game.nameMode1),
                 ItemBar(game)),
@@ -82,8 +87,8 @@ public static class GameScene
                 Title("NameMode2", out game.nameMode2)),
             Ui.Rect("Mode3").Stretch().Out(out RectTransform mode3).Add(
                 Title("NameMode3", out game.nameMode3),
-                Ui.Rect("FreezeSlot").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 40).Size(130, 130).Add(
-                    ItemButton("Freeze", "Freeze", null, game.UseFreezeItem).With<RectTransform>(c => game.RectFreeze = c))));
+                Ui.Rect("FreezeSlot").Anchor(1, 0).Pivot(1, 0).At(-40, 200).Size(130, 130).Add(
+                    ItemButton("Freeze", "Freeze", null, game.UseFreezeItem, iconSlot: false).With<RectTransform>(c => game.RectFreeze = c))));
         game.mode1 = mode1.WorldObject;
         game.mode2 = mode2.WorldObject;
         game.mode3 = mode3.WorldObject;
@@ -93,8 +98,7 @@ public static class GameScene
 
     private static UiElement Title(string name, out Label? label)
     {
-        var title = Ui.Image("Title", UiSprite("panel_title")).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(420, 90).Add(
-            Text("", 40, Color.White, name).Stretch().Out(out Label text));
+        var title = Text("", 40, Color.White, name).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(420, 90).Out(out Label text);
         label = text;
         return title;
     }
@@ -109,16 +113,22 @@ public static class GameScene
         var pan = ItemButton("Pan", "", null, null).With<RectTransform>(c => game.RectPan = c);
         game.pan = pan.Object.Transform.Children[0].WorldObject.GetComponent<Image>();
         Paid(pan, game, TypeItemSupprt.Pan, PAN_PRICE);
-        var light = ItemButton("Light", "Light", null, game.UseOffDarkMode).With<RectTransform>(c => game.RectDarkMode = c);
+        var light = ItemButton("Light", "Light", null, game.UseOffDarkMode, iconSlot: false).With<RectTransform>(c => game.RectDarkMode = c);
         bar.Add(hint, Ui.Rect("PanSlot").Size(130, 130).Add(pan), light);
         return bar;
     }
 
-    private static UiElement ItemButton(string name, string caption, Sprite? icon, Action? onClick)
+    // An item button: its icon (the weapon's is set per level), or its caption alone when it has no picture.
+    private static UiElement ItemButton(string name, string caption, Sprite? icon, Action? onClick, bool iconSlot = true)
     {
-        var button = Ui.Button(name, onClick, sprite: UiSprite("button_round")).Size(130, 130).Add(
-            Ui.Image("Icon", icon).Stretch(25, 35, 25, 15),
-            Text(caption, 24, Ink, "Caption").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 8).Size(130, 30));
+        var button = Ui.Button(name, onClick, sprite: UiSprite("button_round")).Size(130, 130);
+        if (iconSlot)
+        {
+            button.Add(
+                Ui.Image("Icon", icon).Stretch(25, 35, 25, 15),
+                Text(caption, 24, Ink, "Caption").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 8).Size(130, 30));
+        }
+        else button.Add(Text(caption, 28, Ink, "Caption").Stretch(8, 0, 8, 0));
         button.With<ButtonAudio>();
         return button;
     }
