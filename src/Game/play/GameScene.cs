@@ -41,8 +41,9 @@ public static class GameScene
         game.uiGamePlay = play;
         canvas.Add(play);
         var keyBar = WorldUi.KeyBar().Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -30);
-        play.Add(CoinCounter(game, out var coinIcon), keyBar, ModePanels(game), TimerPanel(game));
+        play.Add(CoinCounter(game, out var coinIcon), keyBar, ModePanels(game), PauseButton(game), TimerPanel(game));
         canvas.Add(
+            InterfaceToggle(game),
             HintLevel1(game),
             IntroductionPane(game),
             DialogBox(game),
@@ -146,8 +147,20 @@ public static class GameScene
         button.Get<Button>().OnClick.AddListener(item.MyOnclick);
     }
 
+    // The pause variant of the settings opens over the level.
+    private static UiElement PauseButton(GameController game) =>
+        Ui.Button("Pause", () => game.OpenSetting(false), sprite: UiSprite("button_round")).Anchor(0, 1).Pivot(0, 1).At(20, -20).Size(80, 80)
+            .With<ButtonAudio>()
+            .Add(Text("II", 34, Ink, "Caption").Stretch());
+
+    // Hides the in-play interface for a clear view of the maze; it stays outside that interface so it can bring it back.
+    private static UiElement InterfaceToggle(GameController game) =>
+        Ui.Button("UiToggle", game.OffUiGamePlay, sprite: UiSprite("button_round")).Anchor(0, 0).Pivot(0, 0).At(16, 40).Size(64, 64)
+            .With<ButtonAudio>()
+            .Add(Text("UI", 24, Ink, "Caption").Stretch());
+
     private static UiElement TimerPanel(GameController game) =>
-        Ui.Image("Timer", UiSprite("panel_dark")).Anchor(0, 1).Pivot(0, 1).At(20, -20).Size(160, 70).With<RectTransform>(c => game.RectTimeTrial = c)
+        Ui.Image("Timer", UiSprite("panel_dark")).Anchor(0, 1).Pivot(0, 1).At(112, -25).Size(110, 70).With<RectTransform>(c => game.RectTimeTrial = c)
             .Add(Text("", 36, Light, "TextTimeTrial").Stretch().With<Label>(c => game.textTimeTrial = c))
             .With<RectTransform>(r => game.parent = r.Transform);
 

@@ -18,7 +18,10 @@ public class GameScreenTests : GameFixture
     public void Each_mode_shows_its_panel_and_title_and_plays_under_its_rules(MyGameMode mode, int level, string path, string panel, string title, Type rules)
     {
         BootWith((path, Corridor));
+        UserData.EnsureLoaded().collection.indexSelected = 2;
         var game = Play(mode, level);
+        bool weaponShown = mode is MyGameMode.CLASSIC or MyGameMode.CHALLENGE;
+        Assert.Equal(weaponShown ? "2" : null, game.pan!.Sprite?.Texture.Name);
         string[] panels = ["Mode1", "Mode2", "Mode3"];
         Assert.Equal([panel], panels.Where(p => FindOrNull(p) is not null));
         Assert.Equal(title, Find(panel).GetComponentInChildren<Label>()!.Text);
@@ -38,10 +41,13 @@ public class GameScreenTests : GameFixture
         Assert.Equal(code, Play(MyGameMode.DOGRUSH, 0).GetPatternLevel(index));
     }
 
-    [Fact]
-    public void A_level_without_a_file_says_more_levels_are_coming_and_its_button_goes_home()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ this is not a level")]
+    public void A_level_without_a_sound_file_says_more_levels_are_coming_and_its_button_goes_home(string? text)
     {
-        BootWith();
+        if (text is null) BootWith();
+        else BootWith(("CLASSIC/42", text));
         var game = Play(MyGameMode.CLASSIC, 41);
         Assert.True(game.HasNoLevel);
         var panel = Find("PanelNoLevel");
@@ -49,12 +55,26 @@ public class GameScreenTests : GameFixture
         Assert.False(game.uiGamePlay!.ActiveSelf);
         Assert.Equal(1, Runtime.Time.TimeScale);
         Assert.Equal(0, UserData.m_User!.levelUser.currentLevelClassic);
+        host.RunSeconds(50);
+        Assert.Equal(0, Requests(Controller.POPUPENDGAME_SCENE_NAME));
 
         RecordingController.Calls.Clear();
         Click(Find("ButtonOk"));
         Assert.True(Settle());
         Assert.Equal(1, Requests(Controller.POPUPHome_SCENE_NAME));
         Assert.Null(Runtime.FindFirst<GameController>());
+    }
+
+    [Fact]
+    public void The_light_button_lifts_the_darkness()
+    {
+        PlayWithCoins(0);
+        var world = MyGameManager.Instance!;
+        world.SetUpOnOfBGDark(true);
+        Click(Find("Light"));
+        Assert.False(world.bgDark!.WorldObject.ActiveSelf);
+        Assert.False(world.bgDark2!.WorldObject.ActiveSelf);
+        Assert.Equal(0, UserData.m_User!.coin);
     }
 
     // The paid items on level 2 (no hint of the first level, no introduction).
@@ -116,6 +136,22 @@ public class GameScreenTests : GameFixture
         Assert.Equal(100 - GameScene.PAN_PRICE, UserData.m_User!.coin);
         Click(Find("Pan"));
         Assert.Equal(100 - GameScene.PAN_PRICE, UserData.m_User.coin);
+    }
+
+    [Fact]
+    public void The_pause_button_opens_the_pause_settings_and_the_toggle_hides_and_brings_back_the_interface()
+    {
+        var game = PlayWithCoins(0);
+        Click(Find("Pause"));
+        Assert.True(host.RunUntil(() => Opened(Controller.SETTING_SCENE_NAME) is not null, 2));
+        Assert.Equal(false, Opened(Controller.SETTING_SCENE_NAME)!.Payload);
+        Manager.Close();
+        Assert.True(Settle());
+
+        Click(Find("UiToggle"));
+        Assert.False(game.uiGamePlay!.ActiveSelf);
+        Click(Find("UiToggle"));
+        Assert.True(game.uiGamePlay.ActiveSelf);
     }
 
     [Fact]

@@ -121,4 +121,29 @@ public class PickupTests : WorldFixture
         Assert.Equal(150, UserData.m_User!.diamonData.Count);
         Assert.Single(UserData.m_User.diamonData[149].posCollectionS);
     }
+
+    [Fact]
+    public void Two_characters_touching_one_diamond_in_the_same_frame_take_it_once()
+    {
+        Load(LevelText.TwoCorridors().Add("coin", 0, -0.5f));
+        var coins = new List<object?>();
+        Observer.Instance.AddObserver(PoolDiamondUIAnim.UP_COIN, coins.Add);
+        // Both contacts of one contact pass reach the diamond before it goes at the end of the frame.
+        var diamond = Runtime.FindFirst<Diamond>()!;
+        diamond.Collision(Player(0));
+        diamond.Collision(Player(1));
+        host.RunSeconds(1);
+
+        Assert.Equal([(object)1], coins);
+    }
+
+    [Fact]
+    public void A_character_entering_its_toilet_again_is_counted_once()
+    {
+        Load(LevelText.TwoCorridors());
+        Toilet.Collision(Player(0));
+        Toilet.Collision(Player(0));
+        Assert.Equal(1, World.totalTarget);
+        Assert.False(State.endGame);
+    }
 }
