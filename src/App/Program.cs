@@ -25,7 +25,7 @@ public static class Program
         var options = new RuntimeOptions { DataPath = DataFolder.DefaultPath(arguments.DataDir) };
         using var host = new RaylibHost(window, options);
         host.Runtime.LogToDataFolder();
-        host.Boot(GameContent.Boot, arguments.Scene);
+        host.Boot(GameContent.Boot, arguments.Scene ?? Kessa.View.Controller.POPUPLoading_SCENE_NAME);
         return host.Run();
     }
 }
