@@ -33,11 +33,13 @@ public class ItemGift : Component
     /// <summary>Draws 0..100 from the shared generator: 11-49 gives 10, 50-74 gives 25, the rest 5.</summary>
     public int GetRandomAmountDiamond()
     {
-        int amount = AmountFor(Runtime.Random.Range(0, 101));
+        int amount = DrawAmount(Runtime.Random);
         Observer.Instance.Notify(Controller.UP_COIN_TOPIC, amount);
         if (coinAmount is not null) coinAmount.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
         return amount;
     }
+
+    public static int DrawAmount(SharedRandom random) => AmountFor(random.Range(0, 101));
 
     public static int AmountFor(int r) => r switch
     {
