@@ -34,6 +34,7 @@ public partial class GameController
     protected override void OnStart()
     {
         Canvas.ForceUpdateCanvases();
+        if (HasNoLevel) return;
         CheckHint();
         CheckRateApp();
     }
@@ -120,8 +121,7 @@ public partial class GameController
         return true;
     }
 
-    // Dogs join the world with the hazards; until then no level has one.
-    private Transform? FirstDog() => null;
+    private Transform? FirstDog() => Runtime.FindFirst<MyDog>()?.Transform;
 
     /// <summary>Types the dialog in on unscaled time (the world is paused meanwhile), then resumes the game.</summary>
     public virtual void DisplayDialog(string dialogue)

@@ -42,6 +42,11 @@ public partial class GameController : Controller
         base.OnActive(data);
         ability?.Use(parentPanelModel!, DataLoadScene!);
         UpdateCoin();
+        if (HasNoLevel)
+        {
+            ShowNoLevel();
+            return;
+        }
         SendFireBaseEvent();
         if (Level + 1 >= 2) Monetize.Instance?.myAppLovinADS.ShowBannerAds();
     }
@@ -115,13 +120,9 @@ public partial class GameController : Controller
 
     public void UseFreezeItem() => Observer.Instance.Notify(MediumAbility.OB_UseFreezeItem);
 
-    public void UseAttackItem()
-    {
-    }
+    public void UseAttackItem() => MyGameManager.Instance?.OnUseAttackItem();
 
-    public void UseOffDarkMode()
-    {
-    }
+    public void UseOffDarkMode() => MyGameManager.Instance?.SetUpOnOfBGDark(false);
 
     public const string ShowHintTopic = "ShowHint";
 }
