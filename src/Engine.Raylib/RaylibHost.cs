@@ -99,6 +99,7 @@ public sealed class RaylibHost : GameHost
             double now = clock.Elapsed.TotalSeconds;
             if (frames == window.MeasureFromFrame) { measureStart = now; gameBytes = 0; }
             Frame(frames == 0 ? 0 : now - last);
+            ForwardWindowState(frames == 0);
             last = now;
             frames++;
             if (frames > window.MeasureFromFrame)
@@ -116,6 +117,33 @@ public sealed class RaylibHost : GameHost
         Raylib_cs.Raylib.UnloadRenderTexture(target);
         Raylib_cs.Raylib.CloseWindow();
         return 0;
+    }
+
+    private bool minimized, focused;
+
+    // Minimising is the app's pause and restoring its resume; focus follows the window. The app has focus at
+    // start, as a launched app does. F11 toggles a borderless full screen; the letterbox follows the new size.
+    private void ForwardWindowState(bool first)
+    {
+        if (first)
+        {
+            focused = true;
+            Runtime.RunAppFocus(true);
+        }
+        bool nowMinimized = Raylib_cs.Raylib.IsWindowMinimized();
+        if (nowMinimized != minimized)
+        {
+            minimized = nowMinimized;
+            Runtime.Log.Info(minimized ? "Window minimised: the app is paused." : "Window restored: the app resumes.");
+            Runtime.RunAppPause(minimized);
+        }
+        bool nowFocused = Raylib_cs.Raylib.IsWindowFocused();
+        if (!first && nowFocused != focused)
+        {
+            focused = nowFocused;
+            Runtime.RunAppFocus(focused);
+        }
+        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
     }
 
     protected override void ReadInput(InputState input)
