@@ -31,6 +31,7 @@ public class Loading : Controller
             }
             yield return null;
         }
+        MyMyCheckInternet.Instance?.StopLoopCheck();
         Manager.Load(POPUPHome_SCENE_NAME, null);
     }
 

@@ -42,17 +42,24 @@ public class RateUsController : Controller
             ClosePopup();
             return;
         }
-        var review = StoreReview.Current;
-        review.RequestReviewFlow((error, info) =>
+        _ = VoteAsync();
+    }
+
+    private async Task VoteAsync()
+    {
+        try
         {
-            if (error is null && info is not null)
+            var review = GameServices.Of(Runtime).Review;
+            var answer = await review.RequestReviewFlowAsync();
+            if (answer.IsSuccessful)
             {
-                review.LaunchReviewFlow(info);
+                _ = review.LaunchReviewFlowAsync(answer.Info!);
                 UserData.EnsureLoaded().isRated = true;
                 UserData.Save();
             }
-            else Log.Info("The store review is not available: " + (error ?? "no answer"));
-            if (!IsDestroyed) ClosePopup();
-        });
+            else Log.Info("The store review is not available: " + answer.Error);
+        }
+        catch (Exception e) { Runtime.ReportException(e, "the store review request"); }
+        if (!IsDestroyed) ClosePopup();
     }
 }

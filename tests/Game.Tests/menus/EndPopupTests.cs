@@ -153,4 +153,51 @@ public class EndPopupTests : MenuFixture
         host.RunSeconds(1.6);
         Assert.True(popup.noThank!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_interstitial_is_asked_for_only_once_the_second_classic_level_has_been_won()
+    {
+        var ads = UseAds();
+        Start();
+        ads.LoadSucceeds(Const.MAX_INTERSTITIAL_ID);
+        Win(0);
+        Assert.DoesNotContain(Const.MAX_INTERSTITIAL_ID, ads.Shows);
+        BackHome();
+        Win(1);
+        Assert.Contains(Const.MAX_INTERSTITIAL_ID, ads.Shows);
+    }
+
+    [Fact]
+    public void Triple_coins_tapped_twice_before_the_ad_returns_starts_one_ad_and_pays_once_it_is_watched()
+    {
+        var ads = UseAds();
+        Start();
+        RewardedReady();
+        var popup = Win(0);
+        int before = Profile.coin;
+        ClickNamed("X3Coin");
+        ClickNamed("X3Coin");
+        Assert.Single(ads.Shows, Const.MAX_REWARD_ID);
+        Assert.Equal(before, Profile.coin);
+        WatchRewarded();
+        Assert.Equal(before + 30, Profile.coin);
+        Assert.Equal("+30", popup.textCoinX3!.Text);
+    }
+
+    [Fact]
+    public void Skip_moves_on_only_when_its_ad_is_watched_and_does_not_record_a_win()
+    {
+        var ads = UseAds();
+        Start();
+        var popup = Open<PopupEndGameController>(Controller.POPUPENDGAME_SCENE_NAME, new DataLoadScene(MyGameMode.CLASSIC, 2, false, false));
+        ClickNamed("Skip");
+        host.RunSeconds(1);
+        Assert.IsType<PopupEndGameController>(Manager.TopController());
+        RewardedReady();
+        ClickNamed("Skip");
+        WatchRewarded();
+        Assert.True(WaitForTop(Controller.GAME_SCENE_NAME));
+        Assert.Equal(3, Manager.MainController!.DataLoadScene!.level);
+        Assert.Equal(-1, Profile.levelUser.biggestLevelIndexCompletedClassic);
+    }
 }

@@ -10,10 +10,10 @@ namespace MazeDash.Game.Tests.Menus;
 /// </summary>
 public abstract class MenuFixture : ScreenFixture
 {
-    protected MenuFixture()
-    {
-        StoreReview.ResetForTests();
-    }
+    /// <summary>Set before <see cref="Start"/> to have ads that the test plays (remote values answered, the network up).</summary>
+    internal FakeAdNetwork? network;
+
+    internal FakeAdNetwork UseAds() => network = new FakeAdNetwork();
 
     /// <summary>Stores a profile (a fresh one changed by <paramref name="change"/>) for the launch to read.</summary>
     protected void StoreProfile(Action<User> change)
@@ -29,7 +29,20 @@ public abstract class MenuFixture : ScreenFixture
     /// <summary>Boots on <paramref name="scene"/> (Home by default) and waits until it is shown.</summary>
     protected void Start(string scene = Controller.POPUPHome_SCENE_NAME)
     {
+        if (network is not null)
+        {
+            var services = GameServices.Of(Runtime);
+            services.AdNetwork = network;
+            services.Analytics = new RecordingAnalytics();
+            services.Attribution = new RecordingAttribution();
+            services.RemoteConfig = FakeRemoteConfig.With("{}");
+        }
         Boot(firstScene: scene);
+        if (network is not null)
+        {
+            host.Step(2);
+            network.RaiseInitialized();
+        }
         Assert.True(WaitForTop(scene), "the first screen did not settle");
     }
 
@@ -58,9 +71,8 @@ public abstract class MenuFixture : ScreenFixture
 
     protected T Get<T>() where T : class => Runtime.FindFirst<T>() ?? throw new InvalidOperationException($"No active {typeof(T).Name}.");
 
-    public override void Dispose()
-    {
-        StoreReview.ResetForTests();
-        base.Dispose();
-    }
+    /// <summary>The next rewarded ad is ready; <see cref="WatchRewarded"/> plays it through.</summary>
+    protected void RewardedReady() => network!.LoadSucceeds(Const.MAX_REWARD_ID);
+
+    protected void WatchRewarded() => network!.PlayShown(Const.MAX_REWARD_ID, watched: true);
 }

@@ -52,25 +52,29 @@ public class SettingsRatingShopTests : MenuFixture
         Assert.IsType<SettingController>(Manager.TopController());
     }
 
-    private sealed class FakeReview : IStoreReview
+    private sealed class FakeReview : IReviewService
     {
         public int Requests, Launches;
         public string? Error;
 
-        public void RequestReviewFlow(Action<string?, object?> answer)
+        public Task<ReviewRequestResult> RequestReviewFlowAsync()
         {
             Requests++;
-            answer(Error, Error is null ? "ticket" : null);
+            return Task.FromResult(Error is null ? new ReviewRequestResult(new ReviewInfo("ticket"), "") : new ReviewRequestResult(null, Error));
         }
 
-        public void LaunchReviewFlow(object reviewInfo) => Launches++;
+        public Task LaunchReviewFlowAsync(ReviewInfo info)
+        {
+            Launches++;
+            return Task.CompletedTask;
+        }
     }
 
     /// <summary>The prompt over a popup over Home, so a second close would show on the popup below.</summary>
     private (RateUsController Prompt, FakeReview Review) OpenPrompt(string? reviewError = null)
     {
         var review = new FakeReview { Error = reviewError };
-        StoreReview.Current = review;
+        GameServices.Of(Runtime).Review = review;
         Start();
         Open<Shop>(Controller.Shop_SCENE_NAME);
         return (Open<RateUsController>(Controller.RATEUS_SCENE_NAME), review);
