@@ -154,7 +154,8 @@ public sealed class RaylibHost : GameHost
         offset = new((w - ScreenInfo.LogicalWidth * scale) / 2f, (h - ScreenInfo.LogicalHeight * scale) / 2f);
 
         var mouse = (Raylib_cs.Raylib.GetMousePosition() - offset) / scale;
-        input.SetPointer(mouse, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+        // A click pressed and released between two frames still counts as held for one frame.
+        input.SetPointer(mouse, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left));
         KeyMap.Read(input);
         frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
     }

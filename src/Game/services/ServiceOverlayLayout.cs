@@ -2,15 +2,15 @@ using MazeDash.Engine;
 
 /// <summary>
 /// The look shared by the services' overlays (ads, no internet, review, debugger): a canvas drawn over every
-/// screen, a dark veil that catches the pointer, and a rounded-free card with a title, a body and buttons.
+/// screen (above every screen canvas, like the platform's own views), a dark veil that catches the pointer, and a rounded-free card with a title, a body and buttons.
 /// </summary>
 public static class ServiceOverlayLayout
 {
-    public const int BANNER_SORTING_ORDER = 150;
-    public const int NO_INTERNET_SORTING_ORDER = 250;
-    public const int REVIEW_SORTING_ORDER = 260;
-    public const int AD_SORTING_ORDER = 300;
-    public const int DEBUGGER_SORTING_ORDER = 400;
+    public const int BANNER_SORTING_ORDER = 500;
+    public const int NO_INTERNET_SORTING_ORDER = 600;
+    public const int REVIEW_SORTING_ORDER = 610;
+    public const int AD_SORTING_ORDER = 700;
+    public const int DEBUGGER_SORTING_ORDER = 800;
 
     public static readonly Color Veil = new(0, 0, 0, 0.75f);
     public static readonly Color Card = Color.FromHex("#F7F3E8");
