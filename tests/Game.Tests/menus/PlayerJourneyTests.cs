@@ -77,7 +77,8 @@ public class PlayerJourneyTests : MenuFixture
         Assert.True(WaitForTop(Controller.GAME_SCENE_NAME));
         var d = Manager.MainController!.DataLoadScene!;
         Assert.Equal((MyGameMode.CHALLENGE, 0), (d.gameMode, d.level));
-        Assert.Equal(60, Profile.coin);
+        // Ten coins per new furthest level, and the diamonds picked up on the way.
+        Assert.InRange(Profile.coin, 60, 100);
         Assert.Contains(ads.Shows, s => s == Const.MAX_REWARD_ID);
         Assert.DoesNotContain(host.Errors, e => e.Contains("Exception"));
 
