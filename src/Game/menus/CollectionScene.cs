@@ -17,9 +17,7 @@ public static class CollectionScene
         create.m_parentContainBtn = grid.Transform;
         create.m_itemCollection = parent => Cell(parent!);
         content.Add(
-            MenuLayout.Panel("Panel", 600, 800).Add(
-                MenuLayout.Title("Bộ sưu tập", 40).Anchor(0.5f, 1),
-                MenuLayout.CloseButton(screen.ClosePopup)),
+            MenuLayout.TitledPanel("Panel", 600, 800, "Bộ sưu tập", screen.ClosePopup),
             grid);
         MenuLayout.PopupAnimation(screen, content);
     }

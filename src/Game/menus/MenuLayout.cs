@@ -50,6 +50,14 @@ internal static class MenuLayout
     public static UiElement Panel(string name, float width, float height, float y = 0) =>
         Ui.Image(name, UiSprite("panel"), PanelColor).Size(width, height).At(0, y);
 
+    /// <summary>A popup's panel with its title on the top edge and, when <paramref name="close"/> is given, the close button.</summary>
+    public static UiElement TitledPanel(string name, float width, float height, string title, Action? close = null, float titleWidth = 460)
+    {
+        var panel = Panel(name, width, height).Add(Title(title, 40).Anchor(0.5f, 1).Size(titleWidth, 100));
+        if (close is not null) panel.Add(CloseButton(close));
+        return panel;
+    }
+
     /// <summary>The coin icon with the player's coins, top right; <paramref name="label"/> is the controller's coin label.</summary>
     public static UiElement CoinCounter(out Label label)
     {

@@ -10,8 +10,7 @@ public static class NewItemUnlockedScene
         var picture = Ui.Image("Item", null).At(0, 90).Size(240, 240);
         picture.Get<Image>().PreserveAspect = true;
         var name = MenuLayout.Text("", 40, MenuLayout.Ink, "ItemName").At(0, -60).Size(500, 60);
-        content.Add(MenuLayout.Panel("Panel", 560, 700).Add(
-            MenuLayout.Title("Vật phẩm mới!", 40).Anchor(0.5f, 1),
+        content.Add(MenuLayout.TitledPanel("Panel", 560, 700, "Vật phẩm mới!").Add(
             picture, name,
             MenuLayout.Button("GetItem", "Nhận ngay", screen.GetItem, "button_green", 360, 100).At(0, -170)
                 .Add(Ui.Image("Ad", MenuLayout.UiSprite("ad_badge")).Anchor(0, 1).At(10, -10).Size(44, 44)),

@@ -11,8 +11,7 @@ public static class RateUsScene
         var screen = MenuLayout.Screen<RateUsController>("RateUs", out var content);
         var close = MenuLayout.CloseButton(() => { });
         var vote = MenuLayout.Button("Vote", "Đánh giá", () => { }, "button_green", 300, 90).At(0, -150);
-        var panel = MenuLayout.Panel("Panel", 560, 520).Add(
-            MenuLayout.Title("Bạn thích trò chơi chứ?", 40).Anchor(0.5f, 1).Size(520, 100),
+        var panel = MenuLayout.TitledPanel("Panel", 560, 520, "Bạn thích trò chơi chứ?", titleWidth: 520).Add(
             MenuLayout.Text("Chạm vào một ngôi sao", 30, MenuLayout.Ink, "Hint").At(0, 110).Size(500, 50),
             close, vote);
         for (int id = 0; id < STAR_COUNT; id++)

@@ -20,9 +20,7 @@ public static class SelectChallengeScene
         builder.levelBtnParent = list.Transform;
         builder.levelBtnPref = parent => Entry(parent!);
         content.Add(
-            MenuLayout.Panel("Panel", 600, 960).Add(
-                MenuLayout.Title("Thử thách", 40).Anchor(0.5f, 1),
-                MenuLayout.CloseButton(screen.ClosePopup)),
+            MenuLayout.TitledPanel("Panel", 600, 960, "Thử thách", screen.ClosePopup),
             view);
         MenuLayout.PopupAnimation(screen, content);
     }

@@ -18,9 +18,7 @@ public static class SettingScene
 
     private static UiElement Variant<T>(string name, string title, SettingController screen, UiElement? extra) where T : SettingGroup, new()
     {
-        var panel = MenuLayout.Panel(name, 540, 620).Add(
-            MenuLayout.Title(title, 40).Anchor(0.5f, 1),
-            MenuLayout.CloseButton(screen.CloseSetting));
+        var panel = MenuLayout.TitledPanel(name, 540, 620, title, screen.CloseSetting);
         var group = panel.Object.AddComponent<T>();
         group.soundBGBtn = Switch(panel, "Music", "Nhạc nền", 110, out group.bgSoundItemSetting);
         group.soundEffectBtn = Switch(panel, "Effects", "Hiệu ứng", -30, out group.effectSoundItemSetting);

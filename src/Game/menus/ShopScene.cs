@@ -9,9 +9,7 @@ public static class ShopScene
     public static void Build(Scene scene)
     {
         var shop = MenuLayout.Screen<Shop>("Shop", out var content);
-        var panel = MenuLayout.Panel("Panel", 560, 700).Add(
-            MenuLayout.Title("Cửa hàng", 40).Anchor(0.5f, 1),
-            MenuLayout.CloseButton(shop.ClosePopup));
+        var panel = MenuLayout.TitledPanel("Panel", 560, 700, "Cửa hàng", shop.ClosePopup);
         for (int i = 0; i < Offers.Length; i++)
         {
             int coins = Offers[i];
@@ -26,9 +24,7 @@ public static class ShopScene
     public static void BuildNamed<T>(string name, string title) where T : Controller, new()
     {
         var screen = MenuLayout.Screen<T>(name, out var content);
-        content.Add(MenuLayout.Panel("Panel", 520, 400).Add(
-            MenuLayout.Title(title, 40).Anchor(0.5f, 1),
-            MenuLayout.CloseButton(screen.ClosePopup)));
+        content.Add(MenuLayout.TitledPanel("Panel", 520, 400, title, screen.ClosePopup));
         MenuLayout.PopupAnimation(screen, content);
     }
 }
