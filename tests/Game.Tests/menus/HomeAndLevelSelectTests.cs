@@ -150,15 +150,23 @@ public class ScrollSnapSwipeTests : MenuFixture
 {
     private const string SCENE = "SwipeTest";
 
-    private ScrollSnapRect StartPager()
+    private ScrollSnapRect StartPager(bool bothDirections = false, int dots = 0)
     {
         Boot(runtime => runtime.Scenes.Register(SCENE, _ =>
         {
             var canvas = Ui.Canvas("Canvas", 0, CanvasRenderMode.ScreenCamera);
-            var view = Ui.ScrollView("Pages", horizontal: true, vertical: false, color: Color.White).Size(1080, 400);
+            var view = Ui.ScrollView("Pages", horizontal: true, vertical: bothDirections, color: Color.White).Size(1080, 400);
             var content = view.Get<ScrollRect>().Content!;
             for (int i = 0; i < 3; i++) Ui.Rect("Page " + i).Transform.SetParent(content.Transform, false);
-            view.Object.AddComponent<ScrollSnapRect>();
+            var snap = view.Object.AddComponent<ScrollSnapRect>();
+            if (dots > 0)
+            {
+                var row = Ui.Rect("Dots");
+                for (int i = 0; i < dots; i++) row.Add(Ui.Image("Dot", null));
+                canvas.Add(row);
+                snap.pageSelectionIcons = row.Transform;
+                snap.selectedPage = snap.unselectedPage = Runtime.Current!.Resources.Load<Sprite>("MyGame/UI/page_dot_on");
+            }
             canvas.Add(view);
         }), SCENE);
         host.Step(3);
@@ -178,5 +186,16 @@ public class ScrollSnapSwipeTests : MenuFixture
         host.RunSeconds(1.5);
         Assert.False(snap.IsSnapping);
         Assert.Equal(page, snap.GetNearestPage());
+    }
+
+    [Fact]
+    public void A_view_scrolling_both_ways_with_the_wrong_number_of_dots_warns_and_still_pages_horizontally()
+    {
+        var snap = StartPager(bothDirections: true, dots: 2);
+        Assert.True(host.HasLogged("Confusing setting of horizontal/vertical direction. Default set to horizontal."));
+        Assert.True(host.HasLogged("Different count of pages and selection icons - will not show page selection"));
+        var middle = new Vector2(ScreenInfo.LogicalWidth / 2f, ScreenInfo.LogicalHeight / 2f);
+        host.Drag([middle, middle - new Vector2(150, 0)], 750);
+        Assert.Equal(1, snap.CurrentPage);
     }
 }

@@ -61,7 +61,10 @@ public class FirstLevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
             Assert.True(home, $"Home did not show its play button: {homeShot.PixelAtLogical(320, 398)}\n{app.Output}");
             x.Click(320, 398);
 
-            Thread.Sleep(3000);
+            // Home fades out; the level is playable once the game screen's own fade-in is over.
+            var (left, _) = x.WaitFor(s => s.PixelAtLogical(320, 398) is var p && !(p.G > p.R + 40 && p.G > p.B), TimeSpan.FromSeconds(10), shot);
+            Assert.True(left, "Home stayed after its play button was clicked");
+            Thread.Sleep(2000);
             x.Capture(shot, "window-level-1");
             x.Drag(stroke);
 
