@@ -125,8 +125,9 @@ public class HomeAndLevelSelectTests : MenuFixture
     }
 
     [Fact]
-    public void Home_buttons_open_their_screens_over_home_and_no_ads_is_stored()
+    public void Home_buttons_open_their_screens_over_home_and_no_ads_hides_the_banner_and_is_stored()
     {
+        var ads = UseAds();
         Start();
         foreach (var (button, scene) in new[] { ("Collection", "Collection"), ("Challenges", "SelectChallenge"), ("Settings", "Setting"), ("Shop", "Shop") })
         {
@@ -138,8 +139,11 @@ public class HomeAndLevelSelectTests : MenuFixture
             if (scene == "Setting") ClickNamed("Close");
             Assert.True(WaitForTop(Controller.POPUPHome_SCENE_NAME), scene + " did not close");
         }
+        Monetize.Instance!.myAppLovinADS.ShowBannerAds();
+        Assert.True(ads.BannerVisible);
         ClickNamed("NoAds");
         Assert.True(Profile.IsNoADS);
+        Assert.False(ads.BannerVisible);
         GameStatics.Reset();
         Assert.True(UserData.EnsureLoaded().IsNoADS);
     }
