@@ -143,7 +143,20 @@ public sealed class RaylibHost : GameHost
             focused = nowFocused;
             Runtime.RunAppFocus(focused);
         }
-        if (Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        if (F11Pressed())
+        {
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            Runtime.Log.Info($"F11: the window is now {Raylib_cs.Raylib.GetScreenWidth()} x {Raylib_cs.Raylib.GetScreenHeight()}.");
+        }
+    }
+
+    // A key pressed and released within one frame shows only in the window's queue of pressed keys.
+    private static bool F11Pressed()
+    {
+        bool pressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11);
+        for (var key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
+            pressed |= key == (int)KeyboardKey.F11;
+        return pressed;
     }
 
     protected override void ReadInput(InputState input)

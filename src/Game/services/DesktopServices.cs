@@ -31,9 +31,11 @@ public static class DesktopServices
         return services;
     }
 
-    // Only an http(s) address is probed; anything else in the settings falls back to the reachability flag.
+    // Only an http(s) address is probed; "off" (or nothing) trusts the device's reachability flag, for
+    // machines whose network blocks the page and for test runs that stay off the network.
     private static IConnectivityProbe ProbeFor(Runtime runtime, string url, TimeSpan timeout)
     {
+        if (url.Trim() is "" or "off") return new ReachabilityProbe(runtime);
         if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
             return new HttpProbe(runtime, uri.AbsoluteUri, timeout);
         runtime.Log.Error($"The connectivity probe address \"{url}\" is not an http(s) address; the device's reachability flag is used instead.");

@@ -58,6 +58,23 @@ public sealed class AdSimulatorTests : ServicesFixture
     }
 
     [Fact]
+    public void A_rewarded_countdown_stands_still_while_the_app_is_in_the_background()
+    {
+        BootSimulator();
+        WaitUntilReady(Const.MAX_REWARD_ID);
+        var calls = new List<bool>();
+        Assert.True(Ads.ShowRewardAds(calls.Add));
+        host.RunSeconds(1);
+        host.PauseApp(true);
+        host.RunSeconds(10);
+        Assert.Empty(calls);
+        Assert.InRange(View.SecondsLeft, 3.9, 4.1);
+        host.PauseApp(false);
+        host.RunSeconds(4.1);
+        Assert.Equal(new[] { true }, calls);
+    }
+
+    [Fact]
     public void An_interstitial_can_be_closed_only_after_three_seconds_and_its_click_is_reported()
     {
         BootSimulator();

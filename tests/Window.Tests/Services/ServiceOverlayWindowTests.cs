@@ -8,72 +8,12 @@ namespace MazeDash.Window.Tests.Services;
 /// <summary>The services' overlays in the real window: the ad simulator's cards and banner, the no-internet overlay, the debugger.</summary>
 public class ServiceOverlayWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
-    /// <summary>Calls the test's step every frame from the moment the first screen is up; the step returns true to end the run.</summary>
-    private sealed class Script : Component
-    {
-        public Func<Script, bool> Step = _ => true;
-        public int Frames;
-        public volatile bool Ready;
-
-        protected override void OnUpdate()
-        {
-            if (!Ready && (Manager.MainController is not DTopController || Manager.IsActiveShield())) return;
-            Ready = true;
-            if (Step(this)) Runtime.RequestQuit();
-            Frames++;
-        }
-    }
-
     private static MyAppLovinADS Ads => Monetize.Instance!.myAppLovinADS;
 
     private static AdSimulatorView? View => Runtime.Current!.FindFirst<AdSimulatorView>();
 
-    /// <summary>Runs the game in a window with the desktop services, until the step ends it; returns the last frame.</summary>
-    private Screenshot Run(string name, Func<Script, bool> step, ServiceSwitches? switches = null, Action<Script>? whileRunning = null)
-    {
-        TestDisplay.Require();
-        var root = Path.Combine(Path.GetTempPath(), "mazedash-window-services-" + Guid.NewGuid().ToString("N"));
-        var shotPath = Path.Combine(root, name + ".png");
-        try
-        {
-            var options = new RuntimeOptions { DataPath = Path.Combine(root, "data") };
-            using var host = new RaylibHost(new WindowOptions { MaxFrames = 1500, ScreenshotPath = shotPath }, options);
-            var errors = new List<string>();
-            host.Runtime.Log.AddSink(line =>
-            {
-                output.WriteLine(line.Text);
-                if (line.IsError) errors.Add(line.Text);
-            });
-            var services = DesktopServices.Install(host.Runtime, switches ?? new ServiceSwitches());
-            services.Settings.ad_load_latency_seconds = 0.2;
-            services.Settings.ad_load_failure_rate = 0;
-            if (switches is not { Offline: true })
-            {
-                // The test machine may have no network: the device reports one, and nothing is probed for real.
-                host.Runtime.Network.ReachabilityOverride = true;
-                services.Probe = new ReachabilityProbe(host.Runtime);
-            }
-            Script? script = null;
-            host.Boot(runtime =>
-            {
-                GameContent.Boot(runtime);
-                var driver = new WorldObject("Script");
-                runtime.Scenes.KeepAcrossLoads(driver);
-                script = driver.AddComponent<Script>();
-                script.Step = step;
-            });
-            var helper = whileRunning is null ? Task.CompletedTask : Task.Run(() => whileRunning(script!));
-            Assert.Equal(0, host.Run());
-            helper.Wait(TimeSpan.FromSeconds(10));
-            Assert.True(script!.Frames < 1400, "the scenario did not finish before the frame limit");
-            Assert.Empty(errors);
-            return Screenshot.Load(shotPath, name);
-        }
-        finally
-        {
-            try { Directory.Delete(root, recursive: true); } catch (IOException) { }
-        }
-    }
+    private Screenshot Run(string name, Func<ServiceWindow.Script, bool> step, ServiceSwitches? switches = null, Action<ServiceWindow.Script>? whileRunning = null) =>
+        ServiceWindow.Run(output, name, step, switches, whileRunning);
 
     [WindowFact]
     public void A_rewarded_ad_is_a_full_screen_card_counting_down_to_its_reward()
@@ -149,9 +89,9 @@ public class ServiceOverlayWindowTests(Xunit.Abstractions.ITestOutputHelper outp
             var watch = Stopwatch.StartNew();
             while (!script.Ready && watch.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(50);
             Thread.Sleep(500);
-            string window = XDoTool("search", "--name", "^MazeDash$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+            string window = ServiceWindow.XDoTool("search", "--name", "^MazeDash$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
             // An empty spot of the top screen, in window pixels.
-            XDoTool("mousemove", "--window", window, "250", "330", "sleep", "0.2",
+            ServiceWindow.XDoTool("mousemove", "--window", window, "250", "330", "sleep", "0.2",
                 "mousedown", "1", "sleep", "0.08", "mouseup", "1", "sleep", "0.15",
                 "mousedown", "1", "sleep", "0.08", "mouseup", "1", "sleep", "0.15",
                 "mousedown", "1", "sleep", "3.5", "mouseup", "1");
@@ -163,15 +103,22 @@ public class ServiceOverlayWindowTests(Xunit.Abstractions.ITestOutputHelper outp
         Assert.True(panel.R < 40 && panel.G < 45 && panel.B < 60, $"the debugger's panel is not shown: {panel}");
     }
 
-    private string XDoTool(params string[] arguments)
+    [WindowFact]
+    public void The_executable_takes_the_ads_and_offline_switches_and_refuses_a_bad_one()
     {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in arguments) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        string text = process.StandardOutput.ReadToEnd();
-        string error = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', arguments)} failed: {error}");
-        return text;
+        var shotPath = Path.Combine(Path.GetTempPath(), $"mazedash-offline-{Guid.NewGuid():N}.png");
+        using (var app = AppProcess.Start("--ads", "off", "--offline", "--frames", "120", "--screenshot", shotPath))
+        {
+            Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
+            Assert.Contains("Ads are off: no ad format is started.", app.Output);
+            Assert.Contains("Offline run: the device reports no network.", app.Output);
+            var card = Screenshot.Load(shotPath, "services-offline-switch").PixelAtLogical(80, 420);
+            Assert.True(card.R > 230 && card.G > 225 && card.B > 210, $"the no-internet overlay is not shown: {card}");
+            Assert.True(File.Exists(Path.Combine(app.DataDir, ServiceSettings.FILE_NAME)));
+        }
+        File.Delete(shotPath);
+        using var refused = AppProcess.Start("--ads", "maybe");
+        Assert.Equal(2, refused.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Contains("--ads needs on or off", refused.Output);
     }
 }

@@ -7,7 +7,7 @@ using static ServiceOverlayLayout;
 /// <summary>
 /// What the desktop ad simulator puts on screen: the full-screen ad card (interstitial, rewarded, app-open),
 /// the banner strip at the bottom and the mediation debugger. Counts down on unscaled time, so a paused
-/// game does not hold an ad on screen.
+/// game does not hold an ad on screen, and not at all while the app is in the background.
 /// </summary>
 public sealed class AdSimulatorView : Component
 {
@@ -20,6 +20,7 @@ public sealed class AdSimulatorView : Component
     private DesktopAdNetwork.Unit? shown;
     private double shownFor;
     private bool rewarded;
+    private bool appPaused;
 
     public bool HasBanner => banner is not null;
 
@@ -70,11 +71,14 @@ public sealed class AdSimulatorView : Component
         _ => 0,
     };
 
+    // An ad is watched only while the app is in front: a minimised window does not earn the reward.
+    protected override void OnAppPause(bool paused) => appPaused = paused;
+
     protected override void OnUpdate()
     {
         if (shown is { } unit)
         {
-            shownFor += Runtime.Time.UnscaledDeltaTime;
+            if (!appPaused) shownFor += Runtime.Time.UnscaledDeltaTime;
             if (unit.Format == AdFormat.Rewarded && !rewarded && SecondsLeft <= 0)
             {
                 rewarded = true;

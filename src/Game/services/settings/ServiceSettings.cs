@@ -36,6 +36,7 @@ public sealed class ServiceSettings
     public string attribution_app_token = "mzdash4desk1";
     public string attribution_environment = "sandbox";
 
+    /// <summary>The page the connectivity watch fetches; "off" trusts the device's reachability flag instead.</summary>
     public string connectivity_probe_url = "https://www.example.com/";
     public double connectivity_probe_timeout_seconds = 5;
 
