@@ -15,6 +15,8 @@ public class Shop : Controller
             if (!reward || IsDestroyed) return;
             Monetize.Instance?.myFirebase?.SendCheckReward("reward_PlusCoinInt_Shop");
             base.PlusCoinInt(coin);
+            // The screen below shows the coins too; the amount was added directly, not through "upCoin".
+            foreach (var screen in Runtime.FindAll<Controller>()) screen.UpdateCoin();
         });
     }
 

@@ -143,5 +143,8 @@ public class SettingsRatingShopTests : MenuFixture
         ClickNamed("Offer 100");
         Assert.Equal(7 + gained, Profile.coin);
         Assert.Equal((7 + gained).ToString(), shop.textCurrentCoin!.Text);
+        ClickNamed("Close");
+        Assert.True(WaitForTop(Controller.POPUPHome_SCENE_NAME));
+        Assert.Equal((7 + gained).ToString(), Top<Home>().textCurrentCoin!.Text);
     }
 }
