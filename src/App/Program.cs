@@ -36,7 +36,11 @@ public static class Program
             }
             LevelLaunch.OpenAfterFirstScene(host.Runtime, mode, number);
         }
-        host.Boot(GameContent.Boot, arguments.Scene);
+        host.Boot(runtime =>
+        {
+            GameContent.Boot(runtime);
+            if (arguments.ReportFirstFrame is { } reported) FirstFrameReport.Install(runtime, reported);
+        }, arguments.Scene ?? Kessa.View.Controller.POPUPLoading_SCENE_NAME);
         return host.Run();
     }
 }
