@@ -22,7 +22,7 @@ public class LinesDrawer : Component
     public float lineWidth = 0.2f;
     public Line? currentLine;
     public PlayerToilet? playerToilet;
-    public List<Vec3> vector3s = new();
+    public List<Vec3> vector3s = new(Line.RESERVED_POINTS);
     public TypePlayer typePlayer;
     /// <summary>The blocked flag: the pointer is on a wall or out of sight of the last point.</summary>
     public bool startNormalDraw;
@@ -38,7 +38,8 @@ public class LinesDrawer : Component
         var input = Runtime.Input;
         if (input.PointerDown) BeginDraw();
         if (currentLine is not null && MaySelect()) Draw();
-        if (input.PointerUp) EndDraw();
+        // A line that reached the toilet in this very frame has been handed over already.
+        if (input.PointerUp && !stop) EndDraw();
     }
 
     // A normal character draws while it is selected; a follower draws along with character 0's stroke.
