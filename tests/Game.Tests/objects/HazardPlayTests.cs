@@ -49,6 +49,21 @@ public sealed class HazardPlayTests : GameFixture
     }
 
     [Fact]
+    public void Stepping_on_a_button_opens_only_the_last_gate_listed_after_it()
+    {
+        BootWith(("CLASSIC/30", Room([], "", ("player", -1, -1), ("target", 1, -1), ("button_1", -1, 0), ("gate_1_up", 0, 1), ("gate_1_left", 1, 1))));
+        Play(MyGameMode.CLASSIC, 29);
+        var gates = Runtime.FindAll<Switch>().Where(s => s.Name.StartsWith("gate_", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, gates.Count);
+
+        Draw((-1, -1), (-1, 0));
+
+        Assert.True(host.RunUntil(() => !gates[1].WorldObject.ActiveSelf, 5));
+        Assert.True(gates[0].WorldObject.ActiveSelf);
+        Assert.Null(Runtime.FindAll<Switch>().FirstOrDefault(s => s.Name == "button_1"));
+    }
+
+    [Fact]
     public void Touching_a_hint_marker_shows_the_hand_over_a_roll_until_that_roll_is_collected()
     {
         BootWith(("CLASSIC/30", Room([(1, 1)], "", ("player", -1, -1), ("target", 1, -1), ("hint", -1, 0))));
