@@ -20,12 +20,23 @@ public static class Program
             return 0;
         }
 
+        if ((StartupChecks.DataFolderProblem(arguments, out var dataPath) ?? StartupChecks.ScreenshotProblem(arguments.Screenshot)) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+
         var window = new WindowOptions { MaxFrames = arguments.Frames, ScreenshotPath = arguments.Screenshot };
         if (arguments.WindowHeight > 0) window = window with { Width = arguments.WindowWidth, Height = arguments.WindowHeight };
-        var options = new RuntimeOptions { DataPath = DataFolder.DefaultPath(arguments.DataDir) };
+        var options = new RuntimeOptions { DataPath = dataPath };
         using var host = new RaylibHost(window, options);
         host.Runtime.LogToDataFolder();
-        host.Boot(GameContent.Boot, arguments.Scene);
+        if (!host.Boot(GameContent.Boot, arguments.Scene))
+        {
+            // The boot logged the scene names; the window never opens.
+            Console.Error.WriteLine($"Unknown scene '{arguments.Scene}'. The scenes are: {string.Join(", ", host.Runtime.Scenes.RegisteredNames)}.");
+            return 2;
+        }
         return host.Run();
     }
 }
