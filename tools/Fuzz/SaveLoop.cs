@@ -24,14 +24,18 @@ public static class SaveLoop
     {
         var store = new PreferencesStore(path, new Logger());
         long counter = ReadCounter(store) ?? 0;
-        Console.WriteLine("saving");
-        Console.Out.Flush();
-        while (true)
+        for (bool first = true; ; first = false)
         {
             counter++;
             store.SetString(CounterKey, counter.ToString(System.Globalization.CultureInfo.InvariantCulture));
             store.SetString(PayloadKey, Payload(counter));
             if (!store.Save()) return 1;
+            // Told after the first save, so the killer strikes while saves follow one another.
+            if (first)
+            {
+                Console.WriteLine("saving");
+                Console.Out.Flush();
+            }
         }
     }
 }

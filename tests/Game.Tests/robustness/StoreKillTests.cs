@@ -56,6 +56,6 @@ public sealed class StoreKillTests : IDisposable
             }
             last = now!.Value;
         }
-        Assert.True(last > 30, $"only {last} saves in {kills} runs: the kills came before any saving");
+        Assert.True(last >= kills, $"only {last} saves in {kills} runs");
     }
 }
