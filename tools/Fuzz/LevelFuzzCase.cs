@@ -7,8 +7,8 @@ namespace MazeDash.Fuzz;
 public sealed record LevelFuzzOutcome(int Index, string Mutation, TimeSpan Elapsed, Exception? Escaped, IReadOnlyList<string> Reported);
 
 /// <summary>
-/// Runs damaged level texts through everything that reads a level: the plain parser, the limits, the checker,
-/// and the world built from the level on a headless host, then a few frames of it.
+/// Runs damaged level texts through everything that reads a level: the plain parser, the checker, and the world
+/// manager building the level on a headless host, then a few frames of it.
 /// </summary>
 public sealed class LevelFuzzer : IDisposable
 {
@@ -21,7 +21,7 @@ public sealed class LevelFuzzer : IDisposable
         mutator = new LevelMutator(corpus);
         this.seed = seed;
         host = new HeadlessHost(new RuntimeOptions { RandomSeed = seed });
-        host.Boot(GameContent.Boot);
+        host.Boot(LevelWorld.Register, LevelWorld.SCENE);
         host.Step(2);
         host.ClearLog();
     }
@@ -35,11 +35,10 @@ public sealed class LevelFuzzer : IDisposable
         {
             LevelMazeData.TryParse(text, out _, out _);
             LevelChecker.Check(text);
-            if (LevelLimits.TryParse(text, out var level, out _))
+            if (LevelWorld.Build(host.Runtime, text))
             {
-                var world = LevelWorld.Build(host.Runtime, level);
                 host.Step(3);
-                WorldObject.Destroy(world);
+                host.Runtime.Scenes.LoadScene(LevelWorld.SCENE);
                 host.Step();
             }
         }

@@ -3,26 +3,29 @@ using MazeDash.Engine;
 namespace MazeDash.Fuzz;
 
 /// <summary>
-/// The world of a parsed level on a runtime: the maze grid with the file's walls, and each element's template
-/// (when one is registered) placed at its position under one root object.
+/// A scene with what the world manager needs to build a level (main camera, game state, the world), so each
+/// fuzz case is built by the game's own loader and played for a few frames, then the scene is loaded afresh.
 /// </summary>
 public static class LevelWorld
 {
-    public static WorldObject Build(Runtime runtime, LevelMazeData level)
+    public const string SCENE = "FuzzWorld";
+
+    public static void Register(Runtime runtime)
     {
-        var root = new WorldObject("FuzzWorld");
-        var maze = new Maze(level.mazeSize.x, level.mazeSize.y);
-        foreach (var cell in level.cells)
+        GameContent.Register(runtime);
+        runtime.Scenes.Register(SCENE, _ =>
         {
-            if (maze.Contains(cell.x, cell.y) && cell.flags is { Length: 4 }) maze.cells[cell.x, cell.y].flags = (bool[])cell.flags.Clone();
-        }
-        foreach (var element in level.elements)
-        {
-            var path = "MyGame/Prefabs/" + element.elementID;
-            if (runtime.Resources.TryLoad<Template>(path) is null) continue;
-            var placed = runtime.Resources.Instantiate(path, root.Transform);
-            if (placed is not null) placed.Transform.Position = new System.Numerics.Vector3(element.xPos, element.yPos, 0);
-        }
-        return root;
+            new WorldObject("Camera").AddComponent<Camera>().IsMain = true;
+            new WorldObject("GameState").AddComponent<GameState>();
+            GameWorld.Build(null);
+        });
+    }
+
+    /// <summary>Builds the text as level 1 of Classic through the world manager; true when it built a level.</summary>
+    public static bool Build(Runtime runtime, string text)
+    {
+        var world = runtime.FindFirst<GameManager>() ?? throw new InvalidOperationException("The fuzz scene has no world manager.");
+        runtime.Resources.Register(LevelResource.Name(MyGameMode.CLASSIC, 1), new TextAsset("1.json", text));
+        return world.LoadLevel(MyGameMode.CLASSIC, 1) is not null;
     }
 }

@@ -53,9 +53,10 @@ public partial class GameManager : MyAsyncTasK
             Runtime.Log.Info($"No level {name}.");
             return null;
         }
-        if (!LevelMazeData.TryParse(text.Text, out var data, out var error))
+        // Read within the stated limits, so a hostile level is refused before anything is allocated for it.
+        if (!LevelLimits.TryParse(text.Text, out var data, out var error))
         {
-            Runtime.Log.Error($"Level {name} is not valid JSON ({error}); nothing is built.");
+            Runtime.Log.Error($"Level {name} cannot be built: {error}; nothing is built.");
             return null;
         }
         if (data.mazeSize.x <= 0 || data.mazeSize.y <= 0)

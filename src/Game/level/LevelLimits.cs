@@ -11,7 +11,7 @@ public static class LevelLimits
     public const int MaxTextLength = 1_000_000;
 
     /// <summary>Cells along either side of the maze (rows and columns).</summary>
-    public const int MaxMazeSide = 64;
+    public const int MaxMazeSide = 32;
 
     /// <summary>Entries of the cell list: one per cell of the largest maze.</summary>
     public const int MaxCellEntries = MaxMazeSide * MaxMazeSide;
