@@ -33,7 +33,14 @@ public static class LevelChecker
         {
             if (Directory.Exists(path))
             {
-                foreach (var file in Directory.EnumerateFiles(path, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+                List<string> found;
+                try { found = Directory.EnumerateFiles(path, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList(); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    problems.Add(new LevelProblem(path, "the folder cannot be read: " + e.Message));
+                    continue;
+                }
+                foreach (var file in found)
                 {
                     CheckFile(file, problems);
                     files++;
