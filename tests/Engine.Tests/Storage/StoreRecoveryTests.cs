@@ -104,3 +104,40 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Equal(119f, new PreferencesStore(StorePath).GetFloat("frame"));
     }
 }
+
+/// <summary>Damaged store files: the store never throws, and a file it cannot read is kept aside byte for byte.</summary>
+public sealed class DamagedStoreFileTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "mazedash-damaged-store-" + Guid.NewGuid().ToString("N"));
+
+    public DamagedStoreFileTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public void A_thousand_damaged_store_files_load_or_are_kept_aside_exactly()
+    {
+        var good = System.Text.Encoding.UTF8.GetBytes(
+            "{\"strings\":{\"USER_DATA\":\"{\\\"coin\\\":5}\",\"name\":\"Ánh ✓\"},\"floats\":{\"BGM_VOLUME\":0.25,\"SFX\":1}}");
+        var random = new Random(11);
+        for (int i = 0; i < 1000; i++)
+        {
+            var bytes = random.Next(4) == 0 ? good[..random.Next(good.Length)] : (byte[])good.Clone();
+            for (int flips = random.Next(0, 4); flips > 0 && bytes.Length > 0; flips--) bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
+            var caseFolder = Path.Combine(folder, i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Directory.CreateDirectory(caseFolder);
+            var path = Path.Combine(caseFolder, PreferencesStore.FileName);
+            File.WriteAllBytes(path, bytes);
+
+            var store = new PreferencesStore(path);
+            var aside = Directory.GetFiles(caseFolder, PreferencesStore.FileName + ".unreadable-*");
+            if (aside.Length == 1) Assert.Equal(bytes, File.ReadAllBytes(aside[0]));
+            else Assert.True(File.Exists(path), $"case {i}: the file vanished");
+            if (i % 50 == 0)
+            {
+                store.SetString("after", "x");
+                Assert.True(store.Save(), $"case {i}");
+            }
+        }
+    }
+}
