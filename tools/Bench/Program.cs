@@ -12,6 +12,7 @@ public static class Program
         ["tweens"] = ("500 looping tweens (move, scale, path, value, local move) stepped per frame", _ => TweenBench.Run()),
         ["render"] = ("draw-list building for a 10 x 10 maze, 4 rigs, 300 sprites, 2 lines of 200 points and a full screen of interface [--frames N]", a => RenderBench.Run(a)),
         ["ui"] = ("a scrolling list of 60 interface rows: input dispatch and drawing", _ => UiBench.Run()),
+        ["level-check"] = ("the level checker on the largest levels the limits allow and on hostile sizes", _ => LevelCheckBench.Run()),
     };
 
     public static int Main(string[] args)
