@@ -19,6 +19,7 @@ public sealed class AppStartupTests : IDisposable
             (["--data-dir", file], $"The data folder '{file}' cannot be used: "),
             (["--data-dir", "/proc/self/MazeDash"], "The data folder '/proc/self/MazeDash' cannot be used: "),
             (["--data-dir", "/proc/self"], "The data folder '/proc/self' cannot be used: "),
+            (["--data-dir", ""], "--data-dir needs a folder."),
             (["--screenshot", ""], "The screenshot cannot be saved to '': no file is named"),
             (["--screenshot", Path.Combine(file, "shot.png")], $"The screenshot cannot be saved to '{Path.Combine(file, "shot.png")}': "),
             (["--screenshot", scratch], "it is a folder"),
