@@ -75,7 +75,13 @@ public sealed class ResourceLoader
     private TextAsset? LoadText(string path)
     {
         var file = Existing(path, ".json", ".txt", ".bytes");
-        return file is null ? null : new TextAsset(Path.GetFileName(path), File.ReadAllText(file));
+        if (file is null) return null;
+        try { return new TextAsset(Path.GetFileName(path), File.ReadAllText(file)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Error($"Text '{file}' could not be read: {e.Message}");
+            return null;
+        }
     }
 
     private Texture? LoadTexture(string path)
