@@ -31,6 +31,16 @@ public static class Program
         var options = new RuntimeOptions { DataPath = dataPath };
         using var host = new RaylibHost(window, options);
         host.Runtime.LogToDataFolder();
+        if (arguments.Level is var (mode, number))
+        {
+            if (!host.Runtime.Resources.Exists<TextAsset>(LevelResource.Name(mode, number)))
+            {
+                Console.Error.WriteLine($"There is no level {LevelResource.Name(mode, number)} to open.");
+                Console.Error.WriteLine(AppArguments.Usage);
+                return 2;
+            }
+            LevelLaunch.OpenAfterFirstScene(host.Runtime, mode, number);
+        }
         if (!host.Boot(GameContent.Boot, arguments.Scene))
         {
             // The boot logged the scene names; the window never opens.

@@ -29,6 +29,7 @@ public static class GameScene
 
         var state = new WorldObject("GameState").AddComponent<GameState>();
         state.gameController = game;
+        GameWorld.Build(game);
 
         var canvas = Ui.Canvas("Canvas", 0, CanvasRenderMode.ScreenCamera);
         canvas.Object.Layer = Layers.UI;
@@ -38,12 +39,15 @@ public static class GameScene
         var play = Ui.Rect("UiGamePlay").Stretch();
         game.uiGamePlay = play;
         canvas.Add(play);
-        play.Add(CoinCounter(game), ModePanels(game), TimerPanel(game));
+        var keyBar = WorldUi.KeyBar().Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -30);
+        play.Add(CoinCounter(game, out var coinIcon), keyBar, ModePanels(game), TimerPanel(game));
         canvas.Add(
             HintLevel1(game),
             IntroductionPane(game),
             DialogBox(game),
-            Hand(game));
+            Hand(game),
+            WorldUi.FlyIns(coinIcon, keyBar.Get<KeyCollect>()),
+            NoLevel(game));
         game.levelHint = ItemIntroductionLevels.Hint;
         game.levelPan = ItemIntroductionLevels.Pan;
         game.levelFreeze = ItemIntroductionLevels.Freeze;
@@ -58,10 +62,14 @@ public static class GameScene
 
     private static UiElement Text(string text, int size, Color color, string name) => Ui.Label(text, size, color, TextAnchor.MiddleCenter, name);
 
-    private static UiElement CoinCounter(GameController game) =>
-        Ui.Image("Coins", UiSprite("panel_dark")).Anchor(1, 1).Pivot(1, 1).At(-20, -20).Size(200, 70).Add(
-            Ui.Image("CoinIcon", UiSprite("coin")).Anchor(0, 0.5f).At(36, 0).Size(52, 52),
+    private static UiElement CoinCounter(GameController game, out RectTransform coinIcon)
+    {
+        var icon = Ui.Image("CoinIcon", UiSprite("coin")).Anchor(0, 0.5f).At(36, 0).Size(52, 52);
+        coinIcon = icon.Rect;
+        return Ui.Image("Coins", UiSprite("panel_dark")).Anchor(1, 1).Pivot(1, 1).At(-20, -20).Size(200, 70).Add(
+            icon,
             Text("0", 34, Light, "TextCurrentCoin").Stretch(70, 0, 10, 0).With<Label>(c => game.textCurrentCoin = c));
+    }
 
     private static UiElement ModePanels(GameController game)
     {
@@ -158,4 +166,15 @@ public static class GameScene
 
     private static UiElement Hand(GameController game) =>
         Ui.Image("HandTutorials", Texture("hand")).Size(100, 100).With<RectTransform>(c => game.handTutorials = c).Active(false);
+
+    private static UiElement NoLevel(GameController game)
+    {
+        var panel = Ui.Image("PanelNoLevel", UiSprite("panel")).Size(560, 360).Add(
+            Text(GameController.NO_LEVEL_TEXT, 36, Ink, "Text").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -50).Size(480, 140),
+            Ui.Button("ButtonOk", game.LeaveWithoutLevel, sprite: UiSprite("button_green")).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 50).Size(260, 96)
+                .With<ButtonAudio>()
+                .Add(Text("OK", 36, Color.White, "Caption").Stretch()));
+        game.panelNoLevel = panel;
+        return panel.Active(false);
+    }
 }

@@ -24,7 +24,9 @@ public class MediumAbility : BaseLevel
     public override void Use(Transform parent, DataLoadScene dataLoadScene)
     {
         base.Use(parent, dataLoadScene);
-        if (levelMazeData is not null) time = levelMazeData.duration;
+        // Without a level there is no duration to count down.
+        if (levelMazeData is null) Enabled = false;
+        else time = levelMazeData.duration;
     }
 
     protected override void OnEnable() => Observer.Instance.AddObserver(OB_UseFreezeItem, UseFreezeItem);
@@ -50,13 +52,12 @@ public class MediumAbility : BaseLevel
         m_text.Text = ((int)time).ToString(CultureInfo.InvariantCulture) + "S";
     }
 
-    private Transform? TimerPanel() => MyGameController()?.parent;
+    private static Transform? TimerPanel() => MyGameManager.Instance?.gameController?.parent;
 
-    private static GameController? MyGameController() => Runtime.Current?.FindFirst<GameController>();
-
-    private void LoseByTime()
+    private static void LoseByTime()
     {
-        MyGameState.Instance?.ChangeGameState(CancellationToken.None, EGameStae.lose, LOSE_DELAY_MS);
+        var world = MyGameManager.Instance;
+        MyGameState.Instance?.ChangeGameState(world?.Token ?? CancellationToken.None, EGameStae.lose, LOSE_DELAY_MS);
     }
 }
 

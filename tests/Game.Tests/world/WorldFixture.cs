@@ -31,6 +31,13 @@ public abstract class WorldFixture : IDisposable
 
     protected Runtime Runtime => host.Runtime;
 
+    /// <summary>Loads the scene afresh, as a replay does: a new world manager, game state and interface.</summary>
+    protected void Reopen()
+    {
+        Runtime.Scenes.LoadScene(SCENE);
+        host.Step(2);
+    }
+
     private void BuildScene(Scene scene)
     {
         var camera = new WorldObject("Camera").AddComponent<Camera>();
