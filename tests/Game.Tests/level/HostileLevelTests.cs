@@ -41,6 +41,26 @@ public class HostileLevelTests
     }
 
     [Fact]
+    public void Every_shipped_level_fits_well_within_the_limits()
+    {
+        var root = Path.Combine(AppContext.BaseDirectory, "Resources");
+        var levels = Directory.GetFiles(root, "*.json", SearchOption.AllDirectories)
+            .Where(f => int.TryParse(Path.GetFileNameWithoutExtension(f), out _)).ToList();
+        Assert.NotEmpty(levels);
+        foreach (var file in levels)
+        {
+            var text = File.ReadAllText(file);
+            Assert.True(LevelLimits.TryParse(text, out var level, out var error), $"{file}: {error}");
+            // Half of every limit left over, so the limits never stand in an author's way.
+            Assert.True(text.Length * 2 <= LevelLimits.MaxTextLength, file);
+            Assert.True(Math.Max(level.mazeSize.x, level.mazeSize.y) * 2 <= LevelLimits.MaxMazeSide, file);
+            Assert.True(level.elements.Count * 2 <= LevelLimits.MaxElements, file);
+            Assert.True(level.enemies.Count * 2 <= LevelLimits.MaxDogs, file);
+            Assert.True(level.stepPoss.Count * 2 <= LevelLimits.MaxRolls, file);
+        }
+    }
+
+    [Fact]
     public void Many_characters_on_an_open_grid_are_checked_once_per_maze_not_once_per_character()
     {
         int side = LevelLimits.MaxMazeSide;
