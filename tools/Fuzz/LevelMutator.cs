@@ -12,7 +12,7 @@ public sealed class LevelMutator(IReadOnlyList<string> corpus)
     private static readonly string[] HugeNumbers =
     [
         "2147483647", "-2147483648", "4294967296", "65536", "100000000", "-1", "0", "1e308", "-1e308", "1e39",
-        "3.4028235e38", "1e-45", "9007199254740993", "1e400", "0.5", "-0.0",
+        "3.4028235e38", "3.5e38", "1e-45", "9007199254740993", "0.5", "-0.0",
     ];
 
     private readonly IReadOnlyList<string> corpus = corpus.Count > 0 ? corpus : ["{}"];
@@ -142,7 +142,7 @@ public sealed class LevelMutator(IReadOnlyList<string> corpus)
         var values = Nodes(root).OfType<JsonValue>().Where(v => v.Parent is not null).ToList();
         if (values.Count == 0) return "huge number (none)";
         string number = HugeNumbers[random.Next(HugeNumbers.Length)];
-        Replace(values[random.Next(values.Count)], JsonNode.Parse(number == "1e400" ? "1e300" : number));
+        Replace(values[random.Next(values.Count)], JsonNode.Parse(number));
         return $"huge number ({number})";
     }
 
