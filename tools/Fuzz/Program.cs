@@ -11,7 +11,7 @@ namespace MazeDash.Fuzz;
 public static class Program
 {
     private const string Usage =
-        "usage: Fuzz levels [--cases N] [--seed S]\n" +
+        "usage: Fuzz levels [--cases N] [--seed S] [--keep DIR]\n" +
         "       Fuzz soak [--seconds S] [--step S] [--seed S]\n" +
         "       Fuzz save-loop FILE";
 
@@ -19,11 +19,18 @@ public static class Program
     {
         if (args.Length == 0) { Console.Error.WriteLine(Usage); return 2; }
         if (args[0] == "save-loop" && args.Length == 2) return SaveLoop.Run(args[1]);
+        string? keep = null;
+        int keepAt = Array.IndexOf(args, "--keep");
+        if (keepAt > 0 && keepAt + 1 < args.Length)
+        {
+            keep = args[keepAt + 1];
+            args = [.. args[..keepAt], .. args[(keepAt + 2)..]];
+        }
         var options = Options(args[1..]);
         if (options is null) { Console.Error.WriteLine(Usage); return 2; }
         switch (args[0])
         {
-            case "levels": return Levels((int)options.GetValueOrDefault("--cases", 100_000), (int)options.GetValueOrDefault("--seed", 1));
+            case "levels": return Levels((int)options.GetValueOrDefault("--cases", 100_000), (int)options.GetValueOrDefault("--seed", 1), keep);
             case "soak":
                 return RunSoak(options.GetValueOrDefault("--seconds", 650_000), options.GetValueOrDefault("--step", 100), (int)options.GetValueOrDefault("--seed", 1));
             default: Console.Error.WriteLine(Usage); return 2;
@@ -51,7 +58,7 @@ public static class Program
         return dir?.FullName ?? Directory.GetCurrentDirectory();
     }
 
-    private static int Levels(int cases, int seed)
+    private static int Levels(int cases, int seed, string? keep)
     {
         var corpus = LevelFuzzer.Corpus(Path.Combine(RepositoryRoot(), "src", "Game", "Resources"),
             Path.Combine(RepositoryRoot(), "tests", "Game.Tests", "fixtures", "levels"));
@@ -84,6 +91,13 @@ public static class Program
             Console.WriteLine($"Case #{f.Index} ({f.Mutation}) {what}");
         }
         Console.WriteLine($"{failures.Count} failing case(s).");
+        if (keep is not null && failures.Count > 0)
+        {
+            // The texts of failing cases, ready to become test fixtures.
+            Directory.CreateDirectory(keep);
+            foreach (var f in failures) File.WriteAllText(Path.Combine(keep, $"fuzz-{seed}-{f.Index}.json"), fuzzer.Text(f.Index));
+            Console.WriteLine($"Failing texts kept in {Path.GetFullPath(keep)}.");
+        }
         return failures.Count == 0 ? 0 : 1;
     }
 
