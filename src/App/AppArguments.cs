@@ -2,17 +2,19 @@ using System.Globalization;
 
 namespace MazeDash.App;
 
-/// <summary>The command line: --data-dir DIR, --scene NAME, --frames N, --screenshot FILE, --window WxH, --level MODE/N, --help.</summary>
+/// <summary>The command line: --data-dir DIR, --scene NAME, --frames N, --screenshot FILE, --window WxH, --level MODE/N, --ads on|off, --offline, --help.</summary>
 public sealed record AppArguments
 {
     public const string Usage =
-        "usage: MazeDash [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE] [--window WxH] [--level MODE/N]\n" +
+        "usage: MazeDash [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE] [--window WxH] [--level MODE/N] [--ads on|off] [--offline]\n" +
         "  --data-dir DIR     keep the player's data in DIR (default: $MAZEDASH_DATA_DIR or ~/.local/share/MazeDash)\n" +
         "  --scene NAME       start on the scene NAME instead of the first one\n" +
         "  --frames N         quit after N frames (smoke tests)\n" +
         "  --screenshot FILE  save the last frame as a PNG file\n" +
         "  --window WxH       open the window W x H pixels (default: 900 high, portrait), e.g. --window 540x960\n" +
-        "  --level MODE/N     open the game screen on level N of MODE (CLASSIC, DOGRUSH, TRIALTIME, CHALLENGE), e.g. --level CLASSIC/3";
+        "  --level MODE/N     open the game screen on level N of MODE (CLASSIC, DOGRUSH, TRIALTIME, CHALLENGE), e.g. --level CLASSIC/3\n" +
+        "  --ads on|off       off: no ads this run, rewards are granted at once (the profile is not changed)\n" +
+        "  --offline          behave as a device without network (no request is sent)";
 
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
@@ -22,6 +24,8 @@ public sealed record AppArguments
     public int WindowWidth { get; init; }
     public int WindowHeight { get; init; }
     public bool Help { get; init; }
+    public bool AdsOff { get; init; }
+    public bool Offline { get; init; }
     /// <summary>The level to open at start (1-based number), or none for the usual first screen.</summary>
     public (MyGameMode Mode, int Number)? Level { get; init; }
 
@@ -33,6 +37,7 @@ public sealed record AppArguments
         {
             string flag = args[i];
             if (flag is "--help" or "-h") { parsed = parsed with { Help = true }; continue; }
+            if (flag == "--offline") { parsed = parsed with { Offline = true }; continue; }
             if (i + 1 >= args.Length) { error = $"{flag} needs a value."; return false; }
             string value = args[++i];
             switch (flag)
@@ -43,6 +48,10 @@ public sealed record AppArguments
                     parsed = parsed with { DataDir = value };
                     break;
                 case "--scene": parsed = parsed with { Scene = value }; break;
+                case "--ads":
+                    if (value is not ("on" or "off")) { error = $"--ads needs on or off, not '{value}'."; return false; }
+                    parsed = parsed with { AdsOff = value == "off" };
+                    break;
                 case "--screenshot": parsed = parsed with { Screenshot = value }; break;
                 case "--window":
                     if (!TryParseSize(value, out int w, out int h))

@@ -31,6 +31,7 @@ public static class Program
         var options = new RuntimeOptions { DataPath = dataPath };
         using var host = new RaylibHost(window, options);
         host.Runtime.LogToDataFolder();
+        DesktopServices.Install(host.Runtime, new ServiceSwitches(arguments.AdsOff, arguments.Offline));
         if (arguments.Level is var (mode, number))
         {
             if (!host.Runtime.Resources.Exists<TextAsset>(LevelResource.Name(mode, number)))

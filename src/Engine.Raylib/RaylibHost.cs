@@ -99,6 +99,7 @@ public sealed class RaylibHost : GameHost
             double now = clock.Elapsed.TotalSeconds;
             if (frames == window.MeasureFromFrame) { measureStart = now; gameBytes = 0; }
             Frame(frames == 0 ? 0 : now - last);
+            ForwardWindowState(frames == 0);
             last = now;
             frames++;
             if (frames > window.MeasureFromFrame)
@@ -120,6 +121,46 @@ public sealed class RaylibHost : GameHost
         return saved ? 0 : 1;
     }
 
+    private bool minimized, focused;
+
+    // Minimising is the app's pause and restoring its resume; focus follows the window. The app has focus at
+    // start, as a launched app does. F11 toggles a borderless full screen; the letterbox follows the new size.
+    private void ForwardWindowState(bool first)
+    {
+        if (first)
+        {
+            focused = true;
+            Runtime.RunAppFocus(true);
+        }
+        bool nowMinimized = Raylib_cs.Raylib.IsWindowMinimized();
+        if (nowMinimized != minimized)
+        {
+            minimized = nowMinimized;
+            Runtime.Log.Info(minimized ? "Window minimised: the app is paused." : "Window restored: the app resumes.");
+            Runtime.RunAppPause(minimized);
+        }
+        bool nowFocused = Raylib_cs.Raylib.IsWindowFocused();
+        if (!first && nowFocused != focused)
+        {
+            focused = nowFocused;
+            Runtime.RunAppFocus(focused);
+        }
+        if (F11Pressed())
+        {
+            Raylib_cs.Raylib.ToggleBorderlessWindowed();
+            Runtime.Log.Info($"F11: the window is now {Raylib_cs.Raylib.GetScreenWidth()} x {Raylib_cs.Raylib.GetScreenHeight()}.");
+        }
+    }
+
+    // A key pressed and released within one frame shows only in the window's queue of pressed keys.
+    private static bool F11Pressed()
+    {
+        bool pressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11);
+        for (var key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
+            pressed |= key == (int)KeyboardKey.F11;
+        return pressed;
+    }
+
     protected override void ReadInput(InputState input)
     {
         int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
@@ -128,7 +169,8 @@ public sealed class RaylibHost : GameHost
         offset = new((w - ScreenInfo.LogicalWidth * scale) / 2f, (h - ScreenInfo.LogicalHeight * scale) / 2f);
 
         var mouse = (Raylib_cs.Raylib.GetMousePosition() - offset) / scale;
-        input.SetPointer(mouse, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+        // A click pressed and released between two frames still counts as held for one frame.
+        input.SetPointer(mouse, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left));
         KeyMap.Read(input);
         frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
     }

@@ -17,6 +17,9 @@ public sealed class AppProcess : IDisposable
     {
         TestDisplay.Require();
         var app = AppDll();
+        // The game's connectivity watch trusts the device's flag here, so no test depends on reaching the internet.
+        Directory.CreateDirectory(DataDir);
+        File.WriteAllText(Path.Combine(DataDir, ServiceSettings.FILE_NAME), "{ \"connectivity_probe_url\": \"off\" }\n");
         var args = new List<string> { app };
         const string file = "dotnet";
         args.AddRange(["--data-dir", DataDir]);

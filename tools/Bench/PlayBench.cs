@@ -80,7 +80,7 @@ public static class PlayBench
         if (walking.Count == 0) Console.WriteLine("(the character did not walk: the stroke was not taken)");
     }
 
-    private static void Frame(HeadlessHost host, DrawList list)
+    internal static void Frame(HeadlessHost host, DrawList list)
     {
         host.Step();
         host.Runtime.Render(list);
@@ -91,6 +91,10 @@ public static class PlayBench
     {
         private readonly List<double> ms = new();
         private long bytes;
+        private int allocatingFrames;
+        private long mostBytes;
+        private double worstMs;
+        private long worstFrameBytes;
 
         public int Count => ms.Count;
 
@@ -99,8 +103,13 @@ public static class PlayBench
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             Frame(host, list);
-            ms.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            double frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            ms.Add(frameMs);
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (frameMs > worstMs) (worstMs, worstFrameBytes) = (frameMs, frameBytes);
+            bytes += frameBytes;
+            if (frameBytes > 0) allocatingFrames++;
+            mostBytes = Math.Max(mostBytes, frameBytes);
         }
 
         public void Print(string label)
@@ -108,11 +117,12 @@ public static class PlayBench
             if (ms.Count == 0) return;
             var sorted = ms.Order().ToArray();
             Console.WriteLine($"{label}: median {sorted[sorted.Length / 2]:0.0000} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:0.0000} ms, " +
-                              $"worst {sorted[^1]:0.0000} ms, {bytes / (double)ms.Count:0.###} bytes allocated per frame ({ms.Count} frames)");
+                              $"worst {sorted[^1]:0.0000} ms, {bytes / (double)ms.Count:0.###} bytes allocated per frame ({ms.Count} frames; " +
+                              $"{allocatingFrames} allocated, at most {mostBytes} bytes in one; the slowest allocated {worstFrameBytes} bytes)");
         }
     }
 
-    private static LevelSolutionReplay Open(HeadlessHost host, MyGameMode mode, int number)
+    internal static LevelSolutionReplay Open(HeadlessHost host, MyGameMode mode, int number)
     {
         host.Boot(GameContent.Boot);
         if (!host.RunUntil(() => Manager.MainController is not null, 10)) throw new InvalidOperationException("The first screen did not open.");
@@ -122,7 +132,7 @@ public static class PlayBench
     }
 
     // The shipped level with the most cells, then the most elements.
-    private static (MyGameMode, int) BiggestLevel(out string gameFolder)
+    internal static (MyGameMode, int) BiggestLevel(out string gameFolder)
     {
         gameFolder = LevelSolutionFiles.FindGameFolder(AppContext.BaseDirectory)
             ?? throw new InvalidOperationException("Run the benchmark from a checkout: src/Game was not found.");

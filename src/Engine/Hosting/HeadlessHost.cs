@@ -145,6 +145,12 @@ public sealed class HeadlessHost : GameHost
         Drag(screen, worldUnitsPerSecond * pixelsPerUnit, release);
     }
 
+    /// <summary>The app goes to the background (true) or comes back (false), as minimising and restoring the window raise it.</summary>
+    public void PauseApp(bool paused) => Runtime.RunAppPause(paused);
+
+    /// <summary>The app gains or loses focus, as the window does.</summary>
+    public void FocusApp(bool focused) => Runtime.RunAppFocus(focused);
+
     // Keys: a tap is down for one frame, then up.
 
     public void KeyDown(KeyCode key) => keyChanges[key] = true;

@@ -1,5 +1,5 @@
 /// <summary>Time stamps and fail counters kept for analytics and ads.</summary>
-public class DataTrackingFirebase
+public partial class DataTrackingFirebase
 {
     public string timeStartLevel = "";
     public string timeStartReward = "";

@@ -15,7 +15,11 @@ public class Monetize : Component
     public static Monetize? Instance =>
         s_instance is { IsDestroyed: false } live && live.Runtime == Runtime.Current ? live : null;
 
-    internal static void ResetForTests() => s_instance = null;
+    internal static void ResetForTests()
+    {
+        s_instance = null;
+        MyAppLovinADS.OnRewardedVideoCompleted = null;
+    }
 
     protected override void OnCreate()
     {

@@ -1,6 +1,6 @@
 using MazeDash.Engine;
 
-/// <summary>The stored template "Monetize": the persistent monetisation object with its ad and remote-configuration services.</summary>
+/// <summary>The stored template "Monetize": the persistent monetisation object with its ad, remote-configuration and reminder services.</summary>
 public static class MonetizeTemplate
 {
     public const string PATH = "Monetize";
@@ -11,6 +11,7 @@ public static class MonetizeTemplate
         var monetize = root.AddComponent<Monetize>();
         monetize.myAppLovinADS = root.AddComponent<MyAppLovinADS>();
         monetize.myFirebase = root.AddComponent<MyFirebase>();
+        root.AddComponent<CustomAndroidNotificantion>();
         return root;
     }
 }

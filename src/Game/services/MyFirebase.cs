@@ -1,9 +1,11 @@
+using System.Collections;
 using MazeDash.Engine;
 
 /// <summary>
-/// Remote configuration and analytics. Every read of a remote value goes to <see cref="defaults"/>;
-/// analytics events are sent only once the remote values are ready. Until a configuration source is
-/// attached, the built-in defaults are stored at start and the service reports failed.
+/// Remote configuration and analytics. At start it waits for the network (only when its source is on the
+/// network), fetches the six remote values once and keeps them in <see cref="defaults"/>, where every read
+/// goes; a failed fetch stores the built-in defaults instead. Analytics events are sent only once a fetch has
+/// succeeded. Lives on the persistent monetisation object.
 /// </summary>
 public class MyFirebase : Component
 {
@@ -14,6 +16,8 @@ public class MyFirebase : Component
     public const string OPEN_AD_ON_OFF = "open_ad_on_off";
     public const string LEVEL_SHOW_RATE = "level_show_rate";
 
+    private static readonly string[] SwitchKeys = { CHALLENGE_AD_ON_OFF, OFFLINE_PLAY_ON_OFF, OPEN_AD_ON_OFF };
+
     public bool isReady;
     public bool isReadyFail;
     public readonly Dictionary<string, object> defaults = new();
@@ -21,8 +25,50 @@ public class MyFirebase : Component
     public bool IsReady => isReady;
     public bool IsReadyFail => isReadyFail;
 
-    protected override void OnStart()
+    private IAnalyticsSink Sink => GameServices.Of(Runtime).Analytics;
+
+    protected override void OnStart() => StartRoutine(StartUp());
+
+    private IEnumerator StartUp()
     {
+        var source = GameServices.Of(Runtime).RemoteConfig;
+        // Only a source on the network waits for it, so an offline start with the shipped values never hangs.
+        if (source.NeedsNetwork)
+        {
+            while (!Runtime.Network.IsReachable) yield return null;
+        }
+        // The desktop has no platform dependencies to resolve: the check is always available.
+        FetchDataAsync();
+    }
+
+    /// <summary>Fetches anew from the configured source; the answer is stored on the main thread.</summary>
+    public async void FetchDataAsync()
+    {
+        var source = GameServices.Of(Runtime).RemoteConfig;
+        Task<RemoteFetch> task = source.FetchAsync(CancellationToken.None);
+        try { await task; }
+        catch (Exception e)
+        {
+            Runtime.Log.Error($"Fetching the remote values from {source.Description} failed: {e.Message}");
+        }
+        if (IsDestroyed) return;
+        FetchComplete(task);
+    }
+
+    public void FetchComplete(Task<RemoteFetch> task)
+    {
+        if (isReady || isReadyFail) return; // the table is filled once per run
+        if (task.IsCompletedSuccessfully && task.Result.Ok)
+        {
+            var fetched = task.Result;
+            foreach (var key in new[] { CHALLENGE_AD_ON_OFF, INTER_AD_CAPPING_TIME, OFFLINE_PLAY_ON_OFF, OPEN_AD_CAPPING_TIME, OPEN_AD_ON_OFF, LEVEL_SHOW_RATE })
+                defaults[key] = Array.IndexOf(SwitchKeys, key) >= 0 ? fetched.BooleanValue(key) : fetched.DoubleValue(key);
+            isReady = true;
+            Runtime.Log.Info($"Remote values fetched from {GameServices.Of(Runtime).RemoteConfig.Description}.");
+            return;
+        }
+        string why = task.IsCompletedSuccessfully ? task.Result.Error : task.IsCanceled ? "cancelled" : task.Exception?.GetBaseException().Message ?? "failed";
+        Runtime.Log.Error($"The remote values could not be fetched ({why}); the built-in defaults apply and no analytics are sent this run.");
         AddDefaultValue();
         isReadyFail = true;
     }
@@ -46,7 +92,7 @@ public class MyFirebase : Component
         return value switch
         {
             bool b => b ? 1 : 0,
-            double d => (int)Math.Round(d, MidpointRounding.ToEven),
+            double d when double.IsFinite(d) => (int)Math.Clamp(Math.Round(d, MidpointRounding.ToEven), int.MinValue, int.MaxValue),
             int i => i,
             _ => 0,
         };
@@ -66,14 +112,70 @@ public class MyFirebase : Component
         };
     }
 
-    public void SendLevelStart(string levelForHuman) => Send("level_start", levelForHuman);
-    public void SendLevelCompleted(string levelForHuman) => Send("level_complete", levelForHuman);
-    public void SendLevelFail(string levelForHuman, int numFail) => Send("level_fail", levelForHuman);
-    public void SendCheckReward(string name) => Send(name, null);
+    public void SendLevelStart(string levelForHuman)
+    {
+        Send("level_start", ("level", levelForHuman));
+        Send("level_start", ("current_gold", UserData.EnsureLoaded().coin));
+    }
 
-    // The event sink is attached with the analytics service; until then events are only gated.
-    private void Send(string name, string? level)
+    public void SendLevelCompleted(string levelForHuman)
+    {
+        Send("level_complete", ("level", levelForHuman));
+        Send("level_complete", ("timeplayed", DataTrackingFirebase.GetSecondPlayedInOneLevel()));
+    }
+
+    public void SendLevelFail(string levelForHuman, int numFail)
+    {
+        Send("level_fail", ("level", levelForHuman));
+        Send("level_fail", ("failcount", numFail));
+    }
+
+    public void SendAdsInterLoad(string placement) => Send("ad_inter_load", ("placement", placement));
+
+    public void SendAdsInterShow(string placement)
+    {
+        Send("ad_inter_show", ("placement", placement));
+        AdsInterLimit();
+    }
+
+    public void AdsInterLimit() => Send("ad_inter_time_limit", ("scecond", DataTrackingFirebase.GetSecondNextInter()));
+
+    public void SendAdsInterFail(string placement, string fail)
+    {
+        Send("ad_inter_fail", ("placement", placement));
+        Send("ad_inter_fail", ("errormsg", fail));
+    }
+
+    public void SendAdsInterClick(string placement) => Send("ad_inter_click", ("placement", placement));
+
+    public void SendAdsRewardShow(string placement)
+    {
+        Send("ads_reward_show", ("placement", placement));
+        AdsRewardTimeLimit();
+    }
+
+    public void AdsRewardTimeLimit()
+    {
+        string seconds = DataTrackingFirebase.GetSecondNextReward();
+        Runtime.Log.Info($"ads_reward_time_limit {seconds}");
+        Send("ads_reward_time_limit", ("scecond", seconds));
+    }
+
+    public void SendAdsRewardFail(string placement, string fail)
+    {
+        Send("ads_reward_fail", ("placement", placement));
+        Send("ads_reward_fail", ("errormsg", fail));
+    }
+
+    public void SendAdsRewardClick(string placement) => Send("ads_reward_click", ("placement", placement));
+
+    public void SendAdsRewardComplete(string placement) => Send("ads_reward_complete", ("placement", placement));
+
+    public void SendCheckReward(string name) => Send(name);
+
+    private void Send(string name, params (string Name, object Value)[] parameters)
     {
         if (!isReady) return;
+        Sink.LogEvent(name, parameters);
     }
 }

@@ -1,0 +1,171 @@
+using System.Globalization;
+using System.Text;
+using Kessa.Utils;
+using MazeDash.Engine;
+using static ServiceOverlayLayout;
+
+/// <summary>
+/// What the desktop ad simulator puts on screen: the full-screen ad card (interstitial, rewarded, app-open),
+/// the banner strip at the bottom and the mediation debugger. Counts down on unscaled time, so a paused
+/// game does not hold an ad on screen, and not at all while the app is in the background.
+/// </summary>
+public sealed class AdSimulatorView : Component
+{
+    internal DesktopAdNetwork Network = null!;
+    internal ServiceSettings Settings = null!;
+
+    private UiElement? card, banner, debugger;
+    private Label cardTitle = null!, cardStatus = null!, debuggerText = null!;
+    private UiElement closeButton = null!;
+    private DesktopAdNetwork.Unit? shown;
+    private double shownFor;
+    private bool rewarded;
+    private bool appPaused;
+
+    public bool HasBanner => banner is not null;
+
+    public bool BannerVisible => banner?.Object.ActiveSelf == true;
+
+    public bool CardVisible => card?.Object.ActiveSelf == true;
+
+    public bool DebuggerVisible => debugger?.Object.ActiveSelf == true;
+
+    /// <summary>Seconds left before the reward (rewarded) or the close control (interstitial); 0 when none.</summary>
+    public double SecondsLeft => shown is null ? 0 : Math.Max(0, LockSeconds(shown.Format) - shownFor);
+
+    internal void ShowCard(DesktopAdNetwork.Unit unit)
+    {
+        card ??= BuildCard();
+        shown = unit;
+        shownFor = 0;
+        rewarded = false;
+        cardTitle.Text = unit.Format switch
+        {
+            AdFormat.Rewarded => "Rewarded ad",
+            AdFormat.AppOpen => "Welcome back!",
+            _ => "Advertisement",
+        };
+        card.Active(true);
+        Refresh();
+    }
+
+    /// <summary>The close control: a rewarded ad closed before its countdown ends gives no reward.</summary>
+    public void CloseCard()
+    {
+        if (shown is not { } unit) return;
+        if (unit.Format == AdFormat.Interstitial && SecondsLeft > 0) return;
+        shown = null;
+        card?.Active(false);
+        Network.CardClosed(unit);
+    }
+
+    private void ClickCard()
+    {
+        if (shown is { } unit) Network.CardClicked(unit);
+    }
+
+    private double LockSeconds(AdFormat format) => format switch
+    {
+        AdFormat.Rewarded => Math.Max(0, Settings.rewarded_ad_seconds),
+        AdFormat.Interstitial => Math.Max(0, Settings.interstitial_close_after_seconds),
+        _ => 0,
+    };
+
+    // An ad is watched only while the app is in front: a minimised window does not earn the reward.
+    protected override void OnAppPause(bool paused) => appPaused = paused;
+
+    protected override void OnUpdate()
+    {
+        if (shown is { } unit)
+        {
+            if (!appPaused) shownFor += Runtime.Time.UnscaledDeltaTime;
+            if (unit.Format == AdFormat.Rewarded && !rewarded && SecondsLeft <= 0)
+            {
+                rewarded = true;
+                Network.RewardEarned(unit);
+            }
+            Refresh();
+        }
+        if (DebuggerVisible) debuggerText.Text = DebuggerText();
+    }
+
+    private void Refresh()
+    {
+        if (shown is not { } unit) return;
+        int left = (int)Math.Ceiling(SecondsLeft - 1e-6);
+        cardStatus.Text = unit.Format switch
+        {
+            AdFormat.Rewarded => rewarded ? "Reward granted. You may close the ad." : $"Reward in {left} s",
+            AdFormat.Interstitial => left > 0 ? $"You can close the ad in {left} s" : "You can close the ad now.",
+            _ => "Tap × to go back to the game.",
+        };
+        closeButton.Active(unit.Format != AdFormat.Interstitial || left <= 0);
+    }
+
+    private UiElement BuildCard()
+    {
+        var overlay = Overlay("AdCard", AD_SORTING_ORDER, Transform);
+        overlay.Add(
+            Ui.Panel("Card", Card).Size(560, 760).Add(
+                Text("Advertisement", 44, Ink, "Title").Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -40).Size(-40, 60).Out(out cardTitle),
+                Ui.Button("Creative", ClickCard, Accent).Size(480, 420).At(0, 30).Add(
+                    Text("MazeDash\ndesktop ad simulator", 40, Light, "Caption").Stretch(20, 20, 20, 20)),
+                Text("", 32, Ink, "Status").Anchors(0, 0, 1, 0).Pivot(0.5f, 0).At(0, 60).Size(-40, 50).Out(out cardStatus)),
+            Ui.Button("Close", CloseCard, new Color(0.1f, 0.1f, 0.1f, 0.85f)).Anchor(1, 1).Pivot(1, 1).At(-30, -30).Size(80, 80)
+                .Add(Text("×", 56, Light, "Caption").Stretch()));
+        closeButton = Ui.Of(overlay.Object.Transform.Find("Close")!.WorldObject);
+        return overlay;
+    }
+
+    internal void CreateBanner(string adUnit, Color background)
+    {
+        bool visible = BannerVisible;
+        if (banner is not null) WorldObject.Destroy(banner.Object);
+        float height = Banner.GetBannerHeight();
+        banner = Overlay("Banner", BANNER_SORTING_ORDER, Transform, veil: false);
+        banner.Add(
+            Ui.Button("Strip", Network.BannerClicked, background).Anchors(0, 0, 1, 0).Pivot(0.5f, 0).At(0, 0).Size(0, height).Add(
+                Text("Ad · MazeDash desktop banner", 30, Light, "Caption").Stretch()));
+        banner.Active(visible);
+    }
+
+    /// <summary>Shows or hides the banner; true when it has just come into view.</summary>
+    internal bool SetBannerVisible(bool visible)
+    {
+        if (banner is null || BannerVisible == visible) return false;
+        banner.Active(visible);
+        return visible;
+    }
+
+    internal void ShowDebugger()
+    {
+        debugger ??= Overlay("MediationDebugger", DEBUGGER_SORTING_ORDER, Transform).Add(
+            Ui.Panel("Panel", new Color(0.08f, 0.1f, 0.14f, 0.96f)).Stretch(30, 30, 30, 30).Add(
+                Text("Mediation debugger", 42, Light, "Title").Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -30).Size(-40, 60),
+                Ui.Label("", 26, Light, TextAnchor.UpperLeft, "Units").Stretch(30, 140, 30, 120).Out(out debuggerText),
+                TextButton("Close", "Close", HideDebugger).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 30).Size(240, 80)));
+        debuggerText.Text = DebuggerText();
+        debugger.Active(true);
+        Runtime.Log.Info("Mediation debugger opened.");
+    }
+
+    public void HideDebugger() => debugger?.Active(false);
+
+    /// <summary>One block per ad unit: format, masked unit, state, loads, failures and the next retry.</summary>
+    public string DebuggerText()
+    {
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"Network: {DesktopAdNetwork.NETWORK_NAME}   initialised: {(Network.IsInitialized ? "yes" : "no")}\n");
+        text.Append(CultureInfo.InvariantCulture, $"Load latency {Settings.ad_load_latency_seconds:0.##} s, failure rate {Settings.ad_load_failure_rate:0.##}\n\n");
+        var ads = Monetize.Instance?.myAppLovinADS;
+        foreach (var unit in Network.Units)
+        {
+            var (attempts, retryIn) = ads?.RetryState(unit.Id) ?? (0, null);
+            text.Append(CultureInfo.InvariantCulture, $"{DesktopAdNetwork.FormatName(unit.Format)}  {ServiceSettings.Mask(unit.Id)}\n");
+            text.Append(CultureInfo.InvariantCulture, $"  state {unit.State}, loads {unit.Loads}, failures {unit.Failures}, requests {attempts}\n");
+            text.Append(retryIn is { } s ? string.Create(CultureInfo.InvariantCulture, $"  next retry in {s:0.0} s\n") : "  no retry waiting\n");
+        }
+        if (Network.Units.Count == 0) text.Append("No ad unit is started (ads are off).\n");
+        return text.ToString();
+    }
+}

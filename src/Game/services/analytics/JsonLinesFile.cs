@@ -1,0 +1,78 @@
+using System.Text;
+
+/// <summary>
+/// An append-only log of one JSON document a line, readable with any text tool. Each line reaches the file in
+/// one write and is flushed at once, so a process killed at any moment leaves every earlier line whole. A line
+/// torn by a crash of the machine is cut off when the file is opened again. At the size limit the file is
+/// renamed to "NAME.1" (replacing the one before) and a new file starts.
+/// </summary>
+public sealed class JsonLinesFile : IDisposable
+{
+    private readonly string path;
+    private readonly long maxBytes;
+    private FileStream? stream;
+
+    public JsonLinesFile(string path, long maxBytes)
+    {
+        this.path = path;
+        this.maxBytes = Math.Max(1024, maxBytes);
+    }
+
+    public string Path => path;
+
+    public string PreviousPath => path + ".1";
+
+    /// <summary>Appends one line (the text must hold no line break).</summary>
+    public void Append(string line)
+    {
+        var bytes = Encoding.UTF8.GetBytes(line + "\n");
+        var file = stream ??= Open();
+        if (file.Length > 0 && file.Length + bytes.Length > maxBytes)
+        {
+            file.Dispose();
+            stream = null;
+            File.Move(path, PreviousPath, overwrite: true);
+            file = stream = Open();
+        }
+        file.Write(bytes);
+        file.Flush();
+    }
+
+    private FileStream Open()
+    {
+        var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        DropTornTail(file);
+        file.Seek(0, SeekOrigin.End);
+        return file;
+    }
+
+    // A line without its line break was cut short; the next line must not be glued to it.
+    private static void DropTornTail(FileStream file)
+    {
+        long length = file.Length;
+        if (length == 0) return;
+        var buffer = new byte[4096];
+        long end = length;
+        while (end > 0)
+        {
+            int chunk = (int)Math.Min(buffer.Length, end);
+            file.Seek(end - chunk, SeekOrigin.Begin);
+            file.ReadExactly(buffer, 0, chunk);
+            int newline = Array.LastIndexOf(buffer, (byte)'\n', chunk - 1);
+            if (newline >= 0)
+            {
+                long keep = end - chunk + newline + 1;
+                if (keep < length) file.SetLength(keep);
+                return;
+            }
+            end -= chunk;
+        }
+        file.SetLength(0);
+    }
+
+    public void Dispose()
+    {
+        stream?.Dispose();
+        stream = null;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using MazeDash.Engine;
+
+public sealed class EventLogTests : IDisposable
+{
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "mazedash-events-" + Guid.NewGuid().ToString("N"));
+
+    public EventLogTests() => Directory.CreateDirectory(folder);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(folder, recursive: true); }
+        catch (IOException) { }
+    }
+
+    private string LogPath => Path.Combine(folder, EventLog.FILE_NAME);
+
+    private static List<JsonObject> ParseEvery(string path) =>
+        File.ReadAllLines(path).Select(line => (JsonObject)JsonNode.Parse(line)!).ToList();
+
+    private static string WriterDll()
+    {
+        // tests/Game.Tests/bin/<Configuration>/<tfm>/ -> tests/EventLogWriter/bin/<Configuration>/<tfm>/
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var tests = here.Parent!.Parent!.Parent!.Parent!.FullName;
+        var dll = Path.Combine(tests, "EventLogWriter", "bin", here.Parent!.Name, here.Name, "MazeDash.EventLogWriter.dll");
+        Assert.True(File.Exists(dll), $"the writer is not built: {dll}");
+        return dll;
+    }
+
+    [Fact]
+    public void Every_complete_line_still_parses_after_the_writer_is_killed_again_and_again()
+    {
+        var random = new Random(7);
+        for (int run = 0; run < 8; run++)
+        {
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in new[] { WriterDll(), folder, run.ToString(), "200000" }) info.ArgumentList.Add(a);
+            using var writer = Process.Start(info)!;
+            Assert.Equal("writing", writer.StandardOutput.ReadLine());
+            Thread.Sleep(random.Next(20, 150));
+            writer.Kill();
+            writer.WaitForExit();
+        }
+
+        var lines = ParseEvery(LogPath);
+        if (File.Exists(LogPath + ".1")) lines = ParseEvery(LogPath + ".1").Concat(lines).ToList();
+        Assert.NotEmpty(lines);
+        // Within each run the numbers climb by one: nothing was lost or glued between complete lines.
+        foreach (var run in lines.GroupBy(l => (string)l["parameters"]!["run"]!))
+        {
+            var seqs = run.Select(l => (long)l["parameters"]!["seq"]!).ToList();
+            Assert.All(seqs.Zip(seqs.Skip(1)), pair => Assert.Equal(pair.First + 1, pair.Second));
+        }
+        Assert.All(lines, l => Assert.Equal("level_start", (string)l["name"]!));
+    }
+
+    [Fact]
+    public void A_line_torn_by_a_crash_is_cut_off_so_the_next_event_starts_a_line_of_its_own()
+    {
+        File.WriteAllText(LogPath, "{\"time\":\"t\",\"name\":\"a\",\"parameters\":{}}\n{\"time\":\"t\",\"na");
+        var runtime = new Runtime(new RuntimeOptions { DataPath = folder });
+        using (var log = new EventLog(runtime, EventLog.FILE_NAME, 100_000)) log.LogEvent("b", ("level", "1"));
+        Assert.Equal(new[] { "a", "b" }, ParseEvery(LogPath).Select(l => (string)l["name"]!));
+    }
+
+    [Fact]
+    public void At_the_size_limit_the_log_starts_afresh_and_keeps_one_previous_file()
+    {
+        var runtime = new Runtime(new RuntimeOptions { DataPath = folder });
+        using (var log = new EventLog(runtime, EventLog.FILE_NAME, 4096))
+        {
+            for (int i = 0; i < 300; i++) log.LogEvent("e", ("i", i));
+        }
+        Assert.True(new FileInfo(LogPath).Length <= 4096);
+        Assert.True(new FileInfo(LogPath + ".1").Length <= 4096);
+        Assert.False(File.Exists(LogPath + ".2"));
+        var last = ParseEvery(LogPath + ".1").Concat(ParseEvery(LogPath)).Select(l => (int)l["parameters"]!["i"]!).ToList();
+        Assert.Equal(299, last[^1]);
+        Assert.Equal(Enumerable.Range(last[0], last.Count), last);
+    }
+}
