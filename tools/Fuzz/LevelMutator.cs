@@ -20,7 +20,8 @@ public sealed class LevelMutator(IReadOnlyList<string> corpus)
     /// <summary>Case number <paramref name="index"/> of the run seeded with <paramref name="seed"/>: the text and what was done to it.</summary>
     public (string Text, string Mutation) Case(int seed, int index)
     {
-        var random = new Random(HashCode.Combine(seed, index));
+        // Mixed by hand: HashCode is seeded anew in every process, and a case must replay anywhere.
+        var random = new Random(unchecked((int)Mix((uint)seed * 0x9E3779B9u ^ (uint)index)));
         string text = corpus[random.Next(corpus.Count)];
         var done = new List<string>();
         for (int n = random.Next(1, 4); n > 0; n--)
@@ -30,6 +31,15 @@ public sealed class LevelMutator(IReadOnlyList<string> corpus)
             done.Add(name);
         }
         return (text, string.Join(" + ", done));
+    }
+
+    private static uint Mix(uint x)
+    {
+        x ^= x >> 16;
+        x *= 0x7FEB352Du;
+        x ^= x >> 15;
+        x *= 0x846CA68Bu;
+        return x ^ (x >> 16);
     }
 
     private (string, string) Mutate(string text, Random random)
