@@ -42,7 +42,12 @@ public static class Program
             }
             LevelLaunch.OpenAfterFirstScene(host.Runtime, mode, number);
         }
-        if (!host.Boot(GameContent.Boot, arguments.Scene))
+        bool booted = host.Boot(runtime =>
+        {
+            GameContent.Boot(runtime);
+            if (arguments.ReportFirstFrame is { } reported) FirstFrameReport.Install(runtime, reported);
+        }, arguments.Scene ?? Kessa.View.Controller.POPUPLoading_SCENE_NAME);
+        if (!booted)
         {
             // The boot logged the scene names; the window never opens.
             Console.Error.WriteLine($"Unknown scene '{arguments.Scene}'. The scenes are: {string.Join(", ", host.Runtime.Scenes.RegisteredNames)}.");

@@ -23,6 +23,12 @@ public static class Program
     {
         // Opens a window, so it is not one of the benchmarks run together.
         if (args.Length > 0 && args[0] == "render-window") return RenderBench.RunWindow(args[1..]);
+        if (args.Length > 0 && args[0] == "startup")
+        {
+            Console.WriteLine("== startup: process start to the first drawn frame of Home, in fresh processes of the game [--runs N]");
+            StartupBench.Run(args[1..]);
+            return 0;
+        }
         if (args.Length > 0)
         {
             if (!Benchmarks.TryGetValue(args[0], out var chosen))
