@@ -17,7 +17,8 @@ public static class Soak
     {
         var random = new Random(seed);
         using var host = new HeadlessHost(new RuntimeOptions { RandomSeed = seed });
-        host.Boot(GameContent.Boot);
+        // The screen the game opens on, as the executable boots it.
+        host.Boot(GameContent.Boot, Kessa.View.Controller.POPUPLoading_SCENE_NAME);
         host.RunSeconds(3);
         long memoryAtStart = GC.GetTotalMemory(forceFullCollection: true);
         var exceptions = new List<string>();
