@@ -44,7 +44,11 @@ public sealed record AppArguments
             string value = args[++i];
             switch (flag)
             {
-                case "--data-dir": parsed = parsed with { DataDir = value }; break;
+                case "--data-dir":
+                    // An empty value would silently fall back to the default folder.
+                    if (string.IsNullOrWhiteSpace(value)) { error = "--data-dir needs a folder."; return false; }
+                    parsed = parsed with { DataDir = value };
+                    break;
                 case "--scene": parsed = parsed with { Scene = value }; break;
                 case "--report-first-frame": parsed = parsed with { ReportFirstFrame = value }; break;
                 case "--ads":

@@ -13,7 +13,7 @@ public partial class GameManager : MyAsyncTasK
     private const float BACKGROUND_SCALE = 15f;
     private const int END_DELAY_MS = 1000;
     /// <summary>Largest grid side a level may have: a broken size must not build millions of cells.</summary>
-    public const int MAX_GRID_SIDE = 256;
+    public const int MAX_GRID_SIDE = LevelLimits.MaxMazeSide;
 
     public Template? cellTemplate;
     public Template? dogTemplate;
@@ -55,19 +55,15 @@ public partial class GameManager : MyAsyncTasK
             Runtime.Log.Info($"No level {name}.");
             return null;
         }
-        if (!LevelMazeData.TryParse(text.Text, out var data, out var error))
+        // Read within the stated limits, so a hostile level is refused before anything is allocated for it.
+        if (!LevelLimits.TryParse(text.Text, out var data, out var error))
         {
-            Runtime.Log.Error($"Level {name} is not valid JSON ({error}); nothing is built.");
+            Runtime.Log.Error($"Level {name} cannot be built: {error}; nothing is built.");
             return null;
         }
         if (data.mazeSize.x <= 0 || data.mazeSize.y <= 0)
         {
             Runtime.Log.Error($"Level {name} has no grid (mazeSize x {data.mazeSize.x}, y {data.mazeSize.y}); nothing is built.");
-            return null;
-        }
-        if (data.mazeSize.x > MAX_GRID_SIDE || data.mazeSize.y > MAX_GRID_SIDE)
-        {
-            Runtime.Log.Error($"Level {name} has a grid of {data.mazeSize.x} rows and {data.mazeSize.y} columns, more than {MAX_GRID_SIDE} a side; nothing is built.");
             return null;
         }
         levelMazeData = data;
