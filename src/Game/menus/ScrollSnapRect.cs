@@ -31,7 +31,7 @@ public class ScrollSnapRect : Component
     private Vector2 _lerpTo;
     private readonly List<Vector2> _pagePositions = new();
     private bool _dragging;
-    private float _timeStamp;
+    private double _timeStamp;
     private Vector2 _startPosition;
     private bool _showPageSelection;
     private int _previousPageSelectionIndex = -1;
@@ -158,7 +158,7 @@ public class ScrollSnapRect : Component
         if (!_dragging)
         {
             _dragging = true;
-            _timeStamp = Runtime.Time.UnscaledTime;
+            _timeStamp = Runtime.Time.UnscaledTimeAsDouble;
             _startPosition = _container!.AnchoredPosition;
             return;
         }
@@ -170,7 +170,7 @@ public class ScrollSnapRect : Component
         if (_container is null) return;
         var now = _container.AnchoredPosition;
         float d = _horizontal ? _startPosition.X - now.X : now.Y - _startPosition.Y;
-        if (Runtime.Time.UnscaledTime - _timeStamp < fastSwipeThresholdTime
+        if (Runtime.Time.UnscaledTimeAsDouble - _timeStamp < fastSwipeThresholdTime
             && MathF.Abs(d) > fastSwipeThresholdDistance && MathF.Abs(d) < _fastSwipeThresholdMaxLimit)
         {
             if (d > 0) NextScreen();

@@ -19,7 +19,7 @@ public partial class MyAppLovinADS : Component
 
     public bool m_Inited;
     public float m_HoldTime;
-    public float m_TapTime;
+    public double m_TapTime;
     public int m_DebugCount;
     public bool fistOpenAppShowAppOpenAd;
     /// <summary>Build switch: marks the profile ads-off at start.</summary>
@@ -30,7 +30,7 @@ public partial class MyAppLovinADS : Component
     public bool isCouting;
     public int retryAttempt;
 
-    private readonly Dictionary<string, float> nextRetryAt = new();
+    private readonly Dictionary<string, double> nextRetryAt = new();
     private readonly Dictionary<string, int> attemptsOf = new();
 
     private IAdNetwork Network => GameServices.Of(Runtime).AdNetwork;
@@ -156,7 +156,7 @@ public partial class MyAppLovinADS : Component
         else if (adUnit == Const.MAX_INTERSTITIAL_ID) attempt = ++retryAttemptInter;
         else return;
         float delay = RetryDelaySeconds(attempt);
-        nextRetryAt[adUnit] = Runtime.Time.Time + delay;
+        nextRetryAt[adUnit] = Runtime.Time.TimeAsDouble + delay;
         StartRoutine(LoadAfter(adUnit, delay));
     }
 
@@ -226,5 +226,5 @@ public partial class MyAppLovinADS : Component
 
     /// <summary>Consecutive load attempts of an ad unit and the game-time seconds until its next retry (none when no retry waits).</summary>
     public (int Attempts, float? RetryInSeconds) RetryState(string adUnit) =>
-        (attemptsOf.GetValueOrDefault(adUnit), nextRetryAt.TryGetValue(adUnit, out var at) ? Math.Max(0, at - Runtime.Time.Time) : null);
+        (attemptsOf.GetValueOrDefault(adUnit), nextRetryAt.TryGetValue(adUnit, out var at) ? (float)Math.Max(0, at - Runtime.Time.TimeAsDouble) : null);
 }

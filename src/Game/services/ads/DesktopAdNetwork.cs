@@ -82,7 +82,7 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameSystem
         if (unit.State == UnitState.Ready) return; // an ad already waits; loading again changes nothing
         unit.State = UnitState.Loading;
         unit.Loads++;
-        unit.ReadyAt = runtime.Time.RealTimeSinceStartup + Math.Max(0, settings.ad_load_latency_seconds);
+        unit.ReadyAt = runtime.Time.RealTimeSinceStartupAsDouble + Math.Max(0, settings.ad_load_latency_seconds);
     }
 
     public bool IsReady(string adUnit) => units.TryGetValue(adUnit, out var unit) && unit.State == UnitState.Ready;
@@ -184,7 +184,7 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameSystem
             queued.Clear();
             foreach (var action in now) Raise(action);
         }
-        double time = runtime.Time.RealTimeSinceStartup;
+        double time = runtime.Time.RealTimeSinceStartupAsDouble;
         foreach (var unit in units.Values.ToArray())
         {
             if (unit.State != UnitState.Loading || time < unit.ReadyAt - 1e-6) continue;

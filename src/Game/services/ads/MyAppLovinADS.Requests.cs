@@ -129,7 +129,7 @@ public partial class MyAppLovinADS
     protected override void OnUpdate()
     {
         var input = Runtime.Input;
-        float now = Runtime.Time.Time;
+        double now = Runtime.Time.TimeAsDouble;
         if (input.PointerDown)
         {
             if (now - m_TapTime > DEBUG_TAP_INTERVAL)
