@@ -56,6 +56,7 @@ public static class GameScene
         game.levelDog = ItemIntroductionLevels.Dog;
         game.levelTimetrial = ItemIntroductionLevels.Timetrial;
         game.levelDarkMode = ItemIntroductionLevels.DarkMode;
+        game.darkLevels = DarkLevels.ByMode;
         TutorialsLayout.Build(game);
     }
 

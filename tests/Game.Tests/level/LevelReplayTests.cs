@@ -31,6 +31,19 @@ public class LevelReplayTests : ScreenFixture
         Assert.Empty(host.Errors);
     }
 
+    // The darkness hides the maze but takes no input: the recorded strokes win with the light never switched on.
+    [Fact]
+    public void A_dark_level_is_won_without_switching_the_light_on()
+    {
+        int number = DarkLevels.ByMode[MyGameMode.CLASSIC][0];
+
+        var result = Replay(MyGameMode.CLASSIC, number, Recorded(MyGameMode.CLASSIC, number));
+
+        Assert.True(result.Won, result.Message);
+        Assert.True(MyGameManager.Instance!.bgDark!.WorldObject.ActiveSelf);
+        Assert.True(MyGameManager.Instance.bgDark2!.WorldObject.ActiveSelf);
+    }
+
     private const string CharacterZeroOfLevel8 =
         """{ "wait": 0, "points": [ {"x": -2, "y": -2.5}, {"x": -1, "y": -2.5}, {"x": -1, "y": -1.5}, {"x": -2, "y": -1.5}, {"x": -2, "y": -0.5}, {"x": -1, "y": -0.5}, {"x": -1, "y": 0.5}, {"x": -2, "y": 0.5}, {"x": -2, "y": 1.5}, {"x": -1, "y": 1.5}, {"x": -1, "y": 2.5}, {"x": -2, "y": 2.5} ] }""";
 

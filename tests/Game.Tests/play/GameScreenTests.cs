@@ -65,16 +65,26 @@ public class GameScreenTests : GameFixture
         Assert.Null(Runtime.FindFirst<GameController>());
     }
 
-    [Fact]
-    public void The_light_button_lifts_the_darkness()
+    [Theory]
+    [InlineData(MyGameMode.CLASSIC, ItemIntroductionLevels.DarkMode, true)]
+    [InlineData(MyGameMode.CLASSIC, 2, false)]
+    // The table names Classic numbers: the same number in another mode starts lit.
+    [InlineData(MyGameMode.DOGRUSH, ItemIntroductionLevels.DarkMode, false)]
+    public void A_level_the_scene_names_dark_starts_dark_until_the_light_button_is_pressed(MyGameMode mode, int number, bool dark)
     {
-        PlayWithCoins(0);
+        string path = LevelResource.Name(mode, number);
+        BootWith((path, Corridor));
+        UserData.EnsureLoaded().coin = 0;
+        Play(mode, number - 1);
+        Assert.True(host.RunUntil(() => Runtime.Time.TimeScale == 1, 5));
         var world = MyGameManager.Instance!;
-        world.SetUpOnOfBGDark(true);
-        Click(Find("Light"));
-        Assert.False(world.bgDark!.WorldObject.ActiveSelf);
-        Assert.False(world.bgDark2!.WorldObject.ActiveSelf);
+        Assert.Equal([dark, dark], new[] { world.bgDark!.WorldObject.ActiveSelf, world.bgDark2!.WorldObject.ActiveSelf });
+
+        if (mode == MyGameMode.CLASSIC) Click(Find("Light"));
+        Assert.False(world.bgDark.WorldObject.ActiveSelf);
+        Assert.False(world.bgDark2.WorldObject.ActiveSelf);
         Assert.Equal(0, UserData.m_User!.coin);
+        Assert.Empty(host.Errors);
     }
 
     // The paid items on level 2 (no hint of the first level, no introduction).
