@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace MazeDash.Window.Tests.Editor;
+
+/// <summary>The level editor in the real window, driven by a real X input client (xdotool) moving and pressing the mouse.</summary>
+public class EditorWindowTests(Xunit.Abstractions.ITestOutputHelper output)
+{
+    // The window shows the 640 x 1136 logical screen at three quarters.
+    private const float Scale = 0.75f;
+
+    // Logical points of the editor's layout: the bottom panel's buttons, five to a line under the fields
+    // (panel top at 836, lines at +100 and +164, 126 apart, 118 x 54) and the cells of a 3 x 3 maze
+    // (camera size 3: 189.33 logical pixels per cell, centred on the screen).
+    private static readonly (float X, float Y) Random = (571, 963), Start = (67, 1027), End = (193, 1027), AddDog = (319, 1027),
+        Save = (445, 1027), Load = (571, 1027), Back = (67, 963), AddPoint = (193, 963);
+
+    private static (float X, float Y) Cell(int x, int y) => (320 + (x - 1) * 1136f / 6, 568 - (y - 1) * 1136f / 6);
+
+    [WindowFact]
+    public void An_author_makes_a_maze_with_a_patrolling_dog_saves_it_and_loads_it_back_with_the_mouse()
+    {
+        TestDisplay.Require();
+        var shot = Path.Combine(Path.GetTempPath(), "mazedash-editor-" + Guid.NewGuid().ToString("N") + ".png");
+        using var app = AppProcess.Start("--scene", "LevelCreator", "--window", "480x852", "--screenshot", shot);
+        Assert.True(app.WaitForOutput("Window open", TimeSpan.FromSeconds(30)), app.Output);
+        string window = Xdo("search", "--sync", "--pid", app.Id.ToString(), "--name", "MazeDash").Split('\n')[0].Trim();
+        Thread.Sleep(500); // a pointer moved before the first frames is overwritten
+
+        Click(window, Random);
+        Click(window, Start);
+        Click(window, Cell(0, 0));
+        Click(window, End);
+        Click(window, Cell(2, 2));
+        Click(window, AddDog);
+        Click(window, Cell(1, 1));
+        Click(window, Cell(1, 1)); // selects the dog
+        Click(window, AddPoint);
+        Click(window, Cell(1, 2));
+        Click(window, Cell(2, 2));
+        Click(window, Back);
+        Click(window, Save);
+        Assert.True(app.WaitForOutput("Level saved to", TimeSpan.FromSeconds(10)), app.Output);
+
+        var saved = Path.Combine(app.DataDir, "LevelCreator", "Resources", "CLASSIC", "Level1.json");
+        using (var document = JsonDocument.Parse(File.ReadAllText(saved)))
+        {
+            var root = document.RootElement;
+            Assert.Equal("""{"x":3,"y":3}""", root.GetProperty("mazeSize").GetRawText());
+            Assert.Equal(9, root.GetProperty("cells").GetArrayLength());
+            Assert.Equal("""{"x":-1,"y":-1}""", root.GetProperty("playerPos").GetRawText());
+            Assert.Equal("""{"x":1,"y":1}""", root.GetProperty("targetPos").GetRawText());
+            var dog = Assert.Single(root.GetProperty("dogs").EnumerateArray().ToList());
+            Assert.Equal("""{"x":0,"y":0,"z":0}""", dog.GetProperty("pos").GetRawText());
+            Assert.Equal("""[{"x":0,"y":1,"z":0},{"x":1,"y":1,"z":0}]""", dog.GetProperty("path").GetRawText());
+        }
+
+        // Loading brings the board back; selecting the dog draws its path for the picture.
+        Click(window, Load);
+        Click(window, Cell(1, 1));
+        Thread.Sleep(300);
+        app.RequestClose();
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(20)));
+        output.WriteLine(app.Output);
+        Assert.DoesNotContain("[error]", app.Output);
+
+        var picture = Screenshot.Load(shot, "editor-dog-path");
+        var artifacts = Path.Combine(AppContext.BaseDirectory, "artifacts");
+        Directory.CreateDirectory(artifacts);
+        File.Copy(shot, Path.Combine(artifacts, "editor-dog-path.png"), overwrite: true);
+        File.Delete(shot);
+        var (pathX, pathY) = ((Cell(1, 2).X + Cell(2, 2).X) / 2 - 20, Cell(1, 2).Y);
+        var onPath = picture.PixelAtLogical(pathX, pathY);
+        var offPath = picture.PixelAtLogical(Cell(0, 1).X + 40, Cell(0, 1).Y + 40);
+        output.WriteLine($"on the path {onPath}, on a floor away from it {offPath}");
+        Assert.True(onPath.R > 170 && onPath.G < 100 && onPath.B < 110, $"the dog's path is not drawn: {onPath}");
+        Assert.False(offPath.R > 170 && offPath.G < 100, $"the floor away from the path is path-coloured: {offPath}");
+    }
+
+    private static void Click(string window, (float X, float Y) logical)
+    {
+        Xdo("mousemove", "--window", window, ((int)(logical.X * Scale)).ToString(), ((int)(logical.Y * Scale)).ToString());
+        Thread.Sleep(120);
+        // Press and release in separate frames, as a hand would.
+        Xdo("mousedown", "1");
+        Thread.Sleep(120);
+        Xdo("mouseup", "1");
+        Thread.Sleep(150);
+    }
+
+    private static string Xdo(params string[] arguments)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in arguments) info.ArgumentList.Add(a);
+        using var process = Process.Start(info)!;
+        string text = process.StandardOutput.ReadToEnd();
+        string errors = process.StandardError.ReadToEnd();
+        if (!process.WaitForExit(10_000)) process.Kill();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', arguments)} failed: {errors}");
+        return text;
+    }
+}
