@@ -1,0 +1,173 @@
+using Kessa.View;
+using MazeDash.Engine;
+
+/// <summary>
+/// The layout of the "Game" screen: the world camera, the game state, and the interface drawn over the
+/// world (coins, the mode panels with their titles and item buttons, the timer, the introduction pane,
+/// the dialog box and the message shown when there is no level to play).
+/// </summary>
+public static class GameScene
+{
+    public const int HINT_PRICE = 20;
+    public const int PAN_PRICE = 25;
+
+    private static readonly Color Ink = Color.FromHex("#2B2B2B");
+    private static readonly Color Light = Color.FromHex("#FFF8E7");
+    private static readonly Color WorldBackground = Color.FromHex("#3B8EA5");
+    private static readonly Color OffShade = new(0.1f, 0.1f, 0.1f, 0.55f);
+    private static readonly Color PaneShade = new(1f, 0.92f, 0.3f, 0.45f);
+
+    public static void Build(Scene scene)
+    {
+        var root = new WorldObject("Game");
+        var game = root.AddComponent<GameController>();
+
+        var camera = new WorldObject("GameCamera").AddComponent<Camera>();
+        camera.BackgroundColor = WorldBackground;
+        camera.IsMain = true;
+        game.m_Camera = camera;
+
+        var state = new WorldObject("GameState").AddComponent<GameState>();
+        state.gameController = game;
+
+        var canvas = Ui.Canvas("Canvas", 0, CanvasRenderMode.ScreenCamera);
+        canvas.Object.Layer = Layers.UI;
+        canvas.Transform.SetParent(root.Transform, worldPositionStays: false);
+        game.parentPanelModel = canvas.Transform;
+
+        var play = Ui.Rect("UiGamePlay").Stretch();
+        game.uiGamePlay = play;
+        canvas.Add(play);
+        play.Add(CoinCounter(game), ModePanels(game), TimerPanel(game));
+        canvas.Add(
+            HintLevel1(game),
+            IntroductionPane(game),
+            DialogBox(game),
+            Hand(game),
+            NoLevel(game));
+        game.levelHint = ItemIntroductionLevels.Hint;
+        game.levelPan = ItemIntroductionLevels.Pan;
+        game.levelFreeze = ItemIntroductionLevels.Freeze;
+        game.levelDog = ItemIntroductionLevels.Dog;
+        game.levelTimetrial = ItemIntroductionLevels.Timetrial;
+        game.levelDarkMode = ItemIntroductionLevels.DarkMode;
+    }
+
+    private static Sprite? UiSprite(string name) => Runtime.Current?.Resources.Load<Sprite>("MyGame/UI/" + name);
+
+    private static Sprite? Texture(string name) => Runtime.Current?.Resources.Load<Sprite>("MyGame/Texture/" + name);
+
+    private static UiElement Text(string text, int size, Color color, string name) => Ui.Label(text, size, color, TextAnchor.MiddleCenter, name);
+
+    private static UiElement CoinCounter(GameController game) =>
+        Ui.Image("Coins", UiSprite("panel_dark")).Anchor(1, 1).Pivot(1, 1).At(-20, -20).Size(200, 70).Add(
+            Ui.Image("CoinIcon", UiSprite("coin")).Anchor(0, 0.5f).At(36, 0).Size(52, 52),
+            Text("0", 34, Light, "TextCurrentCoin").Stretch(70, 0, 10, 0).With<Label>(c => game.textCurrentCoin = c));
+
+    private static UiElement ModePanels(GameController game)
+    {
+        var panels = Ui.Rect("Modes").Stretch();
+        panels.Add(
+            Ui.Rect("Mode1").Stretch().Out(out RectTransform mode1).Add(
+                Title("NameMode1", out game.nameMode1),
+                ItemBar(game)),
+            Ui.Rect("Mode2").Stretch().Out(out RectTransform mode2).Add(
+                Title("NameMode2", out game.nameMode2)),
+            Ui.Rect("Mode3").Stretch().Out(out RectTransform mode3).Add(
+                Title("NameMode3", out game.nameMode3),
+                Ui.Rect("FreezeSlot").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 40).Size(130, 130).Add(
+                    ItemButton("Freeze", "Freeze", null, game.UseFreezeItem).With<RectTransform>(c => game.RectFreeze = c))));
+        game.mode1 = mode1.WorldObject;
+        game.mode2 = mode2.WorldObject;
+        game.mode3 = mode3.WorldObject;
+        mode2.WorldObject.SetActive(false);
+        return panels;
+    }
+
+    private static UiElement Title(string name, out Label? label)
+    {
+        var title = Ui.Image("Title", UiSprite("panel_title")).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(420, 90).Add(
+            Text("", 40, Color.White, name).Stretch().Out(out Label text));
+        label = text;
+        return title;
+    }
+
+    // The paid items (hint, weapon) and the light, in one row along the bottom.
+    private static UiElement ItemBar(GameController game)
+    {
+        var bar = Ui.Rect("ItemBar").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 40).Size(460, 130).Row(30)
+            .With<HorizontalLayoutGroup>(c => game.horizontalLayoutGroup = c);
+        var hint = ItemButton("Hint", "Hint", Texture("brain"), null).With<RectTransform>(c => game.RectHint = c);
+        Paid(hint, game, TypeItemSupprt.Hint, HINT_PRICE);
+        var pan = ItemButton("Pan", "", null, null).With<RectTransform>(c => game.RectPan = c);
+        game.pan = pan.Object.Transform.Children[0].WorldObject.GetComponent<Image>();
+        Paid(pan, game, TypeItemSupprt.Pan, PAN_PRICE);
+        var light = ItemButton("Light", "Light", null, game.UseOffDarkMode).With<RectTransform>(c => game.RectDarkMode = c);
+        bar.Add(hint, Ui.Rect("PanSlot").Size(130, 130).Add(pan), light);
+        return bar;
+    }
+
+    private static UiElement ItemButton(string name, string caption, Sprite? icon, Action? onClick)
+    {
+        var button = Ui.Button(name, onClick, sprite: UiSprite("button_round")).Size(130, 130).Add(
+            Ui.Image("Icon", icon).Stretch(25, 35, 25, 15),
+            Text(caption, 24, Ink, "Caption").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 8).Size(130, 30));
+        button.With<ButtonAudio>();
+        return button;
+    }
+
+    private static void Paid(UiElement button, GameController game, TypeItemSupprt type, int price)
+    {
+        var item = button.Object.AddComponent<ItemSupport>();
+        item.gameController = game;
+        item.typeItemSupprt = type;
+        item.amount = price;
+        var off = Ui.Panel("Off", OffShade).Stretch().Add(Text(price + "", 30, Light, "Price").Stretch());
+        off.Get<Image>().RaycastTarget = false;
+        button.Add(off, Ui.Image("Price", UiSprite("coin")).Anchor(1, 1).At(-10, -10).Size(40, 40));
+        item.off = off;
+        button.Get<Button>().OnClick.AddListener(item.MyOnclick);
+    }
+
+    private static UiElement TimerPanel(GameController game) =>
+        Ui.Image("Timer", UiSprite("panel_dark")).Anchor(0, 1).Pivot(0, 1).At(20, -20).Size(160, 70).With<RectTransform>(c => game.RectTimeTrial = c)
+            .Add(Text("", 36, Light, "TextTimeTrial").Stretch().With<Label>(c => game.textTimeTrial = c))
+            .With<RectTransform>(r => game.parent = r.Transform);
+
+    private static UiElement HintLevel1(GameController game)
+    {
+        var pane = Ui.Rect("PaneHintLevel1").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 200).Size(560, 70).Add(
+            Text("Draw a line from the character to the toilet", 28, Light, "Text").Stretch());
+        game.paneHintLevel1 = pane;
+        return pane;
+    }
+
+    private static UiElement IntroductionPane(GameController game)
+    {
+        var pane = Ui.Panel("PaneHintItems", PaneShade).Size(150, 150).With<RectTransform>(c => game.paneHintItems = c);
+        pane.Get<Image>().RaycastTarget = false;
+        return pane.Active(false);
+    }
+
+    private static UiElement DialogBox(GameController game)
+    {
+        var dialog = Ui.Image("Dialog", UiSprite("panel")).Anchor(0.5f, 0.5f).At(0, 120).Size(560, 220).Add(
+            Ui.Label("", 30, Ink, TextAnchor.MiddleCenter, "TextDialog").Stretch(30, 20, 30, 20).With<Label>(c => game.textDialog = c));
+        game.Dialog = dialog;
+        return dialog.Active(false);
+    }
+
+    private static UiElement Hand(GameController game) =>
+        Ui.Image("HandTutorials", Texture("hand")).Size(100, 100).With<RectTransform>(c => game.handTutorials = c).Active(false);
+
+    private static UiElement NoLevel(GameController game)
+    {
+        var panel = Ui.Image("PanelNoLevel", UiSprite("panel")).Size(560, 360).Add(
+            Text(GameController.NO_LEVEL_TEXT, 36, Ink, "Text").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -50).Size(480, 140),
+            Ui.Button("ButtonOk", game.LeaveWithoutLevel, sprite: UiSprite("button_green")).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 50).Size(260, 96)
+                .With<ButtonAudio>()
+                .Add(Text("OK", 36, Color.White, "Caption").Stretch()));
+        game.panelNoLevel = panel;
+        return panel.Active(false);
+    }
+}
