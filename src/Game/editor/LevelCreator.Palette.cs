@@ -157,6 +157,11 @@ public partial class LevelCreator
             ShowMessage(MESSAGE_NO_POINTS);
             return null;
         }
+        if (level < 1)
+        {
+            ShowMessage("The game numbers its levels from 1.");
+            return null;
+        }
         var problems = new List<string>();
         string text = LevelExport.ToText(LevelExport.ToLevelMazeData(BuildBoard(), problems), hasDarkMode);
         problems.InsertRange(0, LevelChecker.Check(text));
@@ -231,8 +236,30 @@ public partial class LevelCreator
         ShowPalette();
     }
 
+    /// <summary>Exports the board and plays it in the "Game" screen; the editor comes back with the board when the level ends.</summary>
     public void ButtonPlay()
     {
-        ShowMessage("Play needs the game screen, which is not part of this build yet.");
+        if (!Runtime.Scenes.IsRegistered(Kessa.View.Controller.GAME_SCENE_NAME))
+        {
+            ShowMessage("There is no game screen to play in.");
+            return;
+        }
+        if (ButtonExport() is not { } text) return;
+        EditorPlayTest.Start(Runtime, BuildBoard(), gameMode, level, hasDarkMode, text);
+    }
+
+    /// <summary>Set by the screen stack when the editor opens again after a play-test.</summary>
+    public EditorPlayTest? returningFrom;
+
+    // The board comes back as it went: size, markers, dogs, elements, mode, number and switches.
+    private void ComeBack(EditorPlayTest ticket)
+    {
+        level = ticket.level;
+        gameMode = ticket.gameMode;
+        ShowNumber(levelField, level);
+        ImportBoard(ticket.board, ticket.hasDarkMode);
+        WorldObject.Destroy(ticket.WorldObject);
+        returningFrom = null;
+        ShowMessage($"Back from playing {ticket.resourceName}.");
     }
 }

@@ -47,6 +47,7 @@ public partial class LevelCreator : Component
         Wire();
         ResetTool();
         StartPalette();
+        if (returningFrom is { } ticket) ComeBack(ticket);
     }
 
     private void Wire()

@@ -18,6 +18,8 @@ public static class LevelCreatorLayout
         var runtime = Runtime.Current!;
         var root = new WorldObject("LevelCreator");
         var creator = root.AddComponent<LevelCreator>();
+        var screen = root.AddComponent<LevelCreatorScreen>();
+        screen.creator = creator;
 
         var camera = new WorldObject("Main Camera").AddComponent<Camera>();
         camera.IsMain = true;
@@ -33,6 +35,8 @@ public static class LevelCreatorLayout
 
         var canvas = Ui.Canvas("Editor UI");
         canvas.Add(Palette(creator), Bottom(creator));
+        screen.m_Canvas = canvas.Get<Canvas>();
+        screen.m_Camera = camera;
 
         // The software cursor draws over the editor's own interface and never takes the pointer.
         var cursorCanvas = Ui.Canvas("Cursor", 100);
