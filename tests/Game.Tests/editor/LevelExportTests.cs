@@ -169,3 +169,39 @@ public class LevelExportTests : EditorFixture
         Assert.Empty(Creator.mazeGenerator!.WorldObject.GetComponentsInChildren<EditorElement>());
     }
 }
+
+public class ShippedLevelImportTests : EditorFixture
+{
+    public static TheoryData<int> ClassicLevels()
+    {
+        var data = new TheoryData<int>();
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(AppContext.BaseDirectory, "Resources", "CLASSIC"), "*.json"))
+            data.Add(int.Parse(Path.GetFileNameWithoutExtension(file)));
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ClassicLevels))]
+    public void A_shipped_level_imported_and_exported_again_is_the_same_level(int number)
+    {
+        var shipped = Runtime.Resources.Load<TextAsset>("CLASSIC/" + number)!.Text;
+        Assert.True(LevelMazeData.TryParse(shipped, out var original, out _));
+        Type(Creator.levelField, number.ToString());
+        Press(Creator.buttonImport);
+        host.Step();
+        Assert.Equal($"Imported CLASSIC/{number} from the game's levels.", Message);
+
+        string text = Creator.ButtonExport()!;
+        Assert.Empty(LevelChecker.Check(text));
+        Assert.True(LevelMazeData.TryParse(text, out var again, out _));
+        Assert.Equal((original.duration, original.mazeSize, original.isBoy), (again.duration, again.mazeSize, again.isBoy));
+        Assert.Equal(Json.ToJson(original.cells.OrderBy(c => c.x).ThenBy(c => c.y)), Json.ToJson(again.cells));
+        Assert.Equal(Json.ToJson(original.enemies), Json.ToJson(again.enemies));
+        Assert.Equal(original.stepPoss, again.stepPoss);
+        // Characters and toilets keep their order; the other elements are all there.
+        static IEnumerable<string> Pairing(LevelMazeData d) =>
+            d.elements.Where(e => e.elementID is "player" or "target").Select(e => Json.ToJson(e));
+        Assert.Equal(Pairing(original), Pairing(again));
+        Assert.Equal(original.elements.Select(e => Json.ToJson(e)).Order(), again.elements.Select(e => Json.ToJson(e)).Order());
+    }
+}
