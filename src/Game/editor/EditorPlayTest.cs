@@ -18,6 +18,8 @@ public class EditorPlayTest : Component
     /// <summary>The game's own level of that name, put back when the play-test ends.</summary>
     public TextAsset? shadowed;
     public string resourceName = "";
+    /// <summary>The record the game screen plays; it is marked won when the level is won.</summary>
+    public DataLoadScene? data;
 
     private bool sawGame, returning;
     private float endedAt = -1;
@@ -37,7 +39,8 @@ public class EditorPlayTest : Component
         test.resourceName = LevelResource.Name((MyGameMode)mode, level);
         test.shadowed = runtime.Resources.TryLoad<TextAsset>(test.resourceName);
         runtime.Resources.Register(test.resourceName, new TextAsset(test.resourceName, text));
-        Manager.Load(Controller.GAME_SCENE_NAME, new DataLoadScene((MyGameMode)mode, level - 1, false, false));
+        test.data = new DataLoadScene((MyGameMode)mode, level - 1, false, false);
+        Manager.Load(Controller.GAME_SCENE_NAME, test.data);
         return test;
     }
 
