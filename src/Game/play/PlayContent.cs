@@ -7,5 +7,6 @@ public static class PlayContent
     public static void Register(Runtime runtime)
     {
         runtime.Scenes.Register(Controller.GAME_SCENE_NAME, GameScene.Build);
+        ObjectContent.Register(runtime);
     }
 }
