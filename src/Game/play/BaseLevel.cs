@@ -11,6 +11,7 @@ public class BaseLevel : Component, IAbility
 
     public virtual void Use(Transform parent, DataLoadScene dataLoadScene)
     {
+        levelMazeData = MyGameManager.Instance?.LoadLevel(dataLoadScene.gameMode, dataLoadScene.level + 1);
         // A level that does not exist is not remembered as the one being played.
         if (levelMazeData is not null) UserData.SaveCurrentLevelIndex(dataLoadScene);
     }

@@ -31,6 +31,8 @@ public partial class GameController
     public Label? textDialog;
     public RectTransform? handTutorials;
 
+    private bool m_PausedWorld;
+
     protected override void OnStart()
     {
         Canvas.ForceUpdateCanvases();
@@ -51,6 +53,7 @@ public partial class GameController
         paneHintItems?.WorldObject.SetActive(true);
         if (horizontalLayoutGroup is not null) horizontalLayoutGroup.Enabled = false;
         Runtime.Time.TimeScale = 0;
+        m_PausedWorld = true;
 
         string? dialog = PlaceIntroduction(l);
         if (dialog is null)
@@ -121,8 +124,7 @@ public partial class GameController
         return true;
     }
 
-    // Dogs join the world with the hazards; until then no level has one.
-    private Transform? FirstDog() => null;
+    private Transform? FirstDog() => Runtime.FindFirst<MyDog>()?.Transform;
 
     /// <summary>Types the dialog in on unscaled time (the world is paused meanwhile), then resumes the game.</summary>
     public virtual void DisplayDialog(string dialogue)
@@ -143,7 +145,15 @@ public partial class GameController
     private void EndIntroduction()
     {
         Runtime.Time.TimeScale = 1;
+        m_PausedWorld = false;
         paneHintItems?.WorldObject.SetActive(false);
+    }
+
+    // Leaving the screen while a dialog types kills its tween before it can resume the world: resume it here,
+    // or every later screen would run with the game time stopped.
+    protected override void OnDestroy()
+    {
+        if (m_PausedWorld) Runtime.Time.TimeScale = 1;
     }
 
     /// <summary>Asks for a rating on the Classic level the remote configuration names, once per player.</summary>

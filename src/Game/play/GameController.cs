@@ -36,7 +36,12 @@ public partial class GameController : Controller
         mode3?.SetActive(false);
         int selected = Math.Max(0, UserData.EnsureLoaded().collection.indexSelected);
         actionClassic = () => SetUpMode(mode1, nameMode1, "Level " + Decimal(Level + 1), timed: true, selected);
-        actionDogRush = () => SetUpMode(mode2, nameMode2, "Dog Rush - " + GetPatternLevel(Level), timed: false, null);
+        actionDogRush = () =>
+        {
+            // Dog Rush has no clock: its timer panel is never shown.
+            parent?.WorldObject.SetActive(false);
+            SetUpMode(mode2, nameMode2, "Dog Rush - " + GetPatternLevel(Level), timed: false, null);
+        };
         actionTimeTrial = () => SetUpMode(mode3, nameMode3, "Time Trial - " + GetPatternLevel(Level), timed: true, null);
         actionChallenge = () => SetUpMode(mode1, nameMode1, "Challenge " + Decimal(Level + 1), timed: true, selected);
         base.OnActive(data);
@@ -120,13 +125,9 @@ public partial class GameController : Controller
 
     public void UseFreezeItem() => Observer.Instance.Notify(MediumAbility.OB_UseFreezeItem);
 
-    public void UseAttackItem()
-    {
-    }
+    public void UseAttackItem() => MyGameManager.Instance?.OnUseAttackItem();
 
-    public void UseOffDarkMode()
-    {
-    }
+    public void UseOffDarkMode() => MyGameManager.Instance?.SetUpOnOfBGDark(false);
 
     public const string ShowHintTopic = "ShowHint";
 }

@@ -6,7 +6,7 @@ using MazeDash.Engine;
 /// world (coins, the mode panels with their titles and item buttons, the timer, the introduction pane,
 /// the dialog box and the message shown when there is no level to play).
 /// </summary>
-public static class GameScene
+public static partial class GameScene
 {
     public const int HINT_PRICE = 20;
     public const int PAN_PRICE = 25;
@@ -29,6 +29,7 @@ public static class GameScene
 
         var state = new WorldObject("GameState").AddComponent<GameState>();
         state.gameController = game;
+        World(game);
 
         var canvas = Ui.Canvas("Canvas", 0, CanvasRenderMode.ScreenCamera);
         canvas.Object.Layer = Layers.UI;
@@ -38,7 +39,8 @@ public static class GameScene
         var play = Ui.Rect("UiGamePlay").Stretch();
         game.uiGamePlay = play;
         canvas.Add(play);
-        play.Add(CoinCounter(game), ModePanels(game), TimerPanel(game));
+        play.Add(CoinCounter(game, out var coinIcon), KeyBar(out var keys), ModePanels(game), TimerPanel(game));
+        FlyInPools(coinIcon, keys, canvas.Transform);
         canvas.Add(
             HintLevel1(game),
             IntroductionPane(game),
@@ -59,10 +61,14 @@ public static class GameScene
 
     private static UiElement Text(string text, int size, Color color, string name) => Ui.Label(text, size, color, TextAnchor.MiddleCenter, name);
 
-    private static UiElement CoinCounter(GameController game) =>
-        Ui.Image("Coins", UiSprite("panel_dark")).Anchor(1, 1).Pivot(1, 1).At(-20, -20).Size(200, 70).Add(
-            Ui.Image("CoinIcon", UiSprite("coin")).Anchor(0, 0.5f).At(36, 0).Size(52, 52),
+    private static UiElement CoinCounter(GameController game, out RectTransform coinIcon)
+    {
+        var icon = Ui.Image("CoinIcon", UiSprite("coin")).Anchor(0, 0.5f).At(36, 0).Size(52, 52);
+        coinIcon = icon.Rect;
+        return Ui.Image("Coins", UiSprite("panel_dark")).Anchor(1, 1).Pivot(1, 1).At(-20, -20).Size(200, 70).Add(
+            icon,
             Text("0", 34, Light, "TextCurrentCoin").Stretch(70, 0, 10, 0).With<Label>(c => game.textCurrentCoin = c));
+    }
 
     private static UiElement ModePanels(GameController game)
     {

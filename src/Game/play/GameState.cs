@@ -22,6 +22,7 @@ public class GameState : Component
     {
         if (endGame) return;
         endGame = true;
+        MyGameManager.Instance?.OffLine();
         m_DataLoadScene = gameController?.DataLoadScene ?? new DataLoadScene(MyGameMode.CLASSIC, 0, false, false);
         switch (gameStae)
         {
@@ -32,6 +33,14 @@ public class GameState : Component
 
     public IEnumerator FWin(int timeDelay)
     {
+        foreach (var player in Players())
+        {
+            player.ChangeParentAtEndGame(() =>
+            {
+                player.OffLookAt();
+                player.PlayAnim(BaseEntity.Win1);
+            });
+        }
         var data = m_DataLoadScene!;
         data.win = true;
         if (UserData.EnsureLoaded().levelUser.levelCompletedClassic.Contains(data.level)) data.playAgain = true;
@@ -49,8 +58,15 @@ public class GameState : Component
     {
         try
         {
-            await Runtime.Delays.RealSeconds(timeDelay / 1000f);
-            await Runtime.Delays.RealSeconds(timeDelay / 1000f);
+            var players = Players();
+            var delays = Runtime.Delays;
+            await delays.RealSeconds(timeDelay / 1000f);
+            // The screen may have gone meanwhile: a character destroyed with it has nothing to play.
+            foreach (var player in players)
+            {
+                if (!player.IsDestroyed) player.PlayAnim(BaseEntity.Lose);
+            }
+            await delays.RealSeconds(timeDelay / 1000f);
             if (cancellationToken.IsCancellationRequested) return;
             var data = m_DataLoadScene!;
             data.win = false;
@@ -58,6 +74,8 @@ public class GameState : Component
         }
         catch (Exception e) { Runtime.ReportException(e, "the lose sequence"); }
     }
+
+    private static List<PlayerToilet> Players() => MyGameManager.Instance is { } world ? new(world.PlayerToilets) : new();
 
     private static string EndPopupOf(DataLoadScene data) =>
         data.gameMode == MyGameMode.CLASSIC ? Controller.POPUPENDGAME_SCENE_NAME : Controller.PopupEndChallenge_SCENE_NAME;

@@ -44,5 +44,6 @@ public class ItemSupport : Component
     }
 
     // The weapon is sold once per level: the first character already holding it refuses a second purchase.
-    private static bool FirstCharacterHoldsWeapon() => false;
+    private static bool FirstCharacterHoldsWeapon() =>
+        MyGameManager.Instance?.PlayerToilets is [var first, ..] && first.canAttack;
 }

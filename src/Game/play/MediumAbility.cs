@@ -52,13 +52,12 @@ public class MediumAbility : BaseLevel
         m_text.Text = ((int)time).ToString(CultureInfo.InvariantCulture) + "S";
     }
 
-    private Transform? TimerPanel() => MyGameController()?.parent;
+    private static Transform? TimerPanel() => MyGameManager.Instance?.gameController?.parent;
 
-    private static GameController? MyGameController() => Runtime.Current?.FindFirst<GameController>();
-
-    private void LoseByTime()
+    private static void LoseByTime()
     {
-        MyGameState.Instance?.ChangeGameState(CancellationToken.None, EGameStae.lose, LOSE_DELAY_MS);
+        var world = MyGameManager.Instance;
+        MyGameState.Instance?.ChangeGameState(world?.Token ?? CancellationToken.None, EGameStae.lose, LOSE_DELAY_MS);
     }
 }
 
