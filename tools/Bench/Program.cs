@@ -12,6 +12,8 @@ public static class Program
         ["tweens"] = ("500 looping tweens (move, scale, path, value, local move) stepped per frame", _ => TweenBench.Run()),
         ["render"] = ("draw-list building for a 10 x 10 maze, 4 rigs, 300 sprites, 2 lines of 200 points and a full screen of interface [--frames N]", a => RenderBench.Run(a)),
         ["ui"] = ("a scrolling list of 60 interface rows: input dispatch and drawing", _ => UiBench.Run()),
+        ["level-build"] = ("the world manager building the biggest shipped level [--builds N]", PlayBench.RunBuild),
+        ["play-frame"] = ("frames of the biggest shipped level while its recorded line is drawn, then walked", PlayBench.RunFrames),
     };
 
     public static int Main(string[] args)

@@ -90,26 +90,41 @@ public sealed class LevelSolutionReplay
     /// <summary>Presses at the first point, drags through the rest in short steps, one frame each, and releases.</summary>
     public void Stroke(IReadOnlyList<Vec2> points)
     {
-        if (points.Count == 0) return;
-        Vector2 last = points[0];
-        host.PointerDown(ToScreen(last));
+        var path = PointerPath(points, MAX_STEP);
+        if (path.Count == 0) return;
+        host.PointerDown(ToScreen(path[0]));
         host.Step();
-        for (int i = 1; i < points.Count; i++)
+        for (int i = 1; i < path.Count; i++)
         {
-            Vector2 next = points[i];
-            int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(last, next) / MAX_STEP - 1e-4f));
-            for (int s = 1; s <= steps; s++)
-            {
-                host.PointerMove(ToScreen(Vector2.Lerp(last, next, s / (float)steps)));
-                host.Step();
-            }
-            last = next;
+            host.PointerMove(ToScreen(path[i]));
+            host.Step();
         }
-        host.PointerUp(ToScreen(last));
+        host.PointerUp(ToScreen(path[^1]));
         host.Step();
     }
 
-    private Vector2 ToScreen(Vector2 world) => host.WorldToScreen(new Vector3(world, 0f));
+    /// <summary>
+    /// The pointer's world position in each frame of a stroke: the press point, then points along the straight
+    /// segments through every given point, no two consecutive ones more than <paramref name="maxStep"/> apart.
+    /// </summary>
+    public static List<Vector2> PointerPath(IReadOnlyList<Vec2> points, float maxStep)
+    {
+        var path = new List<Vector2>();
+        if (points.Count == 0) return path;
+        Vector2 last = points[0];
+        path.Add(last);
+        for (int i = 1; i < points.Count; i++)
+        {
+            Vector2 next = points[i];
+            int steps = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(last, next) / maxStep - 1e-4f));
+            for (int s = 1; s <= steps; s++) path.Add(Vector2.Lerp(last, next, s / (float)steps));
+            last = next;
+        }
+        return path;
+    }
+
+    /// <summary>A world point on the screen, in the host's pointer coordinates (main camera).</summary>
+    public Vector2 ToScreen(Vector2 world) => host.WorldToScreen(new Vector3(world, 0f));
 
     // Steps frames until that much game time has passed; false when the world stays stopped far too long.
     private bool RunGameSeconds(float seconds)
