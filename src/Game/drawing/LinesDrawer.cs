@@ -41,7 +41,16 @@ public class LinesDrawer : Component
         if (input.PointerUp) EndDraw();
     }
 
-    private bool MaySelect() => true;
+    // A normal character draws while it is selected; a follower draws along with character 0's stroke.
+    private bool MaySelect()
+    {
+        if (typePlayer == TypePlayer.playerFollowPlayerNormal || playerToilet is null)
+        {
+            var players = MyGameManager.Instance?.PlayerToilets;
+            return players is { Count: > 0 } && players[0].canMove;
+        }
+        return playerToilet.canMove;
+    }
 
     public void BeginDraw()
     {
@@ -54,10 +63,77 @@ public class LinesDrawer : Component
 
     public void Draw()
     {
+        var line = currentLine!;
+        if (line.pointsCount == 0) Offer(line);
+        var p = Flat(GetMousePoint());
+        var wall = Physics2D.CircleCast(p, WALL_PROBE_RADIUS, Vector2.Zero, lineWidth, cantDrawOverLayer);
+        var toilet = Physics2D.CircleCast(p, lineWidth / 3f, Vector2.Zero, 1f, targetLayer);
+        var roll = Physics2D.CircleCast(p, lineWidth / 3f, Vector2.Zero, 1f, targetToiletPaper);
+        bool grow;
+        if (wall)
+        {
+            startNormalDraw = true;
+            grow = false;
+        }
+        else if (line.pointsCount >= 2)
+        {
+            bool hidden = Physics2D.Linecast(PointerWorld(), line.GetLastPoint(), cantDrawOverLayer);
+            startNormalDraw = hidden;
+            grow = !hidden;
+        }
+        else grow = !startNormalDraw;
+        if (grow && vector3s.Count > 0 && !GrowthRayBlocked(p)) Offer(line);
+        if (toilet && !startNormalDraw) EndDraw();
+        if (roll) WakeFollower(roll.Collider!);
+    }
+
+    private void Offer(Line line)
+    {
+        if (playerToilet is null) return;
+        line.AddPoint(Flat(GetMousePoint()), vector3s, cantDrawOverLayer, playerToilet.transformFoots, playerToilet);
+    }
+
+    // The short ray from the last point towards the pointer: a wall right at the last point, on the side the
+    // stroke heads to, refuses growth. A pointer on the last point tests that point.
+    private bool GrowthRayBlocked(Vector2 pointer)
+    {
+        var from = Flat(vector3s[^1]);
+        var towards = pointer - from;
+        var direction = towards.LengthSquared() > 0 ? Vector2.Normalize(towards) : Vector2.Zero;
+        return Physics2D.Raycast(from, direction, GROWTH_RAY_LENGTH, cantDrawOverLayer);
+    }
+
+    private static Vector2 Flat(Vec3 v) => new(v.x, v.y);
+
+    private static void WakeFollower(Collider2D roll)
+    {
+        var drawer = roll.WorldObject.GetComponentInChildren<LinesDrawer>();
+        if (drawer is null) return;
+        drawer.Enabled = true;
+        drawer.BeginDraw();
     }
 
     public void EndDraw()
     {
+        var player = playerToilet;
+        if (player is null) return;
+        if (vector3s.Count < 2)
+        {
+            player.OffPolygonDetectMovement(true);
+            Reset();
+            return;
+        }
+        player.canMove = false;
+        player.OffPolygonDetectMovement(false);
+        stop = true;
+        var path = new List<Vec3>(vector3s);
+        var manager = MyGameManager.Instance;
+        if (manager is not null && manager.PlayerToilets.Count == 2)
+        {
+            StartRoutine(CoMove(path));
+            manager.totalDraw -= 1;
+        }
+        else Move(path);
     }
 
     public void SetLineProperties(Line line)
@@ -84,11 +160,43 @@ public class LinesDrawer : Component
 
     public void Move(List<Vec3> path)
     {
+        if (playerToilet is null) return;
+        float delay = typePlayer == TypePlayer.playerFollowPlayerNormal ? Runtime.Time.DeltaTime + FOLLOWER_DELAY : 0f;
+        walkEnded ??= OnWalkEnded;
+        StartRoutine(playerToilet.SetMovement(path, walkEnded, delay));
+        vector3s.Reverse();
+        if (currentLine?.lineRenderer is not { } renderer) return;
+        renderer.PositionCount = 0;
+        renderer.PositionCount = vector3s.Count;
+        for (int i = 0; i < vector3s.Count; i++) renderer.SetPosition(i, vector3s[i]);
     }
 
+    /// <summary>Waits until every line of a two-character level is finished, then starts this character's walk.</summary>
     public IEnumerator CoMove(List<Vec3> path)
     {
-        yield return null;
+        while (true)
+        {
+            var manager = MyGameManager.Instance;
+            if (manager is null || manager.totalDraw <= 0)
+            {
+                Move(path);
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    private Action? walkEnded;
+
+    private void OnWalkEnded()
+    {
+        var player = playerToilet!;
+        player.PlayeAnimOnStopMovement();
+        player.OffPolygonDetectMovement(true);
+        var manager = MyGameManager.Instance;
+        if (manager is null) return;
+        if (manager.PlayerToilets.Count == 1) Reset();
+        manager.CheckWinChallenge();
     }
 
     public void Reset()

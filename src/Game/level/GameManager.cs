@@ -46,11 +46,102 @@ public partial class GameManager : MyAsyncTasK
     /// <summary>Reads and builds level number <paramref name="level"/> (1-based) of the mode; none when it has no sound text.</summary>
     public LevelMazeData? LoadLevel(MyGameMode gameMode, int level)
     {
-        return null;
+        string name = LevelResource.Name(gameMode, level);
+        var text = Runtime.Resources.TryLoad<TextAsset>(name);
+        if (text is null)
+        {
+            Runtime.Log.Info($"No level {name}.");
+            return null;
+        }
+        if (!LevelMazeData.TryParse(text.Text, out var data, out var error))
+        {
+            Runtime.Log.Error($"Level {name} is not valid JSON ({error}); nothing is built.");
+            return null;
+        }
+        if (data.mazeSize.x <= 0 || data.mazeSize.y <= 0)
+        {
+            Runtime.Log.Error($"Level {name} has no grid (mazeSize x {data.mazeSize.x}, y {data.mazeSize.y}); nothing is built.");
+            return null;
+        }
+        levelMazeData = data;
+        LoadMaze(data);
+        row = data.mazeSize.x;
+        if (bg is not null) bg.Transform.LocalScale = new Vector3(BACKGROUND_SCALE, BACKGROUND_SCALE, 1);
+        PlaceDogs(data, name);
+        PlaceRolls(data, gameMode);
+        m_levelCode = level - 1;
+        PlaceElements(data, gameMode, name);
+        ChangeTarget(null);
+        currentToiletPaper = data.stepPoss.Count;
+        StretchCamera();
+        LoadKey();
+        return data;
     }
 
     public void LoadMaze(LevelMazeData levelData)
     {
+        int rows = levelData.mazeSize.x, cols = levelData.mazeSize.y;
+        maze = new Maze(rows, cols);
+        mazeCells = new MazeCell?[Math.Max(cols, 0), Math.Max(rows, 0)];
+        for (int i = 0; i < levelData.cells.Count; i++)
+        {
+            var entry = levelData.cells[i];
+            if (entry.flags is not { Length: 4 })
+                Runtime.Log.Error($"Cell entry {i} at ({entry.x}, {entry.y}) has {entry.flags?.Length ?? 0} wall flags instead of 4; the missing sides are walls.");
+            var cell = maze.TakeEntry(entry);
+            if (cell is null)
+            {
+                Runtime.Log.Error($"Cell entry {i} at ({entry.x}, {entry.y}) lies outside the grid of {rows} rows and {cols} columns; it is skipped.");
+                continue;
+            }
+            var made = cellTemplate is null ? null : Runtime.Instantiate(cellTemplate, Transform);
+            if (made is null) continue;
+            made.Name = i.ToString(CultureInfo.InvariantCulture) + "-";
+            made.Transform.LocalPosition = maze.GetCellPosition(cell.x, cell.y);
+            var mazeCell = made.GetComponent<MazeCell>();
+            if (mazeCell is null) continue;
+            if (mazeCells[cell.x, cell.y] is null && !HasMeasuredCell()) MeasureCell(made);
+            mazeCells[cell.x, cell.y] = mazeCell;
+            mazeCell.SetActive(cell.flags);
+        }
+    }
+
+    private bool measured;
+
+    private bool HasMeasuredCell() => measured;
+
+    private void MeasureCell(WorldObject cell)
+    {
+        measured = true;
+        if (cell.Transform.ChildCount == 0) return;
+        var floor = cell.Transform.GetChild(0).WorldObject.GetComponent<SpriteRenderer>();
+        if (floor is not null && floor.Bounds.Size.X > 0) cellWidth = floor.Bounds.Size.X;
+    }
+
+    private void PlaceDogs(LevelMazeData data, string levelName)
+    {
+        foreach (var enemy in data.enemies)
+        {
+            var made = dogTemplate is null ? null : Runtime.Instantiate(dogTemplate, Transform);
+            if (made is null)
+            {
+                Runtime.Log.Error($"Level {levelName}: a dog at {enemy.pos} is left out, there is no dog template.");
+                continue;
+            }
+            made.Transform.LocalPosition = enemy.pos;
+            made.GetComponent<ItemDog>()?.dog?.Patrol(enemy.path);
+        }
+    }
+
+    private void PlaceRolls(LevelMazeData data, MyGameMode gameMode)
+    {
+        foreach (var position in data.stepPoss)
+        {
+            var made = toiletPaperTemplate is null ? null : Runtime.Instantiate(toiletPaperTemplate, Transform);
+            if (made is null) continue;
+            made.Transform.LocalPosition = position;
+            if (gameMode == MyGameMode.CHALLENGE) made.GetComponent<ToiletPaper>()?.SetUpGirl();
+        }
     }
 
     public void StretchCamera()
@@ -83,8 +174,27 @@ public partial class GameManager : MyAsyncTasK
         return best;
     }
 
+    /// <summary>Takes a collected roll off the list; the toilet opens (look and collider) once none is left.</summary>
     public void ChangeTarget(ToiletPaper? toiletPaper)
     {
+        var rolls = levelMazeData?.stepPoss;
+        if (rolls is null) return;
+        if (toiletPaper is not null)
+        {
+            int at = rolls.IndexOf(toiletPaper.Transform.Position);
+            if (at >= 0) rolls.RemoveAt(at);
+        }
+        var toilet = MyToilet.Instance;
+        if (rolls.Count > 0)
+        {
+            if (toilet?.collide is not null) toilet.collide.Enabled = false;
+            gameController?.SetUpToiletPaper(currentToiletPaper.ToString(CultureInfo.InvariantCulture) + "/" + rolls.Count.ToString(CultureInfo.InvariantCulture));
+            return;
+        }
+        gameController?.SetUpToiletPaper("");
+        if (toilet is null) return;
+        toilet.ChangeSpriteDontNeedToiletPaper();
+        if (toilet.collide is not null) toilet.collide.Enabled = true;
     }
 
     public void DecreateTotalTarget()
