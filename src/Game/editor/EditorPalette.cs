@@ -12,9 +12,10 @@ public static class EditorPalette
     public const string ROLL = "stepPoss";
 
     // Element identifiers of templates that the loader only places.
-    public const string SPIKE = "spike";
-    public const string FIRE_GUN = "fire_gun";
+    public const string SPIKE = "nail";
     public const string HINT = "hint";
+    /// <summary>A fire gun shoots towards the side in its identifier: "fire_gun_up", ...</summary>
+    public const string FIRE_GUN_PREFIX = "fire_gun_";
 
     public static readonly string[] GateSides = { "up", "right", "down", "left" };
 
@@ -23,6 +24,8 @@ public static class EditorPalette
     public static string Button(int number) => Numbered("button_{0}", number);
 
     public static string Gate(int number, string side) => Numbered("gate_{0}_", number) + side;
+
+    public static string FireGun(string side) => FIRE_GUN_PREFIX + side;
 
     /// <summary>The texture of a marker, its scale, and for a gate the side of the cell it stands on.</summary>
     public static (string Texture, float Scale, Vector3 Offset, float Degrees) Look(string id, bool boy)
@@ -45,7 +48,12 @@ public static class EditorPalette
             };
         }
         if (id == SPIKE) return ("MyGame/Texture/spike_up", 0.8f, Vector3.Zero, 0);
-        if (id == FIRE_GUN) return ("MyGame/Texture/fire_gun", 0.8f, Vector3.Zero, 0);
+        if (id.StartsWith(FIRE_GUN_PREFIX, StringComparison.Ordinal))
+        {
+            // The barrel of the picture points right.
+            float degrees = id[FIRE_GUN_PREFIX.Length..] switch { "up" => 90, "left" => 180, "down" => -90, _ => 0 };
+            return ("MyGame/Texture/fire_gun", 0.8f, Vector3.Zero, degrees);
+        }
         if (id == HINT) return ("MyGame/Texture/hand", 0.6f, Vector3.Zero, 0);
         return ("MyGame/Texture/warning", 0.6f, Vector3.Zero, 0);
     }

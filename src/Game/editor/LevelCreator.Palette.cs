@@ -6,7 +6,7 @@ using MazeDash.Engine;
 public partial class LevelCreator
 {
     public const string TOOL_PLAYER2 = "player2", TOOL_TARGET2 = "target2", TOOL_TELEPORT = "teleport",
-        TOOL_BUTTON = "button", TOOL_GATE = "gate", TOOL_ERASE = "erase";
+        TOOL_BUTTON = "button", TOOL_GATE = "gate", TOOL_FIRE_GUN = "fire_gun", TOOL_ERASE = "erase";
 
     /// <summary>Under the data folder: exported game levels, laid out like the game's resources (CLASSIC/7.json).</summary>
     public const string EXPORT_FOLDER = "LevelCreator/Levels/";
@@ -66,6 +66,7 @@ public partial class LevelCreator
         TOOL_TELEPORT => EditorPalette.Teleport(paletteNumber),
         TOOL_BUTTON => EditorPalette.Button(paletteNumber),
         TOOL_GATE => EditorPalette.Gate(paletteNumber, EditorPalette.GateSides[gateSide]),
+        TOOL_FIRE_GUN => EditorPalette.FireGun(EditorPalette.GateSides[gateSide]),
         TOOL_ERASE => null,
         _ => tool,
     };
@@ -128,7 +129,7 @@ public partial class LevelCreator
     {
         if (paletteCaption is null) return;
         string tool = pickElement is null ? "none" : ToolId(pickElement) ?? "erase";
-        paletteCaption.Text = $"Tool: {tool} · number {paletteNumber} · gate side {EditorPalette.GateSides[gateSide]} · first: {(isBoy ? "boy" : "girl")} · dark: {(hasDarkMode ? "on" : "off")}";
+        paletteCaption.Text = $"Tool: {tool} · number {paletteNumber} · side {EditorPalette.GateSides[gateSide]} · first: {(isBoy ? "boy" : "girl")} · dark: {(hasDarkMode ? "on" : "off")}";
     }
 
     /// <summary>The whole board as the exporter sees it.</summary>

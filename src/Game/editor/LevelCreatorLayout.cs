@@ -72,13 +72,13 @@ public static class LevelCreatorLayout
         ];
         (string Tool, string Text)[] second =
         [
-            (EditorPalette.SPIKE, "Spikes"), (EditorPalette.FIRE_GUN, "Fire gun"), (EditorPalette.HINT, "Hint"), (LevelCreator.TOOL_ERASE, "Erase"),
+            (EditorPalette.SPIKE, "Spikes"), (LevelCreator.TOOL_FIRE_GUN, "Fire gun"), (EditorPalette.HINT, "Hint"), (LevelCreator.TOOL_ERASE, "Erase"),
         ];
         for (int i = 0; i < first.Length; i++) panel.Add(PaletteTool(creator, first[i].Tool, first[i].Text, i, 0));
         for (int i = 0; i < second.Length; i++) panel.Add(PaletteTool(creator, second[i].Tool, second[i].Text, i, 1));
         panel.Add(
             Small("Number", "Number", "button_grey", 4, 1, out creator.buttonNumber),
-            Small("Side", "Gate side", "button_grey", 5, 1, out creator.buttonSide),
+            Small("Side", "Side", "button_grey", 5, 1, out creator.buttonSide),
             Small("Boy", "Boy/girl", "button_grey", 6, 1, out creator.buttonBoy),
             Small("Dark", "Dark", "button_grey", 7, 1, out creator.buttonDark),
             Wide("Export", "Export", "button_green", 0, 2, out creator.buttonExport),

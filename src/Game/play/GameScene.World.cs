@@ -7,7 +7,7 @@ public static partial class GameScene
 {
     public const string CELL_TEMPLATE = "MyGame/Prefabs/cell";
     public const string DOG_TEMPLATE = "MyGame/Prefabs/dog";
-    public const string TOILET_PAPER_TEMPLATE = "MyGame/Prefabs/toiletpaper";
+    public const string TOILET_PAPER_TEMPLATE = PickupTemplates.ROLL_PATH;
     public const string DIAMOND_ICON_TEMPLATE = "MyGame/Prefabs/diamondUi";
     public const string KEY_ICON_TEMPLATE = "MyGame/Prefabs/keyUi";
 
