@@ -126,9 +126,9 @@ public static class LevelCreatorLayout
         main.Add(modeCaption, mode);
         main.Add(
             Button("Add row", "+ Row", 0, 0, out creator.buttonAddRow),
-            Button("Remove row", "− Row", 1, 0, out creator.buttonRemoveRow),
+            Button("Remove row", "- Row", 1, 0, out creator.buttonRemoveRow),
             Button("Add column", "+ Column", 2, 0, out creator.buttonAddColumn),
-            Button("Remove column", "− Column", 3, 0, out creator.buttonRemoveColumn),
+            Button("Remove column", "- Column", 3, 0, out creator.buttonRemoveColumn),
             Button("Random", "Random", 4, 0, out creator.buttonRandom, "button_green"),
             Button("Start point", "Start", 0, 1, out creator.buttonStartPoint),
             Button("End point", "End", 1, 1, out creator.buttonEndPoint),
