@@ -1,10 +1,10 @@
 using MazeDash.Engine;
 
-/// <summary>The stored fly-in icons "MyGame/Prefabs/diamondEffect" and "MyGame/Prefabs/keyEffect": interface images that never catch the pointer.</summary>
+/// <summary>The stored fly-in icons "MyGame/Prefabs/diamondUi" and "MyGame/Prefabs/keyUi": interface images that never catch the pointer.</summary>
 public static class FlyInTemplates
 {
-    public const string DIAMOND_PATH = "MyGame/Prefabs/diamondEffect";
-    public const string KEY_PATH = "MyGame/Prefabs/keyEffect";
+    public const string DIAMOND_PATH = "MyGame/Prefabs/diamondUi";
+    public const string KEY_PATH = "MyGame/Prefabs/keyUi";
     private const float ICON_SIZE = 64f;
 
     public static WorldObject BuildDiamond() => Build<DiamondEffect>("diamondEffect", "coin");
