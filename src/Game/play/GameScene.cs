@@ -6,7 +6,7 @@ using MazeDash.Engine;
 /// world (coins, the mode panels with their titles and item buttons, the timer, the introduction pane,
 /// the dialog box and the message shown when there is no level to play).
 /// </summary>
-public static partial class GameScene
+public static class GameScene
 {
     public const int HINT_PRICE = 20;
     public const int PAN_PRICE = 25;
@@ -29,7 +29,7 @@ public static partial class GameScene
 
         var state = new WorldObject("GameState").AddComponent<GameState>();
         state.gameController = game;
-        World(game);
+        GameWorld.Build(game);
 
         var canvas = Ui.Canvas("Canvas", 0, CanvasRenderMode.ScreenCamera);
         canvas.Object.Layer = Layers.UI;
@@ -39,13 +39,14 @@ public static partial class GameScene
         var play = Ui.Rect("UiGamePlay").Stretch();
         game.uiGamePlay = play;
         canvas.Add(play);
-        play.Add(CoinCounter(game, out var coinIcon), KeyBar(out var keys), ModePanels(game), TimerPanel(game));
-        FlyInPools(coinIcon, keys, canvas.Transform);
+        var keyBar = WorldUi.KeyBar().Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -30);
+        play.Add(CoinCounter(game, out var coinIcon), keyBar, ModePanels(game), TimerPanel(game));
         canvas.Add(
             HintLevel1(game),
             IntroductionPane(game),
             DialogBox(game),
             Hand(game),
+            WorldUi.FlyIns(coinIcon, keyBar.Get<KeyCollect>()),
             NoLevel(game));
         game.levelHint = ItemIntroductionLevels.Hint;
         game.levelPan = ItemIntroductionLevels.Pan;
