@@ -261,6 +261,8 @@ public partial class LevelCreator
         ImportBoard(ticket.board, ticket.hasDarkMode);
         WorldObject.Destroy(ticket.WorldObject);
         returningFrom = null;
-        ShowMessage($"Back from playing {ticket.resourceName}.");
+        string back = $"Back from playing {ticket.resourceName}.";
+        Log.Info(back);
+        ShowMessage(back);
     }
 }

@@ -3,7 +3,7 @@ using MazeDash.Engine;
 
 /// <summary>
 /// The scene "LevelCreator": the editor's camera, maze builder and markers, the palette across the top, and the
-/// main panel (fields and the Part's buttons) or the dog panel across the bottom, with the message line above it.
+/// main panel (fields and buttons) or the dog panel across the bottom, with the message line at its foot.
 /// </summary>
 public static class LevelCreatorLayout
 {
@@ -111,7 +111,8 @@ public static class LevelCreatorLayout
     private static UiElement Bottom(LevelCreator creator)
     {
         var bottom = Ui.Rect("Bottom").Anchors(0, 0, 1, 0).Pivot(0.5f, 0).Size(0, BottomHeight);
-        var message = Ui.Label("", 20, Color.FromHex("#FFE08A"), TextAnchor.MiddleCenter, "Message").Anchors(0, 1, 1, 1).Pivot(0.5f, 0).At(0, 4).Size(-16, 70);
+        // The message line runs along the panel's foot, under the buttons, so it never covers the maze.
+        var message = Ui.Label("", 19, Color.FromHex("#FFE08A"), TextAnchor.MiddleCenter, "Message").Anchors(0, 0, 1, 0).Pivot(0.5f, 0).At(0, 4).Size(-16, 74);
         creator.message = message.Get<Label>();
 
         var main = Ui.Panel("Main panel", PanelColor).Stretch();
@@ -146,7 +147,7 @@ public static class LevelCreatorLayout
         dog.Object.SetActive(false);
         creator.mainPanel = main.Object;
         creator.dogPanel = dog.Object;
-        return bottom.Add(message, main, dog);
+        return bottom.Add(main, dog, message);
     }
 
     private static UiElement Caption(string text, int column) =>
@@ -160,7 +161,7 @@ public static class LevelCreatorLayout
         return e;
     }
 
-    // The Part's buttons: five to a line under the fields.
+    // The editor's own buttons: five to a line under the fields.
     private static UiElement Button(string name, string text, int column, int line, out Button? button, string sprite = "button_blue") =>
         Labelled(name, text, sprite, out button).Anchor(0, 1).Pivot(0, 1).At(8 + column * 126, -100 - line * 64).Size(118, 54);
 }

@@ -77,6 +77,50 @@ public class EditorWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.False(offPath.R > 170 && offPath.G < 100, $"the floor away from the path is path-coloured: {offPath}");
     }
 
+    // The palette's Import and Play buttons (two of three along its third line).
+    private static readonly (float X, float Y) Import = (316, 192), Play = (524, 192);
+
+    [WindowFact]
+    public void A_shipped_level_imported_into_the_editor_is_played_in_the_game_window_and_the_editor_comes_back_after_the_win()
+    {
+        TestDisplay.Require();
+        var shot = Path.Combine(Path.GetTempPath(), "mazedash-editor-play-" + Guid.NewGuid().ToString("N") + ".png");
+        using var app = AppProcess.Start("--scene", "LevelCreator", "--window", "480x852", "--screenshot", shot);
+        Assert.True(app.WaitForOutput("Window open", TimeSpan.FromSeconds(30)), app.Output);
+        string window = Xdo("search", "--sync", "--pid", app.Id.ToString(), "--name", "MazeDash").Split('\n')[0].Trim();
+        Thread.Sleep(500);
+
+        Click(window, Import);
+        Click(window, Play);
+        Assert.True(app.WaitForOutput("Exported CLASSIC/1: the level checker finds no problem.", TimeSpan.FromSeconds(10)), app.Output);
+        Thread.Sleep(2500); // the fade to the game screen
+
+        // CLASSIC/1 is one straight corridor of five cells: the game's camera shows it at 1136 / 12 logical
+        // pixels per cell, so the boy stands at (320, 757) and his toilet at (320, 379).
+        Xdo("mousemove", "--window", window, "240", "568");
+        Thread.Sleep(150);
+        Xdo("mousedown", "1");
+        for (int y = 560; y >= 284; y -= 8)
+        {
+            Xdo("mousemove", "--window", window, "240", y.ToString());
+            Thread.Sleep(30);
+        }
+        Xdo("mouseup", "1");
+        Assert.True(app.WaitForOutput("Back from playing CLASSIC/1.", TimeSpan.FromSeconds(15)), app.Output);
+        Thread.Sleep(1500); // the fade back in
+        app.RequestClose();
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(20)));
+        output.WriteLine(app.Output);
+
+        var picture = Screenshot.Load(shot, "editor-back-from-play");
+        File.Delete(shot);
+        var palette = picture.PixelAtLogical(320, 8);
+        var floor = picture.PixelAtLogical(320, 568);
+        output.WriteLine($"palette {palette}, middle cell {floor}");
+        Assert.True(palette.R < 70 && palette.G < 80 && palette.B < 100, $"the editor's palette is not shown: {palette}");
+        Assert.True(floor.R > 200 && floor.G > 190, $"the imported corridor is not shown: {floor}");
+    }
+
     private static void Click(string window, (float X, float Y) logical)
     {
         Xdo("mousemove", "--window", window, ((int)(logical.X * Scale)).ToString(), ((int)(logical.Y * Scale)).ToString());
