@@ -66,6 +66,8 @@ public partial class LevelCreator
             ShowMessage(MESSAGE_NO_POINTS);
             return;
         }
+        // The editor's record has no place for the palette's work: it goes to the exported game level first.
+        string? kept = HasPaletteWork && ButtonExport() is not null ? LevelResource.Name((MyGameMode)gameMode, level) : null;
         string path = SavePath(gameMode, level);
         try
         {
@@ -81,7 +83,11 @@ public partial class LevelCreator
         }
         mazeGenerator?.DestroyMaze();
         ResetTool();
+        if (kept is not null) ShowMessage($"Saved. The palette's elements are kept in the exported level {kept}; Import brings them back.");
     }
+
+    /// <summary>Anything on the board that only the game's level record can hold.</summary>
+    public bool HasPaletteWork => listElements.Any(e => !e.IsDestroyed) || !isBoy || hasDarkMode;
 
     public void ButtonLoad()
     {

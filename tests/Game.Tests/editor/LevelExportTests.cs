@@ -205,3 +205,22 @@ public class ShippedLevelImportTests : EditorFixture
         Assert.Equal(original.elements.Select(e => Json.ToJson(e)).Order(), again.elements.Select(e => Json.ToJson(e)).Order());
     }
 }
+
+public class SaveKeepsPaletteWorkTests : EditorFixture
+{
+    [Fact]
+    public void Saving_a_board_with_palette_elements_keeps_them_in_the_exported_level()
+    {
+        RandomMaze(3, 3);
+        PlaceStartAndEnd((0, 0), (2, 2));
+        Press(Creator.paletteButtons.Single(b => b.Tool == EditorPalette.ROLL).Button);
+        ClickCell(1, 1);
+        Press(Creator.buttonSave);
+
+        Assert.StartsWith("Saved. The palette's elements are kept in the exported level CLASSIC/1", Message);
+        Assert.True(LevelMazeData.TryParse(File.ReadAllText(DataFile("LevelCreator/Levels/CLASSIC/1.json")), out var data, out _));
+        Assert.Equal((Vec3)CellCentre(1, 1), Assert.Single(data.stepPoss));
+        // The editor's own record stays as it always is.
+        Assert.Contains("\"stepPos\":[]", File.ReadAllText(DataFile("LevelCreator/Resources/CLASSIC/Level1.json")));
+    }
+}
