@@ -112,11 +112,8 @@ public partial class LevelCreator
             if (e.elementID is LevelElements.PLAYER or LevelElements.TARGET)
                 SetPicture(e.WorldObject, EditorPalette.Look(e.elementID, !isBoy).Texture);
         }
-        if (cursorPlayerPos is not null || cursorTargetPos is not null)
-        {
-            cursorPlayerPos = Runtime.Resources.TryLoad<Sprite>(EditorPalette.Look(LevelElements.PLAYER, isBoy).Texture) ?? cursorPlayerPos;
-            cursorTargetPos = Runtime.Resources.TryLoad<Sprite>(EditorPalette.Look(LevelElements.TARGET, isBoy).Texture) ?? cursorTargetPos;
-        }
+        cursorPlayerPos = Runtime.Resources.TryLoad<Sprite>(EditorPalette.Look(LevelElements.PLAYER, isBoy).Texture) ?? cursorPlayerPos;
+        cursorTargetPos = Runtime.Resources.TryLoad<Sprite>(EditorPalette.Look(LevelElements.TARGET, isBoy).Texture) ?? cursorTargetPos;
     }
 
     private void SetPicture(WorldObject? marker, string texture)

@@ -97,6 +97,12 @@ public class LevelCreatorTests : EditorFixture
         Press(Creator.buttonAddDog);
         Assert.True(Creator.cursor!.IsShown);
         Assert.False(Runtime.Screen.SystemCursorVisible);
+        // The picture's centre is the hot spot: it sits on the pointer.
+        host.PointerMove(new Vector2(300, 500));
+        host.Step();
+        var corners = Creator.cursor.picture!.RectTransform.GetWorldCorners();
+        var centre = (corners[0] + corners[2]) / 2;
+        Assert.Equal(new Vector2(300, 500), new Vector2(centre.X, Runtime.Screen.Height - centre.Y));
         Press(Creator.buttonStartPoint);
         Assert.True(Creator.pickDogPos && Creator.pickPlayerPos);
 
