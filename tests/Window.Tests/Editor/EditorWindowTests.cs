@@ -20,12 +20,7 @@ public class EditorWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     [WindowFact]
     public void An_author_makes_a_maze_with_a_patrolling_dog_saves_it_and_loads_it_back_with_the_mouse()
     {
-        TestDisplay.Require();
-        var shot = Path.Combine(Path.GetTempPath(), "mazedash-editor-" + Guid.NewGuid().ToString("N") + ".png");
-        using var app = AppProcess.Start("--scene", "LevelCreator", "--window", "480x852", "--screenshot", shot);
-        Assert.True(app.WaitForOutput("Window open", TimeSpan.FromSeconds(30)), app.Output);
-        string window = Xdo("search", "--sync", "--pid", app.Id.ToString(), "--name", "MazeDash").Split('\n')[0].Trim();
-        Thread.Sleep(500); // a pointer moved before the first frames is overwritten
+        using var app = OpenEditor(out string shot, out string window);
 
         Click(window, Random);
         Click(window, Start);
@@ -83,12 +78,7 @@ public class EditorWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     [WindowFact]
     public void A_shipped_level_imported_into_the_editor_is_played_in_the_game_window_and_the_editor_comes_back_after_the_win()
     {
-        TestDisplay.Require();
-        var shot = Path.Combine(Path.GetTempPath(), "mazedash-editor-play-" + Guid.NewGuid().ToString("N") + ".png");
-        using var app = AppProcess.Start("--scene", "LevelCreator", "--window", "480x852", "--screenshot", shot);
-        Assert.True(app.WaitForOutput("Window open", TimeSpan.FromSeconds(30)), app.Output);
-        string window = Xdo("search", "--sync", "--pid", app.Id.ToString(), "--name", "MazeDash").Split('\n')[0].Trim();
-        Thread.Sleep(500);
+        using var app = OpenEditor(out string shot, out string window);
 
         Click(window, Import);
         Click(window, Play);
@@ -119,6 +109,18 @@ public class EditorWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         output.WriteLine($"palette {palette}, middle cell {floor}");
         Assert.True(palette.R < 70 && palette.G < 80 && palette.B < 100, $"the editor's palette is not shown: {palette}");
         Assert.True(floor.R > 200 && floor.G > 190, $"the imported corridor is not shown: {floor}");
+    }
+
+    /// <summary>Starts the game on the editor in a window of three quarters size, saving its last frame to <paramref name="shot"/>.</summary>
+    private static AppProcess OpenEditor(out string shot, out string window)
+    {
+        TestDisplay.Require();
+        shot = Path.Combine(Path.GetTempPath(), "mazedash-editor-" + Guid.NewGuid().ToString("N") + ".png");
+        var app = AppProcess.Start("--scene", "LevelCreator", "--window", "480x852", "--screenshot", shot);
+        Assert.True(app.WaitForOutput("Window open", TimeSpan.FromSeconds(30)), app.Output);
+        window = Xdo("search", "--sync", "--pid", app.Id.ToString(), "--name", "MazeDash").Split('\n')[0].Trim();
+        Thread.Sleep(500); // a pointer moved before the first frames is overwritten
+        return app;
     }
 
     private static void Click(string window, (float X, float Y) logical)
