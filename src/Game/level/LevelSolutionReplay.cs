@@ -33,6 +33,7 @@ public sealed class LevelSolutionReplay
     public bool Open(MyGameMode mode, int number, out string error)
     {
         Data = new DataLoadScene(mode, number - 1, false, false);
+        if (mode == MyGameMode.CHALLENGE) ReachChallenge(number - 1);
         Manager.Load(Controller.GAME_SCENE_NAME, Data);
         error = "";
         if (host.RunUntil(IsPlayable, PLAYABLE_LIMIT_SECONDS)) return true;
@@ -40,6 +41,16 @@ public sealed class LevelSolutionReplay
         error = string.Create(CultureInfo.InvariantCulture,
             $"{LevelResource.Name(mode, number)} never became playable: top screen {top?.SceneName() ?? "none"}, shield {(Manager.IsActiveShield() ? "up" : "down")}, time scale {Clock.TimeScale}");
         return false;
+    }
+
+    // A player only starts a challenge the ladder has reached; a fresh profile has reached none.
+    private static void ReachChallenge(int index)
+    {
+        var user = UserData.EnsureLoaded();
+        if (index < 0 || index >= user.ChallengeState.Count || user.indexChallengeNext >= index) return;
+        user.indexChallengeNext = index;
+        user.ChallengeState[index] = (int)StateItemLevelChallenge.Available;
+        UserData.Save();
     }
 
     /// <summary>
@@ -74,11 +85,16 @@ public sealed class LevelSolutionReplay
 
     private bool Won => Data?.win == true;
 
-    // An end screen over the game without the win mark means the level was lost.
+    // The level ended without the win mark, or an end screen covers the game: the level was lost.
     private bool Lost(out string why)
     {
         why = "";
         if (Won) return false;
+        if (MyGameState.Instance is { endGame: true })
+        {
+            why = "the level ended without a win";
+            return true;
+        }
         var top = Manager.TopController();
         if (top is { IsDestroyed: false } && top.SceneName() == Controller.GAME_SCENE_NAME) return false;
         why = $"the top screen is {top?.SceneName() ?? "none"}";

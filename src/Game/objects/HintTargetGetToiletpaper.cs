@@ -17,8 +17,8 @@ public class HintTargetGetToiletpaper : BaseObject
         roll.tutorialsAction = hideHand;
     }
 
-    // The tutorial hand belongs to the tutorials; until they exist there is no hand to show.
-    protected virtual void ShowHand(Vec3 worldPosition) { }
+    // The hand is the tutorials' world hand.
+    protected virtual void ShowHand(Vec3 worldPosition) => MyTutorials.Instance?.OnHand(worldPosition);
 
-    protected virtual void HideHand() { }
+    protected virtual void HideHand() => MyTutorials.Instance?.OffHand();
 }

@@ -20,5 +20,6 @@ public static class ObjectContent
         resources.RegisterTemplate(PickupTemplates.HINT_PATH, PickupTemplates.BuildHint);
         resources.RegisterTemplate(FlyInTemplates.DIAMOND_PATH, FlyInTemplates.BuildDiamond);
         resources.RegisterTemplate(FlyInTemplates.KEY_PATH, FlyInTemplates.BuildKey);
+        HazardContent.Register(runtime);
     }
 }

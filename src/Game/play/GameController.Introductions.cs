@@ -30,6 +30,7 @@ public partial class GameController
     public WorldObject? Dialog;
     public Label? textDialog;
     public RectTransform? handTutorials;
+    public Tutorials? tutorials;
 
     private bool m_PausedWorld;
 
@@ -45,6 +46,7 @@ public partial class GameController
     {
         var d = m_DataLoadScene ?? new DataLoadScene(MyGameMode.CLASSIC, 0, false, false);
         int l = d.level + 1;
+        tutorials?.CheckTutorials(l, d);
         int b = UserData.GetBiggestLevelIndexCompleted(d.gameMode);
         if (d.level == 0 && d.gameMode == MyGameMode.CLASSIC) Observer.Instance.Notify(ShowHintTopic, true);
         else if (paneHintLevel1 is not null) WorldObject.Destroy(paneHintLevel1);

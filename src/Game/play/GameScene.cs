@@ -30,6 +30,7 @@ public static class GameScene
         var state = new WorldObject("GameState").AddComponent<GameState>();
         state.gameController = game;
         GameWorld.Build(game);
+        MazePathfindingLayout.Build();
 
         var canvas = Ui.Canvas("Canvas", 0, CanvasRenderMode.ScreenCamera);
         canvas.Object.Layer = Layers.UI;
@@ -54,6 +55,7 @@ public static class GameScene
         game.levelDog = ItemIntroductionLevels.Dog;
         game.levelTimetrial = ItemIntroductionLevels.Timetrial;
         game.levelDarkMode = ItemIntroductionLevels.DarkMode;
+        TutorialsLayout.Build(game);
     }
 
     private static Sprite? UiSprite(string name) => Runtime.Current?.Resources.Load<Sprite>("MyGame/UI/" + name);
@@ -83,7 +85,7 @@ public static class GameScene
             Ui.Rect("Mode3").Stretch().Out(out RectTransform mode3).Add(
                 Title("NameMode3", out game.nameMode3),
                 Ui.Rect("FreezeSlot").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 40).Size(130, 130).Add(
-                    ItemButton("Freeze", "Freeze", null, game.UseFreezeItem).With<RectTransform>(c => game.RectFreeze = c))));
+                    ItemButton("Freeze", "Freeze", null, game.UseFreezeItem, iconSlot: false).With<RectTransform>(c => game.RectFreeze = c))));
         game.mode1 = mode1.WorldObject;
         game.mode2 = mode2.WorldObject;
         game.mode3 = mode3.WorldObject;
@@ -109,16 +111,22 @@ public static class GameScene
         var pan = ItemButton("Pan", "", null, null).With<RectTransform>(c => game.RectPan = c);
         game.pan = pan.Object.Transform.Children[0].WorldObject.GetComponent<Image>();
         Paid(pan, game, TypeItemSupprt.Pan, PAN_PRICE);
-        var light = ItemButton("Light", "Light", null, game.UseOffDarkMode).With<RectTransform>(c => game.RectDarkMode = c);
+        var light = ItemButton("Light", "Light", null, game.UseOffDarkMode, iconSlot: false).With<RectTransform>(c => game.RectDarkMode = c);
         bar.Add(hint, Ui.Rect("PanSlot").Size(130, 130).Add(pan), light);
         return bar;
     }
 
-    private static UiElement ItemButton(string name, string caption, Sprite? icon, Action? onClick)
+    // An item button: its icon (the weapon's is set per level), or its caption alone when it has no picture.
+    private static UiElement ItemButton(string name, string caption, Sprite? icon, Action? onClick, bool iconSlot = true)
     {
-        var button = Ui.Button(name, onClick, sprite: UiSprite("button_round")).Size(130, 130).Add(
-            Ui.Image("Icon", icon).Stretch(25, 35, 25, 15),
-            Text(caption, 24, Ink, "Caption").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 8).Size(130, 30));
+        var button = Ui.Button(name, onClick, sprite: UiSprite("button_round")).Size(130, 130);
+        if (iconSlot)
+        {
+            button.Add(
+                Ui.Image("Icon", icon).Stretch(25, 35, 25, 15),
+                Text(caption, 24, Ink, "Caption").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 8).Size(130, 30));
+        }
+        else button.Add(Text(caption, 28, Ink, "Caption").Stretch(8, 0, 8, 0));
         button.With<ButtonAudio>();
         return button;
     }

@@ -5,9 +5,9 @@
 public static class ItemIntroductionLevels
 {
     public const int Hint = 4;
-    public const int Pan = 8;
+    public const int Pan = 16;
     public const int Freeze = 10;
-    public const int Dog = 6;
-    public const int Timetrial = 12;
-    public const int DarkMode = 15;
+    public const int Dog = 15;
+    public const int Timetrial = 20;
+    public const int DarkMode = 19;
 }
