@@ -91,6 +91,8 @@ public static class PlayBench
     {
         private readonly List<double> ms = new();
         private long bytes;
+        private int allocatingFrames;
+        private long mostBytes;
 
         public int Count => ms.Count;
 
@@ -100,7 +102,10 @@ public static class PlayBench
             long start = Stopwatch.GetTimestamp();
             Frame(host, list);
             ms.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
-            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += frameBytes;
+            if (frameBytes > 0) allocatingFrames++;
+            mostBytes = Math.Max(mostBytes, frameBytes);
         }
 
         public void Print(string label)
@@ -108,7 +113,8 @@ public static class PlayBench
             if (ms.Count == 0) return;
             var sorted = ms.Order().ToArray();
             Console.WriteLine($"{label}: median {sorted[sorted.Length / 2]:0.0000} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:0.0000} ms, " +
-                              $"worst {sorted[^1]:0.0000} ms, {bytes / (double)ms.Count:0.###} bytes allocated per frame ({ms.Count} frames)");
+                              $"worst {sorted[^1]:0.0000} ms, {bytes / (double)ms.Count:0.###} bytes allocated per frame ({ms.Count} frames; " +
+                              $"{allocatingFrames} allocated, at most {mostBytes} bytes in one)");
         }
     }
 
