@@ -10,11 +10,20 @@ public class Line : Component
 {
     private const int CORNER_VERTICES = 100;
     private const float FOOT_CLEARANCE = 0.1f;
+    /// <summary>Points a line holds before its lists grow: a long stroke across a big maze draws no garbage.</summary>
+    public const int RESERVED_POINTS = 512;
 
     public LineRenderer? lineRenderer;
-    public List<Vec2> points = new();
+    public List<Vec2> points = new(RESERVED_POINTS);
     public int pointsCount;
     public float pointsMinDistance = 0.1f;
+
+    protected override void OnCreate()
+    {
+        if (lineRenderer is null) return;
+        lineRenderer.PositionCount = RESERVED_POINTS;
+        lineRenderer.PositionCount = 0;
+    }
 
     protected override void OnStart()
     {

@@ -22,7 +22,7 @@ public class LinesDrawer : Component
     public float lineWidth = 0.2f;
     public Line? currentLine;
     public PlayerToilet? playerToilet;
-    public List<Vec3> vector3s = new();
+    public List<Vec3> vector3s = new(Line.RESERVED_POINTS);
     public TypePlayer typePlayer;
     /// <summary>The blocked flag: the pointer is on a wall or out of sight of the last point.</summary>
     public bool startNormalDraw;

@@ -4,18 +4,10 @@ namespace MazeDash.Game.Tests.World;
 
 public class TwoCharacterTests : WorldFixture
 {
-    // Two corridors of five cells, one above the other and walled apart: the boy below, the girl above.
-    private static LevelText TwoCorridors()
-    {
-        var level = new LevelText(2, 5);
-        for (int x = 0; x < 5; x++) level.Wall(x, 0, Direction.UP);
-        return level.Add("player", -2, -0.5f).Add("target", 2, -0.5f).Add("player", -2, 0.5f).Add("target", 2, 0.5f);
-    }
-
     [Fact]
     public void Each_character_gets_its_look_and_its_own_toilet_in_list_order()
     {
-        Load(TwoCorridors());
+        Load(LevelText.TwoCorridors());
         var toilets = Runtime.FindAll<TargetToilet>();
         Assert.Equal(2, World.totalTarget);
         Assert.Same(toilets[0], Player(0).connectTo);
@@ -28,7 +20,7 @@ public class TwoCharacterTests : WorldFixture
     [Fact]
     public void Both_walks_start_in_the_same_frame_after_the_second_line_ends_and_win_when_both_reach()
     {
-        Load(TwoCorridors());
+        Load(LevelText.TwoCorridors());
         Stroke(At(-2, -0.5f), At(2, -0.5f));
         host.Step(5);
         Assert.False(Player(0).IsMovement);
@@ -47,7 +39,7 @@ public class TwoCharacterTests : WorldFixture
     [Fact]
     public void One_walk_ending_short_does_not_end_the_level_until_the_other_ends_and_then_it_is_lost()
     {
-        Load(TwoCorridors());
+        Load(LevelText.TwoCorridors());
         Stroke(At(-2, -0.5f), At(2, -0.5f));
         Stroke(At(-2, 0.5f), At(-0.5f, 0.5f));
 
@@ -79,7 +71,7 @@ public class TwoCharacterTests : WorldFixture
     [Fact]
     public void A_press_on_one_character_does_not_select_the_other()
     {
-        Load(TwoCorridors());
+        Load(LevelText.TwoCorridors());
         host.PointerDownAtWorld(At(-2, 0.5f));
         host.Step();
         Assert.True(Player(1).canMove);

@@ -32,6 +32,14 @@ internal sealed class LevelText
         }
     }
 
+    /// <summary>Two corridors of five cells, one above the other and walled apart: the boy below, the girl above.</summary>
+    public static LevelText TwoCorridors()
+    {
+        var level = new LevelText(2, 5);
+        for (int x = 0; x < 5; x++) level.Wall(x, 0, Direction.UP);
+        return level.Add("player", -2, -0.5f).Add("target", 2, -0.5f).Add("player", -2, 0.5f).Add("target", 2, 0.5f);
+    }
+
     /// <summary>A wall on side <paramref name="side"/> of cell (x, y), and on the facing side of its neighbour.</summary>
     public LevelText Wall(int x, int y, Direction side)
     {
