@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using MazeDash.Window.Tests.Levels;
 
 namespace MazeDash.Window.Tests.Editor;
 
@@ -20,21 +21,21 @@ public class EditorWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     [WindowFact]
     public void An_author_makes_a_maze_with_a_patrolling_dog_saves_it_and_loads_it_back_with_the_mouse()
     {
-        using var app = OpenEditor(out string shot, out string window);
+        using var app = OpenEditor(out string shot);
 
-        Click(window, Random);
-        Click(window, Start);
-        Click(window, Cell(0, 0));
-        Click(window, End);
-        Click(window, Cell(2, 2));
-        Click(window, AddDog);
-        Click(window, Cell(1, 1));
-        Click(window, Cell(1, 1)); // selects the dog
-        Click(window, AddPoint);
-        Click(window, Cell(1, 2));
-        Click(window, Cell(2, 2));
-        Click(window, Back);
-        Click(window, Save);
+        Click(Random);
+        Click(Start);
+        Click(Cell(0, 0));
+        Click(End);
+        Click(Cell(2, 2));
+        Click(AddDog);
+        Click(Cell(1, 1));
+        Click(Cell(1, 1)); // selects the dog
+        Click(AddPoint);
+        Click(Cell(1, 2));
+        Click(Cell(2, 2));
+        Click(Back);
+        Click(Save);
         Assert.True(app.WaitForOutput("Level saved to", TimeSpan.FromSeconds(10)), app.Output);
 
         var saved = Path.Combine(app.DataDir, "LevelCreator", "Resources", "CLASSIC", "Level1.json");
@@ -51,8 +52,8 @@ public class EditorWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         }
 
         // Loading brings the board back; selecting the dog draws its path for the picture.
-        Click(window, Load);
-        Click(window, Cell(1, 1));
+        Click(Load);
+        Click(Cell(1, 1));
         Thread.Sleep(300);
         app.RequestClose();
         Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(20)));
@@ -78,24 +79,17 @@ public class EditorWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     [WindowFact]
     public void A_shipped_level_imported_into_the_editor_is_played_in_the_game_window_and_the_editor_comes_back_after_the_win()
     {
-        using var app = OpenEditor(out string shot, out string window);
+        using var app = OpenEditor(out string shot);
 
-        Click(window, Import);
-        Click(window, Play);
+        Click(Import);
+        Click(Play);
         Assert.True(app.WaitForOutput("Exported CLASSIC/1: the level checker finds no problem.", TimeSpan.FromSeconds(10)), app.Output);
         Thread.Sleep(2500); // the fade to the game screen
 
         // CLASSIC/1 is one straight corridor of five cells: the game's camera shows it at 1136 / 12 logical
         // pixels per cell, so the boy stands at (320, 757) and his toilet at (320, 379).
-        Xdo("mousemove", "--window", window, "240", "568");
-        Thread.Sleep(150);
-        Xdo("mousedown", "1");
-        for (int y = 560; y >= 284; y -= 8)
-        {
-            Xdo("mousemove", "--window", window, "240", y.ToString());
-            Thread.Sleep(30);
-        }
-        Xdo("mouseup", "1");
+        var stroke = Enumerable.Range(0, 36).Select(i => (240, 568 - i * 8)).ToList();
+        Send(XDoTool.Drag("MazeDash", stroke, 0.03));
         Assert.True(app.WaitForOutput("Back from playing CLASSIC/1.", TimeSpan.FromSeconds(15)), app.Output);
         Thread.Sleep(1500); // the fade back in
         app.RequestClose();
@@ -112,37 +106,27 @@ public class EditorWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     /// <summary>Starts the game on the editor in a window of three quarters size, saving its last frame to <paramref name="shot"/>.</summary>
-    private static AppProcess OpenEditor(out string shot, out string window)
+    private static AppProcess OpenEditor(out string shot)
     {
         TestDisplay.Require();
         shot = Path.Combine(Path.GetTempPath(), "mazedash-editor-" + Guid.NewGuid().ToString("N") + ".png");
         var app = AppProcess.Start("--scene", "LevelCreator", "--window", "480x852", "--screenshot", shot);
         Assert.True(app.WaitForOutput("Window open", TimeSpan.FromSeconds(30)), app.Output);
-        window = Xdo("search", "--sync", "--pid", app.Id.ToString(), "--name", "MazeDash").Split('\n')[0].Trim();
         Thread.Sleep(500); // a pointer moved before the first frames is overwritten
         return app;
     }
 
-    private static void Click(string window, (float X, float Y) logical)
-    {
-        Xdo("mousemove", "--window", window, ((int)(logical.X * Scale)).ToString(), ((int)(logical.Y * Scale)).ToString());
-        Thread.Sleep(120);
-        // Press and release in separate frames, as a hand would.
-        Xdo("mousedown", "1");
-        Thread.Sleep(120);
-        Xdo("mouseup", "1");
-        Thread.Sleep(150);
-    }
+    /// <summary>A press and a release in separate frames, as a hand would, at a logical point.</summary>
+    private static void Click((float X, float Y) logical) =>
+        Send(XDoTool.Drag("MazeDash", [((int)(logical.X * Scale), (int)(logical.Y * Scale))], 0.12));
 
-    private static string Xdo(params string[] arguments)
+    private static void Send(Process xdotool)
     {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in arguments) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        string text = process.StandardOutput.ReadToEnd();
-        string errors = process.StandardError.ReadToEnd();
-        if (!process.WaitForExit(10_000)) process.Kill();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', arguments)} failed: {errors}");
-        return text;
+        using (xdotool)
+        {
+            if (!xdotool.WaitForExit(20_000)) xdotool.Kill();
+            Assert.True(xdotool.ExitCode == 0, "xdotool failed: " + xdotool.StandardError.ReadToEnd());
+        }
+        Thread.Sleep(150);
     }
 }
