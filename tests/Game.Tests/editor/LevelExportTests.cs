@@ -224,3 +224,26 @@ public class SaveKeepsPaletteWorkTests : EditorFixture
         Assert.Contains("\"stepPos\":[]", File.ReadAllText(DataFile("LevelCreator/Resources/CLASSIC/Level1.json")));
     }
 }
+
+public class PaletteTemplateTests : EditorFixture
+{
+    [Fact]
+    public void Every_element_the_palette_places_names_a_template_of_the_game()
+    {
+        var ids = new HashSet<string>();
+        foreach (var (_, tool) in Creator.paletteButtons)
+        {
+            for (int number = 1; number <= 4; number++)
+            {
+                for (int side = 0; side < 4; side++)
+                {
+                    Creator.paletteNumber = number;
+                    Creator.gateSide = side;
+                    if (Creator.ToolId(tool) is { } id && id != EditorPalette.ROLL) ids.Add(id);
+                }
+            }
+        }
+        Assert.Equal(4 + 4 + 16 + 4 + 6, ids.Count); // teleports, buttons, gates, guns; player, target, coin, key, nail, hint
+        Assert.All(ids, id => Assert.True(Runtime.Resources.Exists<Template>(GameManager.PREFABS + id), $"no template for \"{id}\""));
+    }
+}
