@@ -31,13 +31,22 @@ public class EditorPlayTests : EditorFixture
         var maze = Creator.mazeGenerator!.maze!;
         var route = Walk(maze, (0, 0), (2, 1));
         route.AddRange(Walk(maze, (2, 1), (3, 3)).Skip(1));
-        var off = Enumerable.Range(0, 16).Select(i => (x: i / 4, y: i % 4)).First(c => !route.Contains(c));
+        // The dog patrols between two open neighbours off the route, so it never meets the walk.
+        var (dogCell, beat) = Enumerable.Range(0, 16).Select(i => maze.cells[i / 4, i % 4])
+            .Where(c => !route.Contains((c.x, c.y)))
+            .SelectMany(c => c.GetNeighbours().Where(n => !route.Contains((n.x, n.y))).Select(n => ((c.x, c.y), (n.x, n.y))))
+            .First();
 
         PlaceStartAndEnd((0, 0), (3, 3));
         Press(Creator.paletteButtons.Single(b => b.Tool == EditorPalette.ROLL).Button);
         ClickCell(2, 1);
         Press(Creator.paletteButtons.Single(b => b.Tool == EditorPalette.ROLL).Button);
-        AddDog(off.x, off.y);
+        AddDog(dogCell.Item1, dogCell.Item2);
+        ClickCell(dogCell.Item1, dogCell.Item2);
+        Press(Creator.buttonAddPoint);
+        ClickCell(dogCell.Item1, dogCell.Item2);
+        ClickCell(beat.Item1, beat.Item2);
+        Press(Creator.buttonBack);
         string board = Json.ToJson(Creator.BuildBoard());
         var points = route.Select(c => { var p = CellCentre(c.x, c.y); return new Vec2(p.X, p.Y); }).ToList();
 
@@ -47,8 +56,12 @@ public class EditorPlayTests : EditorFixture
         Assert.True(host.RunUntil(replay.IsPlayable, 10), "the game screen never became playable");
         Assert.Equal((MyGameMode.CLASSIC, 0), (ticket.data!.gameMode, ticket.data.level));
 
+        var dog = Runtime.FindFirst<MyDog>()!;
+        var dogStart = dog.Transform.Position;
         replay.Stroke(points);
         Assert.True(host.RunUntil(() => ticket.data.win, 30), "the level was not won");
+        Assert.NotEqual(dogStart, dog.Transform.Position); // it was patrolling
+        Assert.Empty(host.Errors);
 
         Assert.True(host.RunUntil(() => Runtime.FindFirst<LevelCreator>() is { } back && back != Creator && !Manager.IsActiveShield(), 10));
         var editor = Runtime.FindFirst<LevelCreator>()!;
