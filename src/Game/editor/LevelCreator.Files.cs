@@ -104,9 +104,18 @@ public partial class LevelCreator
             ShowMessage($"{name} cannot be read: {error}");
             return;
         }
+        if (!FitsEditor(record.mazeSize, name)) return;
         ShowMessage("");
         listDogs.Clear();
         ApplyLevelData(record);
+    }
+
+    // One world object per cell: a size beyond the editor's reach would exhaust the machine, not open.
+    private bool FitsEditor(Vec2i size, string name)
+    {
+        if (size.x is >= 1 and <= MAX_SIDE && size.y is >= 1 and <= MAX_SIDE) return true;
+        ShowMessage($"{name} has a maze of {size.x} x {size.y}; the editor opens 1 to {MAX_SIDE} a side.");
+        return false;
     }
 
     /// <summary>A saved level from the game's resources, else from the data folder where saving puts it.</summary>

@@ -73,7 +73,7 @@ public partial class LevelCreator
 
     private void PlaceElement(string tool, Vec3 cell)
     {
-        if (mazeGenerator is null) return;
+        if (mazeGenerator is null || !HasMaze) return;
         var here = listElements.Where(e => !e.IsDestroyed && (Vec3)e.Transform.Position == cell).ToList();
         string? id = ToolId(tool);
         // The eraser clears the cell; an element placed again on its own cell is taken away.
@@ -212,11 +212,7 @@ public partial class LevelCreator
             ShowMessage($"{name} cannot be read: {error}");
             return;
         }
-        if (data.mazeSize.x <= 0 || data.mazeSize.y <= 0 || data.mazeSize.x > MAX_SIDE || data.mazeSize.y > MAX_SIDE)
-        {
-            ShowMessage($"{name} has a maze of {data.mazeSize.x} x {data.mazeSize.y}; the editor opens 1 to {MAX_SIDE} a side.");
-            return;
-        }
+        if (!FitsEditor(data.mazeSize, name)) return;
         ImportBoard(LevelExport.FromLevelMazeData(data, gameMode), LevelExport.ReadDark(text));
         ShowMessage($"Imported {name} from {from}.");
     }

@@ -121,6 +121,7 @@ public class LevelCreatorFileTests : EditorFixture
     [Theory]
     [InlineData("not json")]
     [InlineData("""{"mazeSize": {"x": 2, "y": 2}, "cells": [{"x": 5, "y": 0, "flags": [true, true, true, true]}, {"x": 0, "y": 0, "flags": [false]}], "dogs": null}""")]
+    [InlineData("""{"mazeSize": {"x": 100000, "y": 100000}}""")]
     public void A_broken_saved_file_is_reported_and_never_crashes_the_editor(string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(SavedFile)!);
@@ -129,9 +130,9 @@ public class LevelCreatorFileTests : EditorFixture
         Press(Creator.buttonLoad);
         host.Step();
         Assert.DoesNotContain(host.Errors, e => e.StartsWith("Exception", StringComparison.Ordinal));
-        if (text == "not json")
+        if (text == "not json" || text.Contains("100000"))
         {
-            Assert.Contains("cannot be read", Message);
+            Assert.Contains(text == "not json" ? "cannot be read" : "the editor opens 1 to 100 a side", Message);
             Assert.Equal(3, Creator.mazeGenerator!.maze!.Row);
         }
         else Assert.Equal(4, Creator.mazeGenerator!.mazeCells!.Length);

@@ -27,6 +27,12 @@ public class LevelCreatorTests : EditorFixture
         Press(Creator.buttonRandom);
         Assert.Equal((4, 3), (Creator.mazeGenerator.maze!.Row, Creator.mazeGenerator.maze.Col));
         Assert.Equal(4, Creator.mainCamera!.OrthographicSize);
+
+        // A size typed beyond what the editor can hold is refused; the maze stays.
+        Type(Creator.rowField, "100000");
+        Press(Creator.buttonRandom);
+        Assert.Contains("too big", Message);
+        Assert.Equal(4, Creator.mazeGenerator.maze!.Row);
     }
 
     [Theory]
