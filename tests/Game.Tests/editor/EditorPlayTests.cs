@@ -24,6 +24,29 @@ public class EditorPlayTests : EditorFixture
     }
 
     [Fact]
+    public void A_play_test_lost_to_a_dog_also_brings_the_editor_back_with_its_board()
+    {
+        Runtime.Random.Seed(5);
+        RandomMaze(3, 3);
+        var route = Walk(Creator.mazeGenerator!.maze!, (0, 0), (2, 2));
+        PlaceStartAndEnd((0, 0), (2, 2));
+        AddDog(route[2].x, route[2].y); // standing in the way
+        string board = Json.ToJson(Creator.BuildBoard());
+
+        Press(Creator.buttonPlay);
+        var ticket = Runtime.FindFirst<EditorPlayTest>()!;
+        var replay = new LevelSolutionReplay(host);
+        Assert.True(host.RunUntil(replay.IsPlayable, 10));
+        replay.Stroke(route.Select(c => { var p = CellCentre(c.x, c.y); return new Vec2(p.X, p.Y); }).ToList());
+        Assert.True(host.RunUntil(() => Runtime.FindFirst<GameState>() is { endGame: true }, 20), "the dog never caught the walk");
+        Assert.False(ticket.data!.win);
+
+        Assert.True(host.RunUntil(() => Runtime.FindFirst<LevelCreator>() is { } back && back != Creator && !Manager.IsActiveShield(), 10));
+        host.Step();
+        Assert.Equal(board, Json.ToJson(Runtime.FindFirst<LevelCreator>()!.BuildBoard()));
+    }
+
+    [Fact]
     public void A_level_built_in_the_editor_is_won_in_the_game_by_a_stroke_along_its_solution_and_the_editor_comes_back_with_it()
     {
         Runtime.Random.Seed(5);
