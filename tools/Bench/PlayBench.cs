@@ -93,6 +93,8 @@ public static class PlayBench
         private long bytes;
         private int allocatingFrames;
         private long mostBytes;
+        private double worstMs;
+        private long worstFrameBytes;
 
         public int Count => ms.Count;
 
@@ -101,8 +103,10 @@ public static class PlayBench
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             Frame(host, list);
-            ms.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            double frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            ms.Add(frameMs);
             long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (frameMs > worstMs) (worstMs, worstFrameBytes) = (frameMs, frameBytes);
             bytes += frameBytes;
             if (frameBytes > 0) allocatingFrames++;
             mostBytes = Math.Max(mostBytes, frameBytes);
@@ -114,7 +118,7 @@ public static class PlayBench
             var sorted = ms.Order().ToArray();
             Console.WriteLine($"{label}: median {sorted[sorted.Length / 2]:0.0000} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:0.0000} ms, " +
                               $"worst {sorted[^1]:0.0000} ms, {bytes / (double)ms.Count:0.###} bytes allocated per frame ({ms.Count} frames; " +
-                              $"{allocatingFrames} allocated, at most {mostBytes} bytes in one)");
+                              $"{allocatingFrames} allocated, at most {mostBytes} bytes in one; the slowest allocated {worstFrameBytes} bytes)");
         }
     }
 

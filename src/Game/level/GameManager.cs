@@ -12,6 +12,8 @@ public partial class GameManager : MyAsyncTasK
 {
     private const float BACKGROUND_SCALE = 15f;
     private const int END_DELAY_MS = 1000;
+    /// <summary>Largest grid side a level may have: a broken size must not build millions of cells.</summary>
+    public const int MAX_GRID_SIDE = 256;
 
     public Template? cellTemplate;
     public Template? dogTemplate;
@@ -61,6 +63,11 @@ public partial class GameManager : MyAsyncTasK
         if (data.mazeSize.x <= 0 || data.mazeSize.y <= 0)
         {
             Runtime.Log.Error($"Level {name} has no grid (mazeSize x {data.mazeSize.x}, y {data.mazeSize.y}); nothing is built.");
+            return null;
+        }
+        if (data.mazeSize.x > MAX_GRID_SIDE || data.mazeSize.y > MAX_GRID_SIDE)
+        {
+            Runtime.Log.Error($"Level {name} has a grid of {data.mazeSize.x} rows and {data.mazeSize.y} columns, more than {MAX_GRID_SIDE} a side; nothing is built.");
             return null;
         }
         levelMazeData = data;

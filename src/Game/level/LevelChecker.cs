@@ -70,6 +70,11 @@ public static class LevelChecker
             problems.Add($"mazeSize {{x: {rows}, y: {cols}}} has no cells: x (rows) and y (columns) must be at least 1");
             return false;
         }
+        if (rows > GameManager.MAX_GRID_SIDE || cols > GameManager.MAX_GRID_SIDE)
+        {
+            problems.Add($"mazeSize {{x: {rows}, y: {cols}}} is larger than {GameManager.MAX_GRID_SIDE} a side: the game does not build it");
+            return false;
+        }
         var seen = new int?[cols, rows];
         for (int i = 0; i < level.cells.Count; i++)
         {

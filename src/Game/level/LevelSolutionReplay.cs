@@ -57,9 +57,12 @@ public sealed class LevelSolutionReplay
     /// The game screen is on top with the shield down and the world running (an item introduction stops the
     /// world while its dialog types).
     /// </summary>
-    public bool IsPlayable() =>
+    public bool IsPlayable() => IsPlayable(host.Runtime);
+
+    /// <summary>The same test for any host's runtime (the window tests drive the real window).</summary>
+    public static bool IsPlayable(Runtime runtime) =>
         Manager.TopController() is { IsDestroyed: false } top && top.SceneName() == Controller.GAME_SCENE_NAME
-        && !Manager.IsActiveShield() && Clock.TimeScale > 0;
+        && !Manager.IsActiveShield() && runtime.Time.TimeScale > 0;
 
     /// <summary>Plays the strokes on the open level, then lets the game run until it is won or the time is up.</summary>
     public Result Play(LevelSolution solution)

@@ -5,6 +5,8 @@ public class Diamond : BaseObject
 {
     public override void Collision(PlayerToilet playerToilet)
     {
+        // Two characters touching it in the same frame take it once; it goes at the end of the frame.
+        if (WorldObject.IsDestroying) return;
         var position = Transform.Position;
         MyGameManager.Instance?.SaveDiamond(position);
         MyPoolDiamondUIAnim.Instance?.SpawnEffect(position);

@@ -14,6 +14,9 @@ public class TargetToilet : BaseConnect
     /// <summary>The look once no roll is needed.</summary>
     public Sprite? normalSprite;
 
+    // Whether this toilet's character has been counted: a walk that leaves and enters again counts once.
+    private bool reached;
+
     public void SetUp(bool isBoy, MyGameMode gameMode)
     {
         if (!isBoy) Show(GIRL_SPRITE, GIRL_NORMAL_SPRITE);
@@ -35,7 +38,8 @@ public class TargetToilet : BaseConnect
     {
         var manager = MyGameManager.Instance;
         if (manager is null || manager.currentToiletPaper > 0) return;
-        if (playerToilet.connectTo != this) return;
+        if (playerToilet.connectTo != this || reached) return;
+        reached = true;
         tutorialsAction?.Invoke();
         playerToilet.Transform.SetParent(Transform, worldPositionStays: true);
         manager.DecreateTotalTarget();

@@ -22,7 +22,7 @@ public class ToiletPaper : BaseObject
 
     public override void Collision(PlayerToilet playerToilet)
     {
-        if (playerToilet.typePlayer == TypePlayer.playerFollowPlayerNormal) return;
+        if (playerToilet.typePlayer == TypePlayer.playerFollowPlayerNormal || WorldObject.IsDestroying) return;
         var manager = MyGameManager.Instance;
         if (manager is null) return;
         manager.currentToiletPaper -= 1;

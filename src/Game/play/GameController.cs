@@ -10,6 +10,7 @@ using MazeDash.Engine;
 public partial class GameController : Controller
 {
     public const string REWARD_ITEM_EVENT = "reward_PlusCoinItemxBuynameItemBuyGameController";
+    public const string ShowHintTopic = "ShowHint";
 
     public Label? nameMode1;
     public Label? nameMode2;
@@ -128,6 +129,4 @@ public partial class GameController : Controller
     public void UseAttackItem() => MyGameManager.Instance?.OnUseAttackItem();
 
     public void UseOffDarkMode() => MyGameManager.Instance?.SetUpOnOfBGDark(false);
-
-    public const string ShowHintTopic = "ShowHint";
 }

@@ -41,8 +41,9 @@ public static class GameScene
         game.uiGamePlay = play;
         canvas.Add(play);
         var keyBar = WorldUi.KeyBar().Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -30);
-        play.Add(CoinCounter(game, out var coinIcon), keyBar, ModePanels(game), TimerPanel(game));
+        play.Add(CoinCounter(game, out var coinIcon), keyBar, ModePanels(game), PauseButton(game), TimerPanel(game));
         canvas.Add(
+            InterfaceToggle(game),
             HintLevel1(game),
             IntroductionPane(game),
             DialogBox(game),
@@ -75,8 +76,11 @@ public static class GameScene
 
     private static UiElement ModePanels(GameController game)
     {
+        // One title plate for all modes: a mode panel shown over another (the freeze item's introduction
+        // shows the Time Trial panel in a Classic level) adds its items, not a second title.
         var panels = Ui.Rect("Modes").Stretch();
         panels.Add(
+            Ui.Image("Title", UiSprite("panel_title")).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(420, 90),
             Ui.Rect("Mode1").Stretch().Out(out RectTransform mode1).Add(
                 Title("NameMode1", out game.nameMode1),
                 ItemBar(game)),
@@ -84,7 +88,7 @@ public static class GameScene
                 Title("NameMode2", out game.nameMode2)),
             Ui.Rect("Mode3").Stretch().Out(out RectTransform mode3).Add(
                 Title("NameMode3", out game.nameMode3),
-                Ui.Rect("FreezeSlot").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 40).Size(130, 130).Add(
+                Ui.Rect("FreezeSlot").Anchor(1, 0).Pivot(1, 0).At(-40, 200).Size(130, 130).Add(
                     ItemButton("Freeze", "Freeze", null, game.UseFreezeItem, iconSlot: false).With<RectTransform>(c => game.RectFreeze = c))));
         game.mode1 = mode1.WorldObject;
         game.mode2 = mode2.WorldObject;
@@ -95,8 +99,7 @@ public static class GameScene
 
     private static UiElement Title(string name, out Label? label)
     {
-        var title = Ui.Image("Title", UiSprite("panel_title")).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(420, 90).Add(
-            Text("", 40, Color.White, name).Stretch().Out(out Label text));
+        var title = Text("", 40, Color.White, name).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(420, 90).Out(out Label text);
         label = text;
         return title;
     }
@@ -144,8 +147,20 @@ public static class GameScene
         button.Get<Button>().OnClick.AddListener(item.MyOnclick);
     }
 
+    // The pause variant of the settings opens over the level.
+    private static UiElement PauseButton(GameController game) =>
+        Ui.Button("Pause", () => game.OpenSetting(false), sprite: UiSprite("button_round")).Anchor(0, 1).Pivot(0, 1).At(20, -20).Size(80, 80)
+            .With<ButtonAudio>()
+            .Add(Text("II", 34, Ink, "Caption").Stretch());
+
+    // Hides the in-play interface for a clear view of the maze; it stays outside that interface so it can bring it back.
+    private static UiElement InterfaceToggle(GameController game) =>
+        Ui.Button("UiToggle", game.OffUiGamePlay, sprite: UiSprite("button_round")).Anchor(0, 0).Pivot(0, 0).At(16, 40).Size(64, 64)
+            .With<ButtonAudio>()
+            .Add(Text("UI", 24, Ink, "Caption").Stretch());
+
     private static UiElement TimerPanel(GameController game) =>
-        Ui.Image("Timer", UiSprite("panel_dark")).Anchor(0, 1).Pivot(0, 1).At(20, -20).Size(160, 70).With<RectTransform>(c => game.RectTimeTrial = c)
+        Ui.Image("Timer", UiSprite("panel_dark")).Anchor(0, 1).Pivot(0, 1).At(112, -25).Size(110, 70).With<RectTransform>(c => game.RectTimeTrial = c)
             .Add(Text("", 36, Light, "TextTimeTrial").Stretch().With<Label>(c => game.textTimeTrial = c))
             .With<RectTransform>(r => game.parent = r.Transform);
 

@@ -21,6 +21,8 @@ public class MediumAbility : BaseLevel
 
     public bool HasFrozenTime => hasFrozenTime;
 
+    private int m_ShownSeconds = -1;
+
     public override void Use(Transform parent, DataLoadScene dataLoadScene)
     {
         base.Use(parent, dataLoadScene);
@@ -49,7 +51,15 @@ public class MediumAbility : BaseLevel
             time = 0;
             LoseByTime();
         }
-        m_text.Text = ((int)time).ToString(CultureInfo.InvariantCulture) + "S";
+        ShowSeconds((int)time);
+    }
+
+    // The label changes once a second; writing it only then keeps the frame free of new strings.
+    private void ShowSeconds(int seconds)
+    {
+        if (seconds == m_ShownSeconds) return;
+        m_ShownSeconds = seconds;
+        m_text!.Text = seconds.ToString(CultureInfo.InvariantCulture) + "S";
     }
 
     private static Transform? TimerPanel() => MyGameManager.Instance?.gameController?.parent;

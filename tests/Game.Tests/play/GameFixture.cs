@@ -14,7 +14,7 @@ public abstract class GameFixture : ScreenFixture
     protected static readonly string[] StandIns =
     [
         Controller.POPUPHome_SCENE_NAME, Controller.POPUPENDGAME_SCENE_NAME, Controller.PopupEndChallenge_SCENE_NAME,
-        Controller.POPUPKEY_SCENE_NAME, Controller.RATEUS_SCENE_NAME,
+        Controller.POPUPKEY_SCENE_NAME, Controller.RATEUS_SCENE_NAME, Controller.SETTING_SCENE_NAME,
     ];
 
     protected GameFixture() => RecordingController.Calls.Clear();

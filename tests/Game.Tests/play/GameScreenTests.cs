@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kessa.View;
 using MazeDash.Engine;
 using MazeDash.Game.Tests.View;
@@ -17,7 +18,10 @@ public class GameScreenTests : GameFixture
     public void Each_mode_shows_its_panel_and_title_and_plays_under_its_rules(MyGameMode mode, int level, string path, string panel, string title, Type rules)
     {
         BootWith((path, Corridor));
+        UserData.EnsureLoaded().collection.indexSelected = 2;
         var game = Play(mode, level);
+        bool weaponShown = mode is MyGameMode.CLASSIC or MyGameMode.CHALLENGE;
+        Assert.Equal(weaponShown ? "2" : null, game.pan!.Sprite?.Texture.Name);
         string[] panels = ["Mode1", "Mode2", "Mode3"];
         Assert.Equal([panel], panels.Where(p => FindOrNull(p) is not null));
         Assert.Equal(title, Find(panel).GetComponentInChildren<Label>()!.Text);
@@ -37,10 +41,13 @@ public class GameScreenTests : GameFixture
         Assert.Equal(code, Play(MyGameMode.DOGRUSH, 0).GetPatternLevel(index));
     }
 
-    [Fact]
-    public void A_level_without_a_file_says_more_levels_are_coming_and_its_button_goes_home()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{ this is not a level")]
+    public void A_level_without_a_sound_file_says_more_levels_are_coming_and_its_button_goes_home(string? text)
     {
-        BootWith();
+        if (text is null) BootWith();
+        else BootWith(("CLASSIC/42", text));
         var game = Play(MyGameMode.CLASSIC, 41);
         Assert.True(game.HasNoLevel);
         var panel = Find("PanelNoLevel");
@@ -48,12 +55,26 @@ public class GameScreenTests : GameFixture
         Assert.False(game.uiGamePlay!.ActiveSelf);
         Assert.Equal(1, Runtime.Time.TimeScale);
         Assert.Equal(0, UserData.m_User!.levelUser.currentLevelClassic);
+        host.RunSeconds(50);
+        Assert.Equal(0, Requests(Controller.POPUPENDGAME_SCENE_NAME));
 
         RecordingController.Calls.Clear();
         Click(Find("ButtonOk"));
         Assert.True(Settle());
         Assert.Equal(1, Requests(Controller.POPUPHome_SCENE_NAME));
         Assert.Null(Runtime.FindFirst<GameController>());
+    }
+
+    [Fact]
+    public void The_light_button_lifts_the_darkness()
+    {
+        PlayWithCoins(0);
+        var world = MyGameManager.Instance!;
+        world.SetUpOnOfBGDark(true);
+        Click(Find("Light"));
+        Assert.False(world.bgDark!.WorldObject.ActiveSelf);
+        Assert.False(world.bgDark2!.WorldObject.ActiveSelf);
+        Assert.Equal(0, UserData.m_User!.coin);
     }
 
     // The paid items on level 2 (no hint of the first level, no introduction).
@@ -118,6 +139,22 @@ public class GameScreenTests : GameFixture
     }
 
     [Fact]
+    public void The_pause_button_opens_the_pause_settings_and_the_toggle_hides_and_brings_back_the_interface()
+    {
+        var game = PlayWithCoins(0);
+        Click(Find("Pause"));
+        Assert.True(host.RunUntil(() => Opened(Controller.SETTING_SCENE_NAME) is not null, 2));
+        Assert.Equal(false, Opened(Controller.SETTING_SCENE_NAME)!.Payload);
+        Manager.Close();
+        Assert.True(Settle());
+
+        Click(Find("UiToggle"));
+        Assert.False(game.uiGamePlay!.ActiveSelf);
+        Click(Find("UiToggle"));
+        Assert.True(game.uiGamePlay.ActiveSelf);
+    }
+
+    [Fact]
     public void A_spend_beyond_the_coins_through_the_coin_topic_is_refused()
     {
         PlayWithCoins(5);
@@ -140,24 +177,63 @@ public class GameScreenTests : GameFixture
         Assert.Single(hints);
     }
 
-    [Fact]
-    public void An_item_introduction_pauses_the_world_while_its_dialog_types_over_the_item()
+    [Theory]
+    [InlineData(ItemIntroductionLevels.Hint, GameController.DIALOG_HINT, "Hint", 6)]
+    [InlineData(ItemIntroductionLevels.Pan, GameController.DIALOG_PAN, "PanSlot", 6)]
+    [InlineData(ItemIntroductionLevels.Freeze, GameController.DIALOG_FREEZE, "FreezeSlot", 4)]
+    [InlineData(ItemIntroductionLevels.DarkMode, GameController.DIALOG_DARK_MODE, "Light", 2)]
+    [InlineData(ItemIntroductionLevels.Timetrial, GameController.DIALOG_TIME_TRIAL, "Timer", 5)]
+    public void An_item_introduction_pauses_the_world_while_its_dialog_types_over_the_item(int level, string dialog, string item, int seconds)
     {
-        int level = ItemIntroductionLevels.Hint;
         BootWith(("CLASSIC/" + level, Corridor));
         var game = Play(MyGameMode.CLASSIC, level - 1);
+        float start = Runtime.Time.UnscaledTime;
         Assert.Equal(0, Runtime.Time.TimeScale);
         Assert.True(game.Dialog!.ActiveSelf);
-        Assert.Same(game.RectHint!.Transform, game.paneHintItems!.Transform.Parent);
+        Assert.Equal(item, game.paneHintItems!.Transform.Parent!.WorldObject.Name);
+        Assert.Equal(Vector2.Zero, game.paneHintItems.AnchoredPosition);
         Assert.True(game.paneHintItems.WorldObject.ActiveSelf);
         string typed = game.textDialog!.Text;
-        Assert.True(GameController.DIALOG_HINT.StartsWith(typed, StringComparison.Ordinal) && typed.Length < GameController.DIALOG_HINT.Length, typed);
+        Assert.True(dialog.StartsWith(typed, StringComparison.Ordinal) && typed.Length < dialog.Length, typed);
 
-        // Six seconds for this dialog, on real time; the fade-in already took one.
-        Assert.True(host.RunUntil(() => Runtime.Time.TimeScale == 1, 6));
-        Assert.Equal(GameController.DIALOG_HINT, game.textDialog.Text);
+        // The dialog types on real time; the fade-in already took about a second of it.
+        Assert.True(host.RunUntil(() => Runtime.Time.TimeScale == 1, seconds));
+        Assert.InRange(Runtime.Time.UnscaledTime - start, seconds - 1.2f, seconds - 0.8f);
+        Assert.Equal(dialog, game.textDialog.Text);
         Assert.False(game.Dialog.ActiveSelf);
         Assert.False(game.paneHintItems.WorldObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_freeze_introduction_shows_the_freeze_item_in_a_classic_level()
+    {
+        BootWith(("CLASSIC/" + ItemIntroductionLevels.Freeze, Corridor));
+        var game = Play(MyGameMode.CLASSIC, ItemIntroductionLevels.Freeze - 1);
+        Assert.True(game.mode1!.ActiveSelf && game.mode3!.ActiveSelf);
+        Assert.True(game.horizontalLayoutGroup!.Enabled);
+        Assert.NotNull(Find("Freeze"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_dog_introduction_points_at_the_first_dog_on_screen_and_without_a_dog_is_dropped(bool withDog)
+    {
+        int level = ItemIntroductionLevels.Dog;
+        (float X, float Y)[] dogs = withDog ? [(1, 2)] : [];
+        BootWith(("CLASSIC/" + level, LevelText.Room(5, 3, 0, true, [], dogs, ("player", -1, -2), ("target", -1, 2))));
+        var game = Play(MyGameMode.CLASSIC, level - 1);
+        Assert.Equal(withDog, game.Dialog!.ActiveSelf);
+        Assert.Equal(withDog ? 0 : 1, Runtime.Time.TimeScale);
+        Assert.Equal(withDog, game.paneHintItems!.WorldObject.ActiveSelf);
+        if (!withDog) return;
+        Assert.False(game.handTutorials!.WorldObject.ActiveSelf);
+        var corners = game.paneHintItems.GetWorldCorners();
+        var middle = (corners[0] + corners[2]) / 2;
+        var dogOnScreen = host.WorldToScreen(Runtime.FindFirst<MyDog>()!.Transform.Position);
+        Assert.InRange(middle.X - dogOnScreen.X, -1f, 1f);
+        Assert.InRange(Runtime.Screen.Height - middle.Y - dogOnScreen.Y, -1f, 1f);
+        Assert.True(host.RunUntil(() => game.textDialog!.Text == GameController.DIALOG_DOG && Runtime.Time.TimeScale == 1, 5));
     }
 
     [Theory]

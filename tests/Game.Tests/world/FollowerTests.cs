@@ -40,4 +40,18 @@ public class FollowerTests : WorldFixture
         Assert.Equal(2, World.CurrentToiletPaper);
         Assert.Equal(2, Runtime.FindAll<ToiletPaper>().Count);
     }
+
+    [Fact]
+    public void A_follower_stops_as_soon_as_its_leader_stands_within_a_unit()
+    {
+        Load(RollWithFollower(), MyGameMode.CHALLENGE);
+        var follower = Follower();
+        // The leader walks to just past the roll and stops there; the follower starts behind it.
+        Stroke(At(-2, 0), At(0.6f, 0));
+        Assert.True(host.RunUntil(() => follower.IsMovement, 3));
+        Assert.False(Player().IsMovement);
+        host.Step();
+        Assert.False(follower.IsMovement);
+        Assert.False(State.endGame);
+    }
 }

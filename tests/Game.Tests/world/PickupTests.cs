@@ -47,6 +47,16 @@ public class PickupTests : WorldFixture
     }
 
     [Fact]
+    public void Without_rolls_the_first_toilet_is_open_at_load_and_a_second_keeps_the_look_it_was_given()
+    {
+        Load(LevelText.TwoCorridors().Girl());
+        var toilets = Runtime.FindAll<TargetToilet>();
+        Assert.Equal(WorldParts.Texture("Toi_let_girl_1"), toilets[0].spriteRenderer!.Sprite);
+        Assert.True(toilets[0].collide!.Enabled);
+        Assert.Equal(WorldParts.Texture("Toi_let_boy_2"), toilets[1].spriteRenderer!.Sprite);
+    }
+
+    [Fact]
     public void A_diamond_adds_its_coin_when_its_icon_arrives_and_is_absent_in_the_next_play()
     {
         Load(new LevelText(1, 5).Add("player", -2, 0).Add("coin", -1, 0).Add("coin", 1, 0).Add("target", 2, 0), number: 3);
@@ -110,5 +120,30 @@ public class PickupTests : WorldFixture
         UserData.Load();
         Assert.Equal(150, UserData.m_User!.diamonData.Count);
         Assert.Single(UserData.m_User.diamonData[149].posCollectionS);
+    }
+
+    [Fact]
+    public void Two_characters_touching_one_diamond_in_the_same_frame_take_it_once()
+    {
+        Load(LevelText.TwoCorridors().Add("coin", 0, -0.5f));
+        var coins = new List<object?>();
+        Observer.Instance.AddObserver(PoolDiamondUIAnim.UP_COIN, coins.Add);
+        // Both contacts of one contact pass reach the diamond before it goes at the end of the frame.
+        var diamond = Runtime.FindFirst<Diamond>()!;
+        diamond.Collision(Player(0));
+        diamond.Collision(Player(1));
+        host.RunSeconds(1);
+
+        Assert.Equal([(object)1], coins);
+    }
+
+    [Fact]
+    public void A_character_entering_its_toilet_again_is_counted_once()
+    {
+        Load(LevelText.TwoCorridors());
+        Toilet.Collision(Player(0));
+        Toilet.Collision(Player(0));
+        Assert.Equal(1, World.totalTarget);
+        Assert.False(State.endGame);
     }
 }

@@ -83,6 +83,22 @@ public class WalkTests : WorldFixture
     }
 
     [Fact]
+    public void A_press_on_another_collider_of_the_selection_layers_selects_the_character_too()
+    {
+        Load(Corridor());
+        var marker = new MazeDash.Engine.WorldObject("Marker") { Layer = WorldLayers.SELECT };
+        marker.Transform.Position = At(1, 0);
+        marker.AddComponent<MazeDash.Engine.CircleCollider2D>().Radius = 0.3f;
+        host.PointerDownAtWorld(At(1, 0));
+        host.Step();
+
+        Assert.True(Player().canMove);
+        Assert.False(Player().polygonDetectMovement!.Enabled);
+        host.PointerUp();
+        host.Step();
+    }
+
+    [Fact]
     public void A_press_on_the_walking_character_does_not_select_it()
     {
         Load(Corridor());

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace MazeDash.Window.Tests.Levels;
 
 public class LevelArgumentTests
@@ -16,5 +18,18 @@ public class LevelArgumentTests
         Assert.Contains(message, app.Output);
         Assert.Contains("usage: MazeDash", app.Output);
         Assert.DoesNotContain("Window open", app.Output);
+    }
+
+    [WindowFact]
+    public void The_level_given_on_the_command_line_is_started_on_the_game_screen()
+    {
+        using var app = AppProcess.Start("--level", "CLASSIC/3", "--frames", "150");
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Contains("Opening level CLASSIC/3.", app.Output);
+
+        // Starting a Classic level remembers its index in the saved profile.
+        using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(app.DataDir, "preferences.json")));
+        using var profile = JsonDocument.Parse(prefs.RootElement.GetProperty("strings").GetProperty("USER_DATA").GetString()!);
+        Assert.Equal(2, profile.RootElement.GetProperty("levelUser").GetProperty("currentLevelClassic").GetInt32());
     }
 }

@@ -53,7 +53,7 @@ public class LevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
                 Runtime.RequestQuit();
                 return;
             }
-            if (StrokesSent || !Playable()) return;
+            if (StrokesSent || !LevelSolutionReplay.IsPlayable(Runtime)) return;
             if (drag is { HasExited: false }) return;
             if (drag is not null)
             {
@@ -75,8 +75,6 @@ public class LevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         /// <summary>Where a world point lies on the logical 640 x 1136 screen, through the game's camera.</summary>
         public Vector2 Logical(float x, float y) => Runtime.Screen.WorldToScreen!(new Vector3(x, y, 0f));
 
-        private bool Playable() =>
-            Manager.TopController() is { } top && top.SceneName() == Controller.GAME_SCENE_NAME && !Manager.IsActiveShield() && Runtime.Time.TimeScale > 0;
 
         private (int X, int Y) ToWindow(Vector2 world)
         {
