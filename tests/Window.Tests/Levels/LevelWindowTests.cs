@@ -23,6 +23,7 @@ public class LevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         public int Number;
         public LevelSolution Solution = new();
         public Func<Player, bool> Done = _ => false;
+        public string WindowTitle = "MazeDash";
         public readonly List<string> Notes = new();
 
         public DataLoadScene? Data;
@@ -69,7 +70,7 @@ public class LevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
             if (waitUntil < 0) waitUntil = Runtime.Time.Time + Solution.strokes[stroke].wait;
             if (Runtime.Time.Time < waitUntil) return;
             var path = LevelSolutionReplay.PointerPath(Solution.strokes[stroke].points, LevelSolutionReplay.MAX_STEP);
-            drag = XDoTool.Drag("MazeDash", path.Select(ToWindow).ToList(), StepSeconds);
+            drag = XDoTool.Drag(WindowTitle, path.Select(ToWindow).ToList(), StepSeconds);
         }
 
         /// <summary>Where a world point lies on the logical 640 x 1136 screen, through the game's camera.</summary>
@@ -106,7 +107,9 @@ public class LevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         var data = Path.Combine(Path.GetTempPath(), "mazedash-window-level-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var window = new WindowOptions { Width = WindowWidth, Height = WindowHeight, MaxFrames = 60 * 60, ScreenshotPath = shotPath };
+            // A title of its own, so xdotool finds this window and no other on the display.
+            string title = "MazeDash level " + Guid.NewGuid().ToString("N")[..8];
+            var window = new WindowOptions { Title = title, Width = WindowWidth, Height = WindowHeight, MaxFrames = 60 * 60, ScreenshotPath = shotPath };
             using var host = new RaylibHost(window, new RuntimeOptions { DataPath = data });
             var errors = new List<string>();
             var lines = new List<string>();
@@ -127,6 +130,7 @@ public class LevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
                 player.Number = number;
                 player.Solution = Recorded(mode, number);
                 player.Done = done;
+                player.WindowTitle = title;
             });
             Assert.Equal(0, host.Run());
             foreach (var note in player!.Notes) output.WriteLine(note);
