@@ -13,6 +13,8 @@ public static class Program
         ["render"] = ("draw-list building for a 10 x 10 maze, 4 rigs, 300 sprites, 2 lines of 200 points and a full screen of interface [--frames N]", a => RenderBench.Run(a)),
         ["ui"] = ("a scrolling list of 60 interface rows: input dispatch and drawing", _ => UiBench.Run()),
         ["level-build"] = ("the world manager building the biggest shipped level [--builds N]", PlayBench.RunBuild),
+        ["hazard-frame"] = ("frames of the biggest shipped level with 6 dogs, 4 fire guns and 10 spike traps [--frames N] [--dogs N] [--guns N] [--traps N]", HazardBench.RunFrames),
+        ["hint"] = ("the hint's route and line on the biggest shipped level [--calls N]", HazardBench.RunHint),
         ["play-frame"] = ("frames of the biggest shipped level while its recorded line is drawn, then walked", PlayBench.RunFrames),
     };
 
