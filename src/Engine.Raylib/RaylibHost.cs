@@ -54,6 +54,7 @@ public sealed class RaylibHost : GameHost
     private Vector2 offset;
     private volatile bool closeRequested;
     private long gameBytes, frameStartBytes;
+    private bool cursorHidden;
 
     /// <summary>The measured frames of the last <see cref="Run"/>.</summary>
     public WindowStats Stats { get; private set; }
@@ -177,6 +178,7 @@ public sealed class RaylibHost : GameHost
 
     protected override void Present()
     {
+        ApplyCursor();
         Runtime.Render(drawList);
         gameBytes += GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
         Raylib_cs.Raylib.BeginTextureMode(target);
@@ -189,6 +191,16 @@ public sealed class RaylibHost : GameHost
         var dest = new Rectangle(offset.X, offset.Y, ScreenInfo.LogicalWidth * scale, ScreenInfo.LogicalHeight * scale);
         Raylib_cs.Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, RlColor.White);
         Raylib_cs.Raylib.EndDrawing();
+    }
+
+    // A game that draws its own cursor hides the system one while it does.
+    private void ApplyCursor()
+    {
+        bool hide = !Runtime.Screen.SystemCursorVisible;
+        if (hide == cursorHidden) return;
+        cursorHidden = hide;
+        if (hide) Raylib_cs.Raylib.HideCursor();
+        else Raylib_cs.Raylib.ShowCursor();
     }
 
     private bool SaveScreenshot(Raylib_cs.Image image, string path)

@@ -84,6 +84,9 @@ public sealed class ScreenInfo
     /// <summary>Converts a world point to logical screen pixels; set by the rendering layer's main camera.</summary>
     public Func<Vector3, Vector2>? WorldToScreen { get; set; }
 
+    /// <summary>False while the game draws a cursor of its own; the window host hides the system cursor then.</summary>
+    public bool SystemCursorVisible { get; set; } = true;
+
     /// <summary>Converts logical screen pixels to a world point on the z = 0 plane; set with <see cref="WorldToScreen"/>.</summary>
     public Func<Vector2, Vector3>? ScreenToWorld { get; set; }
 }

@@ -26,6 +26,9 @@ public sealed class ResourceLoader
     /// <summary>Registers an asset made in code (a procedural sprite or clip) under a path.</summary>
     public void Register(string path, object asset) => registered[path] = asset;
 
+    /// <summary>Forgets an asset registered in code; a file of that path is found again.</summary>
+    public void Unregister(string path) => registered.Remove(path);
+
     public bool Exists<T>(string path) where T : class => Find<T>(path) is not null;
 
     /// <summary>The resource at <paramref name="path"/> of type T, or null with an error line.</summary>

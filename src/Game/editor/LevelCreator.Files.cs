@@ -1,0 +1,157 @@
+using System.Globalization;
+using MazeDash.Engine;
+
+// Saving and loading the editor's own LevelData files.
+public partial class LevelCreator
+{
+    /// <summary>Under the data folder: where saved files go, and the second place loading looks.</summary>
+    public const string SAVE_FOLDER = "LevelCreator/Resources/";
+
+    /// <summary>The resource name of a saved level, e.g. CLASSIC/Level7.</summary>
+    public static string LevelName(GameMode mode, int level) =>
+        mode.ToString() + "/Level" + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The saved file's path inside the data folder.</summary>
+    public static string SavePath(GameMode mode, int level) => SAVE_FOLDER + LevelName(mode, level) + ".json";
+
+    public bool HasMaze => mazeGenerator?.maze is not null;
+
+    public bool HasBothMarkers => playerPosObj is { ActiveSelf: true } && targetPosObj is { ActiveSelf: true };
+
+    /// <summary>The board as the editor's record: mode, time, markers, dogs in placing order and every cell.</summary>
+    public LevelData BuildLevelData()
+    {
+        var data = new LevelData
+        {
+            mode = gameMode,
+            duration = duration,
+            playerPos = MarkerPos(playerPosObj),
+            targetPos = MarkerPos(targetPosObj),
+            mazeSize = new Vec2i(row, column),
+        };
+        foreach (var dog in listDogs)
+        {
+            if (dog.IsDestroyed) continue;
+            data.dogs.Add(new Dog { pos = dog.Transform.Position, path = new List<Vec3>(dog.listPos) });
+        }
+        if (mazeGenerator?.maze is { } maze)
+        {
+            for (int x = 0; x < maze.Col; x++)
+            {
+                for (int y = 0; y < maze.Row; y++)
+                {
+                    var cell = maze.cells[x, y];
+                    data.cells.Add(new Cell { x = cell.x, y = cell.y, flags = (bool[])cell.flags.Clone() });
+                }
+            }
+        }
+        return data;
+    }
+
+    private static Vec2 MarkerPos(WorldObject? marker)
+    {
+        var p = marker?.Transform.Position ?? System.Numerics.Vector3.Zero;
+        return new Vec2(p.X, p.Y);
+    }
+
+    public void ButtonSave()
+    {
+        if (!HasMaze)
+        {
+            ShowMessage(MESSAGE_NO_MAP);
+            return;
+        }
+        if (!HasBothMarkers)
+        {
+            ShowMessage(MESSAGE_NO_POINTS);
+            return;
+        }
+        // The editor's record has no place for the palette's work: it goes to the exported game level first.
+        string? kept = HasPaletteWork && ButtonExport() is not null ? LevelResource.Name((MyGameMode)gameMode, level) : null;
+        string path = SavePath(gameMode, level);
+        try
+        {
+            var full = Runtime.Data.WriteText(path, Json.ToJson(BuildLevelData()));
+            Log.Info($"Level saved to {full}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            // Nothing was replaced: the board stays so the author can try again.
+            Log.Error($"The level could not be saved to {path}: {e.Message}");
+            ShowMessage($"Could not save {path}: {e.Message}");
+            return;
+        }
+        mazeGenerator?.DestroyMaze();
+        ResetTool();
+        if (kept is not null) ShowMessage($"Saved. The palette's elements are kept in the exported level {kept}; Import brings them back.");
+    }
+
+    /// <summary>Anything on the board that only the game's level record can hold.</summary>
+    public bool HasPaletteWork => listElements.Any(e => !e.IsDestroyed) || !isBoy || hasDarkMode;
+
+    public void ButtonLoad()
+    {
+        string name = LevelName(gameMode, level);
+        string? text = FindSaved(name);
+        if (text is null)
+        {
+            ShowMessage(MESSAGE_NO_LEVEL);
+            return;
+        }
+        if (!LevelData.TryParse(text, out var record, out var error))
+        {
+            Log.Error($"The level {name} cannot be read: {error}");
+            ShowMessage($"{name} cannot be read: {error}");
+            return;
+        }
+        if (!FitsEditor(record.mazeSize, name)) return;
+        ShowMessage("");
+        listDogs.Clear();
+        ApplyLevelData(record);
+    }
+
+    // One world object per cell: a size beyond the editor's reach would exhaust the machine, not open.
+    private bool FitsEditor(Vec2i size, string name)
+    {
+        if (size.x is >= 1 and <= MAX_SIDE && size.y is >= 1 and <= MAX_SIDE) return true;
+        ShowMessage($"{name} has a maze of {size.x} x {size.y}; the editor opens 1 to {MAX_SIDE} a side.");
+        return false;
+    }
+
+    /// <summary>A saved level from the game's resources, else from the data folder where saving puts it.</summary>
+    private string? FindSaved(string name)
+    {
+        if (Runtime.Resources.TryLoad<TextAsset>(name) is { } shipped) return shipped.Text;
+        try { return Runtime.Data.ReadText(SAVE_FOLDER + name + ".json"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"The level {name} could not be read from the data folder: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>Builds the board from a record: maze, size, time, mode, dogs with copies of their paths, markers, camera.</summary>
+    private void ApplyLevelData(LevelData record)
+    {
+        currentDog = null;
+        ResetPalette();
+        mazeGenerator?.LoadMaze(record);
+        row = record.mazeSize.x;
+        column = record.mazeSize.y;
+        duration = record.duration;
+        gameMode = Enum.IsDefined(record.mode) ? record.mode : GameMode.CLASSIC;
+        foreach (var saved in record.dogs)
+        {
+            if (NewDog(saved.pos) is not { } dog) continue;
+            dog.listPos = new List<Vec3>(saved.path);
+            listDogs.Add(dog);
+        }
+        ShowNumber(rowField, row);
+        ShowNumber(columnField, column);
+        modeDropdown?.SetValueWithoutNotify((int)gameMode);
+        ShowNumber(timeField, duration);
+        ShowMarker(playerPosObj, new Vec3(record.playerPos.x, record.playerPos.y, 0));
+        ShowMarker(targetPosObj, new Vec3(record.targetPos.x, record.targetPos.y, 0));
+        StretchCamera();
+    }
+}

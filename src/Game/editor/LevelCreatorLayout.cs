@@ -1,0 +1,167 @@
+using System.Numerics;
+using MazeDash.Engine;
+
+/// <summary>
+/// The scene "LevelCreator": the editor's camera, maze builder and markers, the palette across the top, and the
+/// main panel (fields and buttons) or the dog panel across the bottom, with the message line at its foot.
+/// </summary>
+public static class LevelCreatorLayout
+{
+    public static readonly Color Background = Color.FromHex("#2E3B4E");
+    public static readonly Color PanelColor = new(0.12f, 0.16f, 0.22f, 0.92f);
+    public static readonly Color Ink = Color.White;
+
+    public const float PaletteHeight = 236, BottomHeight = 300, ButtonHeight = 48;
+
+    public static void Build(Scene scene)
+    {
+        var runtime = Runtime.Current!;
+        var root = new WorldObject("LevelCreator");
+        var creator = root.AddComponent<LevelCreator>();
+        var screen = root.AddComponent<LevelCreatorScreen>();
+        screen.creator = creator;
+
+        var camera = new WorldObject("Main Camera").AddComponent<Camera>();
+        camera.IsMain = true;
+        camera.BackgroundColor = Background;
+        camera.OrthographicSize = 3;
+        creator.mainCamera = camera;
+        creator.mazeGenerator = new WorldObject("MazeGenerator").AddComponent<MazeGenerator>();
+        creator.playerPosObj = Marker("Start", EditorPalette.Look(LevelElements.PLAYER, true));
+        creator.targetPosObj = Marker("End", EditorPalette.Look(LevelElements.TARGET, true));
+        creator.cursorPlayerPos = runtime.Resources.TryLoad<Sprite>(EditorPalette.Look(LevelElements.PLAYER, true).Texture);
+        creator.cursorTargetPos = runtime.Resources.TryLoad<Sprite>(EditorPalette.Look(LevelElements.TARGET, true).Texture);
+        creator.cursorDogPos = runtime.Resources.TryLoad<Sprite>("Rigs/Dog/head");
+
+        var canvas = Ui.Canvas("Editor UI");
+        canvas.Add(Palette(creator), Bottom(creator));
+        screen.m_Canvas = canvas.Get<Canvas>();
+        screen.m_Camera = camera;
+
+        // The software cursor draws over the editor's own interface and never takes the pointer.
+        var cursorCanvas = Ui.Canvas("Cursor", 100);
+        var picture = Ui.Image("Cursor picture", null).Anchor(0, 0).Pivot(0.5f, 0.5f).Size(64, 64);
+        picture.Get<Image>().RaycastTarget = false;
+        picture.Get<Image>().PreserveAspect = true;
+        cursorCanvas.Add(picture);
+        picture.Object.SetActive(false);
+        creator.cursor = cursorCanvas.Object.AddComponent<EditorCursor>();
+        creator.cursor.picture = picture.Get<Image>();
+    }
+
+    private static WorldObject Marker(string name, (string Texture, float Scale, Vector3 Offset, float Degrees) look)
+    {
+        var marker = new WorldObject(name);
+        EditorTemplates.Sprite(marker, "Picture", look.Texture, "Characters", look.Offset, look.Scale);
+        return marker;
+    }
+
+    private static UiElement Palette(LevelCreator creator)
+    {
+        var panel = Ui.Panel("Palette", PanelColor).Anchors(0, 1, 1, 1).Pivot(0.5f, 1).Size(0, PaletteHeight);
+        var caption = Ui.Label("", 18, Ink, TextAnchor.MiddleLeft, "Palette caption").Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -4).Size(-20, 28);
+        caption.Get<Label>().HorizontalOverflow = HorizontalWrapMode.Overflow;
+        creator.paletteCaption = caption.Get<Label>();
+        panel.Add(caption);
+
+        (string Tool, string Text)[] first =
+        [
+            (LevelCreator.TOOL_PLAYER2, "2nd char"), (LevelCreator.TOOL_TARGET2, "2nd toilet"), (EditorPalette.ROLL, "Roll"),
+            (LevelElements.COIN, "Diamond"), (LevelElements.KEY, "Key"), (LevelCreator.TOOL_TELEPORT, "Teleport"),
+            (LevelCreator.TOOL_BUTTON, "Button"), (LevelCreator.TOOL_GATE, "Gate"),
+        ];
+        (string Tool, string Text)[] second =
+        [
+            (EditorPalette.SPIKE, "Spikes"), (LevelCreator.TOOL_FIRE_GUN, "Fire gun"), (EditorPalette.HINT, "Hint"), (LevelCreator.TOOL_ERASE, "Erase"),
+        ];
+        for (int i = 0; i < first.Length; i++) panel.Add(PaletteTool(creator, first[i].Tool, first[i].Text, i, 0));
+        for (int i = 0; i < second.Length; i++) panel.Add(PaletteTool(creator, second[i].Tool, second[i].Text, i, 1));
+        panel.Add(
+            Small("Number", "Number", "button_grey", 4, 1, out creator.buttonNumber),
+            Small("Side", "Side", "button_grey", 5, 1, out creator.buttonSide),
+            Small("Boy", "Boy/girl", "button_grey", 6, 1, out creator.buttonBoy),
+            Small("Dark", "Dark", "button_grey", 7, 1, out creator.buttonDark),
+            Wide("Export", "Export", "button_green", 0, 2, out creator.buttonExport),
+            Wide("Import", "Import", "button_purple", 1, 2, out creator.buttonImport),
+            Wide("Play", "Play", "button_orange", 2, 2, out creator.buttonPlay));
+        return panel;
+    }
+
+    private static UiElement PaletteTool(LevelCreator creator, string tool, string text, int column, int line)
+    {
+        var e = Small("Tool " + tool, text, "button_blue", column, line, out var button);
+        creator.paletteButtons.Add((button!, tool));
+        return e;
+    }
+
+    // Palette buttons: eight to a line under the caption.
+    private static UiElement Small(string name, string text, string sprite, int column, int line, out Button? button) =>
+        Labelled(name, text, sprite, out button).Anchor(0, 1).Pivot(0, 1).At(8 + column * 78, -40 - line * 64).Size(74, ButtonHeight);
+
+    private static UiElement Wide(string name, string text, string sprite, int column, int line, out Button? button) =>
+        Labelled(name, text, sprite, out button).Anchor(0, 1).Pivot(0, 1).At(8 + column * 208, -40 - line * 64).Size(200, ButtonHeight);
+
+    private static UiElement Labelled(string name, string text, string sprite, out Button? button)
+    {
+        var e = Ui.Button(name, sprite: Runtime.Current?.Resources.TryLoad<Sprite>("MyGame/UI/" + sprite));
+        button = e.Get<Button>();
+        return e.Add(Ui.Label(text, 17, Ink).Stretch(2, 0, 2, 0));
+    }
+
+    private static UiElement Bottom(LevelCreator creator)
+    {
+        var bottom = Ui.Rect("Bottom").Anchors(0, 0, 1, 0).Pivot(0.5f, 0).Size(0, BottomHeight);
+        // The message line runs along the panel's foot, under the buttons, so it never covers the maze.
+        var message = Ui.Label("", 19, Color.FromHex("#FFE08A"), TextAnchor.MiddleCenter, "Message").Anchors(0, 0, 1, 0).Pivot(0.5f, 0).At(0, 4).Size(-16, 74);
+        creator.message = message.Get<Label>();
+
+        var main = Ui.Panel("Main panel", PanelColor).Stretch();
+        main.Add(
+            Field(main, "Level", 0, out creator.levelField),
+            Field(main, "Rows", 1, out creator.rowField),
+            Field(main, "Columns", 2, out creator.columnField),
+            Field(main, "Time (s)", 3, out creator.timeField));
+        var modeCaption = Caption("Mode", 4);
+        var mode = Ui.Dropdown("Mode", Enum.GetNames<GameMode>(), 18).Anchor(0, 1).Pivot(0, 1).At(8 + 4 * 126, -34).Size(124, 44);
+        creator.modeDropdown = mode.Get<Dropdown>();
+        main.Add(modeCaption, mode);
+        main.Add(
+            Button("Add row", "+ Row", 0, 0, out creator.buttonAddRow),
+            Button("Remove row", "- Row", 1, 0, out creator.buttonRemoveRow),
+            Button("Add column", "+ Column", 2, 0, out creator.buttonAddColumn),
+            Button("Remove column", "- Column", 3, 0, out creator.buttonRemoveColumn),
+            Button("Random", "Random", 4, 0, out creator.buttonRandom, "button_green"),
+            Button("Start point", "Start", 0, 1, out creator.buttonStartPoint),
+            Button("End point", "End", 1, 1, out creator.buttonEndPoint),
+            Button("Add dog", "Add dog", 2, 1, out creator.buttonAddDog),
+            Button("Save", "Save", 3, 1, out creator.buttonSave, "button_orange"),
+            Button("Load", "Load", 4, 1, out creator.buttonLoad, "button_purple"));
+
+        var dog = Ui.Panel("Dog panel", PanelColor).Stretch();
+        dog.Add(
+            Ui.Label("Dog selected: add or remove path points by clicking cells", 20, Ink, TextAnchor.MiddleCenter).Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -20).Size(-20, 40),
+            Button("Back", "Back", 0, 0, out creator.buttonBack, "button_grey"),
+            Button("Add point", "Add point", 1, 0, out creator.buttonAddPoint, "button_green"),
+            Button("Remove point", "Remove point", 2, 0, out creator.buttonRemovePoint),
+            Button("Delete dog", "Delete dog", 3, 0, out creator.buttonDeleteDog, "button_red"));
+        dog.Object.SetActive(false);
+        creator.mainPanel = main.Object;
+        creator.dogPanel = dog.Object;
+        return bottom.Add(main, dog, message);
+    }
+
+    private static UiElement Caption(string text, int column) =>
+        Ui.Label(text, 16, Ink, TextAnchor.MiddleLeft, text + " caption").Anchor(0, 1).Pivot(0, 1).At(10 + column * 126, -8).Size(120, 24);
+
+    private static UiElement Field(UiElement panel, string text, int column, out InputField? field)
+    {
+        panel.Add(Caption(text, column));
+        var e = Ui.InputField(text + " field", "", 22).Anchor(0, 1).Pivot(0, 1).At(8 + column * 126, -34).Size(118, 44);
+        field = e.Get<InputField>();
+        return e;
+    }
+
+    // The editor's own buttons: five to a line under the fields.
+    private static UiElement Button(string name, string text, int column, int line, out Button? button, string sprite = "button_blue") =>
+        Labelled(name, text, sprite, out button).Anchor(0, 1).Pivot(0, 1).At(8 + column * 126, -100 - line * 64).Size(118, 54);
+}
