@@ -2,18 +2,19 @@ using System.Globalization;
 
 namespace MazeDash.App;
 
-/// <summary>The command line: --data-dir DIR, --scene NAME, --frames N, --screenshot FILE, --window WxH, --ads on|off, --offline, --help.</summary>
+/// <summary>The command line: --data-dir DIR, --scene NAME, --frames N, --screenshot FILE, --window WxH, --ads on|off, --offline, --level MODE/N, --help.</summary>
 public sealed record AppArguments
 {
     public const string Usage =
-        "usage: MazeDash [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE] [--window WxH] [--ads on|off] [--offline]\n" +
+        "usage: MazeDash [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE] [--window WxH] [--ads on|off] [--offline] [--level MODE/N]\n" +
         "  --data-dir DIR     keep the player's data in DIR (default: $MAZEDASH_DATA_DIR or ~/.local/share/MazeDash)\n" +
         "  --scene NAME       start on the scene NAME instead of the first one\n" +
         "  --frames N         quit after N frames (smoke tests)\n" +
         "  --screenshot FILE  save the last frame as a PNG file\n" +
         "  --window WxH       open the window W x H pixels (default: 900 high, portrait), e.g. --window 540x960\n" +
         "  --ads on|off       off: no ads this run, rewards are granted at once (the profile is not changed)\n" +
-        "  --offline          behave as a device without network (no request is sent)";
+        "  --offline          behave as a device without network (no request is sent)\n" +
+        "  --level MODE/N     open the game screen on level N of MODE (CLASSIC, DOGRUSH, TRIALTIME, CHALLENGE), e.g. --level CLASSIC/3";
 
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
@@ -25,6 +26,8 @@ public sealed record AppArguments
     public bool Help { get; init; }
     public bool AdsOff { get; init; }
     public bool Offline { get; init; }
+    /// <summary>The level to open at start (1-based number), or none for the usual first screen.</summary>
+    public (MyGameMode Mode, int Number)? Level { get; init; }
 
     public static bool TryParse(string[] args, out AppArguments parsed, out string error)
     {
@@ -54,6 +57,14 @@ public sealed record AppArguments
                     }
                     parsed = parsed with { WindowWidth = w, WindowHeight = h };
                     break;
+                case "--level":
+                    if (!TryParseLevel(value, out var level))
+                    {
+                        error = $"--level needs a mode and a level number like CLASSIC/3 (modes: {string.Join(", ", Enum.GetNames<MyGameMode>())}), not '{value}'.";
+                        return false;
+                    }
+                    parsed = parsed with { Level = level };
+                    break;
                 case "--frames":
                     if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames <= 0)
                     {
@@ -67,6 +78,16 @@ public sealed record AppArguments
                     return false;
             }
         }
+        return true;
+    }
+
+    private static bool TryParseLevel(string value, out (MyGameMode, int) level)
+    {
+        level = default;
+        var parts = value.Split('/');
+        if (parts.Length != 2 || !Enum.GetNames<MyGameMode>().Contains(parts[0])) return false;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int number) || number < 1) return false;
+        level = (Enum.Parse<MyGameMode>(parts[0]), number);
         return true;
     }
 

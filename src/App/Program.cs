@@ -26,6 +26,16 @@ public static class Program
         using var host = new RaylibHost(window, options);
         host.Runtime.LogToDataFolder();
         DesktopServices.Install(host.Runtime, new ServiceSwitches(arguments.AdsOff, arguments.Offline));
+        if (arguments.Level is var (mode, number))
+        {
+            if (!host.Runtime.Resources.Exists<TextAsset>(LevelResource.Name(mode, number)))
+            {
+                Console.Error.WriteLine($"There is no level {LevelResource.Name(mode, number)} to open.");
+                Console.Error.WriteLine(AppArguments.Usage);
+                return 2;
+            }
+            LevelLaunch.OpenAfterFirstScene(host.Runtime, mode, number);
+        }
         host.Boot(GameContent.Boot, arguments.Scene);
         return host.Run();
     }

@@ -7,11 +7,13 @@ public static class Program
     private static readonly Dictionary<string, (string About, Action<string[]> Run)> Benchmarks = new()
     {
         ["frame-loop"] = ("1,000 components with every-frame calls on the headless host", _ => FrameLoopBench.Run()),
-        ["astar"] = ("A* on random perfect 100 x 100 mazes, linear lists against indexed sets [mazes=30]", AStarBench.Run),
+        ["astar"] = ("A* on random perfect 100 x 100 mazes, linear lists against indexed sets, and a flat-array BFS baseline [mazes=30]", AStarBench.Run),
         ["physics"] = ("trigger contacts and queries in a 20 x 20 maze", _ => PhysicsBench.Run()),
         ["tweens"] = ("500 looping tweens (move, scale, path, value, local move) stepped per frame", _ => TweenBench.Run()),
         ["render"] = ("draw-list building for a 10 x 10 maze, 4 rigs, 300 sprites, 2 lines of 200 points and a full screen of interface [--frames N]", a => RenderBench.Run(a)),
         ["ui"] = ("a scrolling list of 60 interface rows: input dispatch and drawing", _ => UiBench.Run()),
+        ["level-build"] = ("the world manager building the biggest shipped level [--builds N]", PlayBench.RunBuild),
+        ["play-frame"] = ("frames of the biggest shipped level while its recorded line is drawn, then walked", PlayBench.RunFrames),
     };
 
     public static int Main(string[] args)

@@ -26,6 +26,7 @@ public static class Json
             TypeInfoResolver = resolver,
             NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
         };
+        options.Converters.Add(new WholeNumberConverter());
         options.MakeReadOnly();
         return options;
     }

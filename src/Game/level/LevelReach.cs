@@ -12,10 +12,7 @@ internal sealed class LevelReach
     {
         this.level = level;
         maze = new Maze(level.mazeSize.x, level.mazeSize.y);
-        foreach (var entry in level.cells)
-        {
-            if (maze.Contains(entry.x, entry.y) && entry.flags is { Length: 4 }) maze.cells[entry.x, entry.y].flags = (bool[])entry.flags.Clone();
-        }
+        foreach (var entry in level.cells) maze.TakeEntry(entry);
     }
 
     public static void Check(LevelMazeData level, List<string> problems) => new LevelReach(level).Run(problems);
@@ -74,11 +71,9 @@ internal sealed class LevelReach
     // Cells are numbered x * Row + y.
     private bool TryCellAt(float worldX, float worldY, out int cell)
     {
-        double fx = Math.Floor(worldX + (maze.Col - 1) / 2.0 + 0.5), fy = Math.Floor(worldY + (maze.Row - 1) / 2.0 + 0.5);
         cell = -1;
-        // Written so that NaN fails too.
-        if (!(fx >= 0 && fx < maze.Col && fy >= 0 && fy < maze.Row)) return false;
-        cell = (int)fx * maze.Row + (int)fy;
+        if (!maze.TryCellAt(worldX, worldY, out int x, out int y)) return false;
+        cell = x * maze.Row + y;
         return true;
     }
 

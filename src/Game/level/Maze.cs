@@ -55,9 +55,41 @@ public class Maze
         if (TryGetNeighbour(x, y, direction, out var next)) next.SetDirectionFlag(Directions.Opposite(direction), false);
     }
 
+    /// <summary>
+    /// Takes a level file's cell entry into the grid: the model cell at its x and y gets the entry's walls.
+    /// Missing flags count as walls (a null or short array), extra ones are ignored. None when the entry lies
+    /// outside the grid.
+    /// </summary>
+    public Cell? TakeEntry(Cell entry)
+    {
+        if (!Contains(entry.x, entry.y)) return null;
+        var cell = cells[entry.x, entry.y];
+        var flags = entry.flags is { Length: 4 } whole ? whole : new bool[4];
+        if (!ReferenceEquals(flags, entry.flags))
+        {
+            for (int i = 0; i < 4; i++) flags[i] = entry.flags is null || i >= entry.flags.Length || entry.flags[i];
+        }
+        cell.flags = flags;
+        return cell;
+    }
+
     /// <summary>World centre of cell (x, y): one unit per cell, the grid centred on the origin.</summary>
     public Vec3 GetCellPosition(int x, int y) => CellPosition(x, y, Row, Col);
 
     public static Vec3 CellPosition(int x, int y, int row, int col) =>
         new(x - (col - 1) / 2f, y - (row - 1) / 2f, 0f);
+
+    /// <summary>The cell whose unit square holds the world point; false outside the grid (or for NaN).</summary>
+    public bool TryCellAt(float worldX, float worldY, out int x, out int y) => TryCellAt(worldX, worldY, Row, Col, out x, out y);
+
+    public static bool TryCellAt(float worldX, float worldY, int row, int col, out int x, out int y)
+    {
+        double fx = Math.Floor(worldX + (col - 1) / 2.0 + 0.5), fy = Math.Floor(worldY + (row - 1) / 2.0 + 0.5);
+        x = y = -1;
+        // Written so that NaN fails too.
+        if (!(fx >= 0 && fx < col && fy >= 0 && fy < row)) return false;
+        x = (int)fx;
+        y = (int)fy;
+        return true;
+    }
 }

@@ -1,5 +1,5 @@
 /// <summary>One search node: a cell, the node it was reached from, and its costs (F = G + H).</summary>
-public class Node : IComparable<Node>
+public sealed class Node : IComparable<Node>
 {
     public Node(Cell cell, Node? parent, float gCost, float hCost)
     {
@@ -21,7 +21,22 @@ public class Node : IComparable<Node>
     public float Hcost { get; set; }
 
     /// <summary>Position in the order nodes were added to the open list; breaks ties in the indexed search.</summary>
-    internal long addedOrder;
+    internal int addedOrder;
+
+    /// <summary>The cell's index in the indexed search's per-cell arrays, -1 for a cell outside its grid.</summary>
+    internal int cellIndex = -1;
+
+    /// <summary>Makes a recycled node a fresh one, as the constructor would.</summary>
+    internal Node Reuse(Cell cell, Node? parent, float gCost, float hCost, int index)
+    {
+        this.cell = cell;
+        this.parent = parent;
+        Gcost = gCost;
+        Hcost = hCost;
+        Fcost = gCost + hCost;
+        cellIndex = index;
+        return this;
+    }
 
     public void SetGCost(float cost)
     {

@@ -2,19 +2,17 @@
 /// A* over the maze grid, driven step by step: <see cref="Initialize"/>, then <see cref="Step"/> while
 /// <see cref="status"/> is RUNNING; on SUCCESS <see cref="currentNode"/> and its parents are the path.
 /// Of equal-cost open nodes the one added first is taken. With <c>indexedLists</c> the lookups go through
-/// a cell index and a heap ordered by (F, order added), which takes exactly the same nodes in the same order
-/// as the plain list scans; <see cref="openList"/> and <see cref="closedList"/> hold the same nodes either way.
+/// per-cell arrays and a binary heap ordered by (F, order added), which takes exactly the same nodes in the
+/// same order as the plain list scans; <see cref="openList"/> and <see cref="closedList"/> hold the same
+/// nodes either way.
 /// </summary>
-public class Pathfinding
+public partial class Pathfinding
 {
     public List<Node> openList = new();
     public List<Node> closedList = new();
 
     private readonly bool indexed;
-    private readonly HashSet<(int, int)> closedCells = new();
-    private readonly Dictionary<(int, int), Node> openByCell = new();
-    private readonly PriorityQueue<Node, (float fcost, long order)> openHeap = new(OpenOrder.Instance);
-    private long added;
+    private int added;
 
     public Pathfinding() : this(indexedLists: true) { }
 
@@ -37,7 +35,8 @@ public class Pathfinding
         Reset();
         this.start = start;
         this.goal = goal;
-        var first = new Node(start, null, 0f, Manhattan(start, goal));
+        if (indexed) BeginIndexed(start.maze, goal);
+        var first = indexed ? NewNode(start, null, 0f, Manhattan(start, goal), -1) : new Node(start, null, 0f, Manhattan(start, goal));
         AddOpen(first);
         currentNode = first;
         status = Status.RUNNING;
@@ -55,12 +54,13 @@ public class Pathfinding
             return status;
         }
         currentNode = indexed ? TakeLeastIndexed() : TakeLeastLinear();
-        if (currentNode.cell.x == goal.x && currentNode.cell.y == goal.y)
+        if (indexed ? IsGoalIndexed(currentNode) : currentNode.cell.x == goal.x && currentNode.cell.y == goal.y)
         {
             status = Status.SUCCESS;
             return status;
         }
-        foreach (var neighbour in currentNode.cell.GetNeighbours()) Algorithm(neighbour);
+        if (indexed) VisitNeighboursIndexed(currentNode);
+        else foreach (var neighbour in currentNode.cell.GetNeighbours()) Algorithm(neighbour);
         status = Status.RUNNING;
         return status;
     }
@@ -72,9 +72,7 @@ public class Pathfinding
         currentNode = null;
         openList.Clear();
         closedList.Clear();
-        closedCells.Clear();
-        openByCell.Clear();
-        openHeap.Clear();
+        ClearIndexed();
         added = 0;
         status = Status.NOT_INITIALIZED;
     }
@@ -104,42 +102,43 @@ public class Pathfinding
     public void Algorithm(Cell cell)
     {
         if (currentNode is null || goal is null) return;
-        if (indexed ? closedCells.Contains((cell.x, cell.y)) : IsInList(closedList, cell) >= 0) return;
+        if (indexed && TryCellIndex(cell, out int index))
+        {
+            Evaluate(cell, index);
+            return;
+        }
+        if (IsInList(closedList, cell) >= 0) return;
         float g = currentNode.Gcost + StepCost(currentNode.cell, cell);
-        Node? known = FindOpen(cell);
-        if (known is null)
+        int open = IsInList(openList, cell);
+        if (open < 0)
         {
             AddOpen(new Node(cell, currentNode, g, Manhattan(cell, goal)));
         }
-        else if (g < known.Gcost)
+        else if (g < openList[open].Gcost)
         {
-            known.parent = currentNode;
-            known.Gcost = g;
-            known.Fcost = g + known.Hcost;
-            if (indexed) openHeap.Enqueue(known, (known.Fcost, known.addedOrder));
+            Lower(openList[open], g);
         }
-    }
-
-    private Node? FindOpen(Cell cell)
-    {
-        if (indexed) return openByCell.GetValueOrDefault((cell.x, cell.y));
-        int index = IsInList(openList, cell);
-        return index < 0 ? null : openList[index];
     }
 
     private void AddOpen(Node node)
     {
         node.addedOrder = added++;
         openList.Add(node);
-        if (!indexed) return;
-        openByCell[(node.cell.x, node.cell.y)] = node;
-        openHeap.Enqueue(node, (node.Fcost, node.addedOrder));
+        if (indexed) IndexOpen(node);
     }
 
     private void AddClosed(Node node)
     {
         closedList.Add(node);
-        if (indexed) closedCells.Add((node.cell.x, node.cell.y));
+        if (indexed) IndexClosed(node);
+    }
+
+    private void Lower(Node node, float g)
+    {
+        node.parent = currentNode;
+        node.Gcost = g;
+        node.Fcost = g + node.Hcost;
+        if (indexed) HeapRaise(node);
     }
 
     private Node TakeLeastLinear()
@@ -149,20 +148,6 @@ public class Pathfinding
         return node;
     }
 
-    private Node TakeLeastIndexed()
-    {
-        // A lowered cost queues the node again; the older entry is skipped when it surfaces.
-        while (true)
-        {
-            openHeap.TryDequeue(out var node, out var key);
-            var cellKey = (node!.cell.x, node.cell.y);
-            if (key.fcost != node.Fcost || !openByCell.TryGetValue(cellKey, out var open) || open != node) continue;
-            openByCell.Remove(cellKey);
-            openList.Remove(node);
-            return node;
-        }
-    }
-
     private static float StepCost(Cell from, Cell to)
     {
         float dx = from.x - to.x, dy = from.y - to.y;
@@ -170,16 +155,4 @@ public class Pathfinding
     }
 
     private static float Manhattan(Cell cell, Cell goal) => Math.Abs(cell.x - goal.x) + Math.Abs(cell.y - goal.y);
-
-    /// <summary>Least F first; equal F in the order the nodes were added, as the list scan decides.</summary>
-    private sealed class OpenOrder : IComparer<(float fcost, long order)>
-    {
-        public static readonly OpenOrder Instance = new();
-
-        public int Compare((float fcost, long order) a, (float fcost, long order) b)
-        {
-            int byCost = a.fcost.CompareTo(b.fcost);
-            return byCost != 0 ? byCost : a.order.CompareTo(b.order);
-        }
-    }
 }

@@ -189,14 +189,18 @@ public static partial class Manager
         Object?.ShieldOff();
     }
 
-    /// <summary>End of a screen's hide animation: it is popped and unloaded and the new top refocused.</summary>
+    /// <summary>
+    /// End of a screen's hide animation: its own entry is removed and its scene unloaded, and the screen that
+    /// comes on top refocused. A popup added while this one was hiding sits above it and stays where it is.
+    /// </summary>
     public static void OnHidden(Controller controller)
     {
         EnsureInitialized();
         controller.OnHidden();
         controller.Data?.onHidden?.Invoke();
-        Unload();
-        if (m_ControllerStack.Count > 0 && m_ControllerStack.Peek() is { IsDestroyed: false } top) top.OnReFocus();
+        bool wasTop = m_ControllerStack.Count > 0 && m_ControllerStack.Peek() == controller;
+        Unload(controller);
+        if (wasTop && m_ControllerStack.Count > 0 && m_ControllerStack.Peek() is { IsDestroyed: false } top) top.OnReFocus();
         Object?.ShieldOff();
     }
 
@@ -232,6 +236,17 @@ public static partial class Manager
         if (m_ControllerStack.Count == 0) return;
         var top = m_ControllerStack.Pop();
         if (top?.Data?.scene is { } scene) s_Runtime!.Scenes.UnloadScene(scene);
+    }
+
+    // Takes out the entry of one screen wherever it sits, keeping the order of the others.
+    private static void Unload(Controller controller)
+    {
+        if (!m_ControllerStack.Contains(controller)) return;
+        var above = new Stack<Controller?>();
+        while (m_ControllerStack.Peek() != controller) above.Push(m_ControllerStack.Pop());
+        m_ControllerStack.Pop();
+        while (above.Count > 0) m_ControllerStack.Push(above.Pop());
+        if (controller.Data?.scene is { } scene) s_Runtime!.Scenes.UnloadScene(scene);
     }
 
     // A name without a scene would leave a request queued forever (and the shield up): refuse it here.

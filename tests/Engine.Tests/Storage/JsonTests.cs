@@ -40,4 +40,35 @@ public class JsonTests
         Assert.False(Json.TryFromJson<Record>("{\"items\":" + deep + "}", out _, out _));
         Assert.False(Json.TryFromJson<Record>("{\"count\":\"seven\"}", out _, out _));
     }
+
+    public sealed class Counts { public int count = 7; public List<int> list = new(); public int? maybe; }
+
+    [Theory]
+    [InlineData("10.0", 10)]
+    [InlineData("1e1", 10)]
+    [InlineData("-3.000", -3)]
+    [InlineData("2.5e1", 25)]
+    [InlineData("0.0", 0)]
+    [InlineData("2147483647.0", int.MaxValue)]
+    public void An_int_written_as_a_whole_float_is_read(string number, int expected)
+    {
+        var r = Json.FromJson<Counts>($"{{\"count\":{number},\"list\":[{number},1],\"maybe\":{number}}}")!;
+        Assert.Equal(expected, r.count);
+        Assert.Equal(new[] { expected, 1 }, r.list);
+        Assert.Equal(expected, r.maybe);
+        Assert.Equal($"{{\"count\":{expected},\"list\":[{expected},1],\"maybe\":{expected}}}", Json.ToJson(r));
+    }
+
+    [Theory]
+    [InlineData("10.5")]
+    [InlineData("1e-1")]
+    [InlineData("2147483648.0")]
+    [InlineData("3e10")]
+    [InlineData("\"10\"")]
+    [InlineData("true")]
+    public void An_int_field_still_refuses_a_fraction_an_out_of_range_value_or_another_token(string value)
+    {
+        Assert.False(Json.TryFromJson<Counts>($"{{\"count\":{value}}}", out _, out var error));
+        Assert.NotEmpty(error);
+    }
 }

@@ -48,6 +48,20 @@ public sealed partial class UnreadableProfileTests : ProfileFixture
     }
 
     [Fact]
+    public void A_profile_whose_ints_were_written_as_whole_floats_is_read_not_kept_aside()
+    {
+        Store("{\"coin\":250.0,\"currentKey\":2e0,\"ChallengeState\":[0.0,1,2,2,2,2,2,2,2,2]}");
+
+        var user = UserData.LoadOnStartUp();
+
+        Assert.Equal(250, user.coin);
+        Assert.Equal(2, user.currentKey);
+        Assert.Equal(0, user.ChallengeState[0]);
+        Assert.Contains("\"coin\":250,", StoredDocument);
+        Assert.Empty(host.Errors);
+    }
+
+    [Fact]
     public void Each_unreadable_text_gets_its_own_copy_even_within_one_moment()
     {
         Store("first broken");

@@ -87,6 +87,19 @@ public class LevelMazeDataTests
         Assert.False(level.isBoy);
     }
 
+    [Fact]
+    public void A_level_from_a_tool_that_writes_every_number_as_a_float_loads()
+    {
+        var level = Parse("""
+            { "duration": 30.0, "mazeSize": { "x": 2.0, "y": 3e0 },
+              "cells": [ { "x": 2.0, "y": 1.0, "flags": [ true, false, true, false ] } ] }
+            """);
+
+        Assert.Equal(30, level.duration);
+        Assert.Equal(new Vec2i(2, 3), level.mazeSize);
+        Assert.Equal((2, 1), (level.cells[0].x, level.cells[0].y));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("{ \"duration\": 1, ")]

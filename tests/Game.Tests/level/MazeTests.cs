@@ -149,4 +149,23 @@ public class MazeTests
 
         Assert.Equal(new Vec3(worldX, worldY, 0f), maze.GetCellPosition(x, y));
     }
+
+    // A 4-row, 6-column grid: cell (0, 0) is centred on (-2.5, -1.5) and spans -3..-2 by -2..-1.
+    [Theory]
+    [InlineData(-2.5f, -1.5f, 0, 0)]
+    [InlineData(-2.99f, -1.99f, 0, 0)]
+    [InlineData(-2.01f, -1.01f, 0, 0)]
+    [InlineData(-2f, -1f, 1, 1)]
+    [InlineData(2.99f, 1.99f, 5, 3)]
+    [InlineData(-3.01f, 0f, -1, -1)]
+    [InlineData(0f, 2f, -1, -1)]
+    [InlineData(float.NaN, 0f, -1, -1)]
+    public void A_world_point_maps_back_to_the_cell_whose_square_holds_it(float worldX, float worldY, int x, int y)
+    {
+        var maze = new Maze(4, 6);
+        bool inside = maze.TryCellAt(worldX, worldY, out int cx, out int cy);
+
+        Assert.Equal(x >= 0, inside);
+        Assert.Equal((x, y), (cx, cy));
+    }
 }

@@ -149,6 +149,8 @@ public class PathfindingTests
     [MemberData(nameof(MazeKinds))]
     public void Indexed_lists_take_the_same_nodes_in_the_same_order_and_find_shortest_walks(int openings, int oneSided)
     {
+        // One indexed search for every maze, of every size, as the hint display reuses its own.
+        var indexed = new global::Pathfinding(indexedLists: true);
         for (int seed = 0; seed < 60; seed++)
         {
             var random = new Random(seed);
@@ -158,7 +160,6 @@ public class PathfindingTests
             var start = maze.cells[random.Next(cols), random.Next(rows)];
             var goal = maze.cells[random.Next(cols), random.Next(rows)];
             var plain = new global::Pathfinding(indexedLists: false);
-            var indexed = new global::Pathfinding(indexedLists: true);
 
             var status = RandomMazes.Run(plain, start, goal);
 

@@ -205,6 +205,30 @@ public class ManagerTests : ScreenFixture
     }
 
     [Fact]
+    public void A_popup_added_while_another_hides_stays_and_the_hidden_one_is_unloaded()
+    {
+        StartOn(("Leaving", false), ("Arriving", false));
+        Manager.Add("Leaving", null);
+        Assert.True(Settle());
+        Calls.Clear();
+        Manager.Close();
+        Manager.Add("Arriving", null); // loads and is pushed during the hide animation
+        Assert.True(host.RunUntil(() => Calls.Contains("Leaving OnHidden") && Calls.Contains("Arriving OnShown"), 3));
+        host.Step(); // the unload runs in the background
+
+        Assert.Equal(["Leaving OnHidden", "Arriving OnShown"], Calls.Where(c => c.EndsWith("Hidden") || c.EndsWith("Shown")));
+        Assert.Equal(["Main", "Arriving"], Runtime.Scenes.LoadedScenes.Skip(1).Select(s => s.Name));
+        Assert.Equal(2, Manager.stackCount);
+        Assert.Same(Screen("Arriving"), Manager.TopController());
+        Assert.DoesNotContain("Main OnReFocus", Calls); // the screen above it is still open
+
+        Manager.Close();
+        Assert.True(Settle());
+        Assert.Equal("Main OnReFocus", Calls[^1]);
+        Assert.Equal(1, Manager.stackCount);
+    }
+
+    [Fact]
     public void Closing_the_main_screen_alone_unloads_it_and_leaves_an_empty_stack()
     {
         StartOn();

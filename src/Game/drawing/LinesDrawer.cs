@@ -1,0 +1,218 @@
+using System.Collections;
+using System.Numerics;
+using MazeDash.Engine;
+
+/// <summary>
+/// Turns the player's stroke into one character's path: grows a <see cref="Line"/> from the character's feet
+/// along the pointer, never across a wall, ends it when the pointer lifts or reaches the open toilet, and
+/// hands a copy of the points to the character's walk. In a two-character level no walk starts before both
+/// lines are finished; a follower's drawer is woken when the stroke passes over its roll.
+/// </summary>
+public class LinesDrawer : Component
+{
+    private const float WALL_PROBE_RADIUS = 0.1f;
+    private const float GROWTH_RAY_LENGTH = 0.1f;
+    private const float FOLLOWER_DELAY = 0.5f;
+
+    public Template? lineTemplateNormal;
+    public LayerMask targetLayer;
+    public LayerMask targetToiletPaper;
+    public LayerMask cantDrawOverLayer;
+    public float linePointsMinDistance = 0.1f;
+    public float lineWidth = 0.2f;
+    public Line? currentLine;
+    public PlayerToilet? playerToilet;
+    public List<Vec3> vector3s = new(Line.RESERVED_POINTS);
+    public TypePlayer typePlayer;
+    /// <summary>The blocked flag: the pointer is on a wall or out of sight of the last point.</summary>
+    public bool startNormalDraw;
+    public bool stop;
+
+    public Line? CurrentLine { get => currentLine; set => currentLine = value; }
+
+    public bool Stop => stop;
+
+    protected override void OnUpdate()
+    {
+        if (stop) return;
+        var input = Runtime.Input;
+        if (input.PointerDown) BeginDraw();
+        if (currentLine is not null && MaySelect()) Draw();
+        if (input.PointerUp) EndDraw();
+    }
+
+    // A normal character draws while it is selected; a follower draws along with character 0's stroke.
+    private bool MaySelect()
+    {
+        if (typePlayer == TypePlayer.playerFollowPlayerNormal || playerToilet is null)
+        {
+            var players = MyGameManager.Instance?.PlayerToilets;
+            return players is { Count: > 0 } && players[0].canMove;
+        }
+        return playerToilet.canMove;
+    }
+
+    public void BeginDraw()
+    {
+        startNormalDraw = false;
+        if (currentLine is not null || lineTemplateNormal is null) return;
+        var line = Runtime.Instantiate(lineTemplateNormal, Transform);
+        currentLine = line?.GetComponent<Line>();
+        if (currentLine is not null) SetLineProperties(currentLine);
+    }
+
+    public void Draw()
+    {
+        var line = currentLine!;
+        if (line.pointsCount == 0) Offer(line);
+        var p = Flat(GetMousePoint());
+        var wall = Physics2D.CircleCast(p, WALL_PROBE_RADIUS, Vector2.Zero, lineWidth, cantDrawOverLayer);
+        var toilet = Physics2D.CircleCast(p, lineWidth / 3f, Vector2.Zero, 1f, targetLayer);
+        var roll = Physics2D.CircleCast(p, lineWidth / 3f, Vector2.Zero, 1f, targetToiletPaper);
+        bool grow;
+        if (wall)
+        {
+            startNormalDraw = true;
+            grow = false;
+        }
+        else if (line.pointsCount >= 2)
+        {
+            bool hidden = Physics2D.Linecast(PointerWorld(), line.GetLastPoint(), cantDrawOverLayer);
+            startNormalDraw = hidden;
+            grow = !hidden;
+        }
+        else grow = !startNormalDraw;
+        if (grow && vector3s.Count > 0 && !GrowthRayBlocked(p)) Offer(line);
+        if (toilet && !startNormalDraw) EndDraw();
+        if (roll) WakeFollower(roll.Collider!);
+    }
+
+    private void Offer(Line line)
+    {
+        if (playerToilet is null) return;
+        line.AddPoint(Flat(GetMousePoint()), vector3s, cantDrawOverLayer, playerToilet.transformFoots, playerToilet);
+    }
+
+    // The short ray from the last point towards the pointer: a wall right at the last point, on the side the
+    // stroke heads to, refuses growth. A pointer on the last point tests that point.
+    private bool GrowthRayBlocked(Vector2 pointer)
+    {
+        var from = Flat(vector3s[^1]);
+        var towards = pointer - from;
+        var direction = towards.LengthSquared() > 0 ? Vector2.Normalize(towards) : Vector2.Zero;
+        return Physics2D.Raycast(from, direction, GROWTH_RAY_LENGTH, cantDrawOverLayer);
+    }
+
+    private static Vector2 Flat(Vec3 v) => new(v.x, v.y);
+
+    private static void WakeFollower(Collider2D roll)
+    {
+        var drawer = roll.WorldObject.GetComponentInChildren<LinesDrawer>();
+        if (drawer is null) return;
+        drawer.Enabled = true;
+        drawer.BeginDraw();
+    }
+
+    public void EndDraw()
+    {
+        var player = playerToilet;
+        if (player is null) return;
+        if (vector3s.Count < 2)
+        {
+            player.OffPolygonDetectMovement(true);
+            Reset();
+            return;
+        }
+        player.canMove = false;
+        player.OffPolygonDetectMovement(false);
+        stop = true;
+        var path = new List<Vec3>(vector3s);
+        var manager = MyGameManager.Instance;
+        if (manager is not null && manager.PlayerToilets.Count == 2)
+        {
+            StartRoutine(CoMove(path));
+            manager.totalDraw -= 1;
+        }
+        else Move(path);
+    }
+
+    public void SetLineProperties(Line line)
+    {
+        line.pointsMinDistance = linePointsMinDistance;
+        line.SetLineWidth(lineWidth);
+    }
+
+    /// <summary>The pointer as a world point on whatever collider lies under it; (0, 0, 0) over nothing.</summary>
+    public Vec3 GetMousePoint()
+    {
+        var world = PointerWorld();
+        var hit = Physics2D.Raycast(world, Vector2.Zero);
+        return hit ? new Vec3(hit.Point.X, hit.Point.Y, 0) : new Vec3(0, 0, 0);
+    }
+
+    private Vector2 PointerWorld()
+    {
+        var camera = Camera.Main;
+        if (camera is null) return Vector2.Zero;
+        var p = camera.ScreenToWorld(Runtime.Input.PointerPosition);
+        return new Vector2(p.X, p.Y);
+    }
+
+    public void Move(List<Vec3> path)
+    {
+        if (playerToilet is null) return;
+        float delay = typePlayer == TypePlayer.playerFollowPlayerNormal ? Runtime.Time.DeltaTime + FOLLOWER_DELAY : 0f;
+        walkEnded ??= OnWalkEnded;
+        StartRoutine(playerToilet.SetMovement(path, walkEnded, delay));
+        vector3s.Reverse();
+        if (currentLine?.lineRenderer is not { } renderer) return;
+        renderer.PositionCount = 0;
+        renderer.PositionCount = vector3s.Count;
+        for (int i = 0; i < vector3s.Count; i++) renderer.SetPosition(i, vector3s[i]);
+    }
+
+    /// <summary>Waits until every line of a two-character level is finished, then starts this character's walk.</summary>
+    public IEnumerator CoMove(List<Vec3> path)
+    {
+        while (true)
+        {
+            var manager = MyGameManager.Instance;
+            if (manager is null || manager.totalDraw <= 0)
+            {
+                Move(path);
+                yield break;
+            }
+            yield return null;
+        }
+    }
+
+    private Action? walkEnded;
+
+    private void OnWalkEnded()
+    {
+        var player = playerToilet!;
+        player.PlayeAnimOnStopMovement();
+        player.OffPolygonDetectMovement(true);
+        var manager = MyGameManager.Instance;
+        if (manager is null) return;
+        if (manager.PlayerToilets.Count == 1) Reset();
+        manager.CheckWinChallenge();
+    }
+
+    public void Reset()
+    {
+        stop = false;
+        vector3s.Clear();
+        if (currentLine is null) return;
+        currentLine.pointsCount = 0;
+        currentLine.points.Clear();
+        if (currentLine.lineRenderer is not null) currentLine.lineRenderer.PositionCount = 0;
+    }
+
+    public void OffLine()
+    {
+        if (currentLine?.lineRenderer is not { } renderer) return;
+        renderer.PositionCount = 0;
+        renderer.WorldObject.SetActive(false);
+    }
+}

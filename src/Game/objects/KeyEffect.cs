@@ -1,0 +1,4 @@
+/// <summary>The key's fly-in icon; it flies like a diamond's.</summary>
+public class KeyEffect : DiamondEffect
+{
+}

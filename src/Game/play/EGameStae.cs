@@ -1,0 +1,6 @@
+/// <summary>How a level ended.</summary>
+public enum EGameStae
+{
+    win = 0,
+    lose = 1,
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Kessa.View;
+using MazeDash.Engine;
+
+// Before the first frame: the tutorial check, the first level's hint, the item introductions (a paused
+// world with a typed dialog over an item button) and the rating prompt.
+public partial class GameController
+{
+    public const string DIALOG_HINT = "Sử dụng hint để nhanh tróng tìm ra con đường ngắn nhất";
+    public const string DIALOG_PAN = "Với chiếc chảo này đảm bảo ko có con chó nào dám tới gần";
+    public const string DIALOG_FREEZE = "Khoảnh khác này thời gian sẽ ngừng trôi";
+    public const string DIALOG_DOG = "quái thú canh giữ toilet hãy cẩn thận với nó";
+    public const string DIALOG_DARK_MODE = "Bật đèn lấy ánh sáng nào ";
+    public const string DIALOG_TIME_TRIAL = "Tôi không thể chịu được lâu hơn nữa phảnh nanh lên";
+
+    public WorldObject? paneHintLevel1;
+    public RectTransform? paneHintItems;
+    public RectTransform? RectHint;
+    public RectTransform? RectPan;
+    public RectTransform? RectFreeze;
+    public RectTransform? RectTimeTrial;
+    public RectTransform? RectDarkMode;
+    public int levelHint;
+    public int levelPan;
+    public int levelFreeze;
+    public int levelDog;
+    public int levelTimetrial;
+    public int levelDarkMode;
+    public HorizontalLayoutGroup? horizontalLayoutGroup;
+    public WorldObject? Dialog;
+    public Label? textDialog;
+    public RectTransform? handTutorials;
+    public Tutorials? tutorials;
+
+    private bool m_PausedWorld;
+
+    protected override void OnStart()
+    {
+        Canvas.ForceUpdateCanvases();
+        if (HasNoLevel) return;
+        CheckHint();
+        CheckRateApp();
+    }
+
+    public void CheckHint()
+    {
+        var d = m_DataLoadScene ?? new DataLoadScene(MyGameMode.CLASSIC, 0, false, false);
+        int l = d.level + 1;
+        tutorials?.CheckTutorials(l, d);
+        int b = UserData.GetBiggestLevelIndexCompleted(d.gameMode);
+        if (d.level == 0 && d.gameMode == MyGameMode.CLASSIC) Observer.Instance.Notify(ShowHintTopic, true);
+        else if (paneHintLevel1 is not null) WorldObject.Destroy(paneHintLevel1);
+
+        if (l <= b + 1 || d.gameMode is MyGameMode.DOGRUSH or MyGameMode.TRIALTIME) return;
+        paneHintItems?.WorldObject.SetActive(true);
+        if (horizontalLayoutGroup is not null) horizontalLayoutGroup.Enabled = false;
+        Runtime.Time.TimeScale = 0;
+        m_PausedWorld = true;
+
+        string? dialog = PlaceIntroduction(l);
+        if (dialog is null)
+        {
+            EndIntroduction();
+            return;
+        }
+        DisplayDialog(dialog);
+    }
+
+    // Lays the introduction pane over the item it introduces; none when no introduction is due (or its dog is missing).
+    private string? PlaceIntroduction(int l)
+    {
+        if (l == levelHint)
+        {
+            PutPaneOn(RectHint);
+            RectHint?.Transform.SetAsLastSibling();
+            return DIALOG_HINT;
+        }
+        if (l == levelPan)
+        {
+            PutPaneOn(RectPan?.Parent);
+            RectPan?.Parent?.Transform.SetAsLastSibling();
+            return DIALOG_PAN;
+        }
+        if (l == levelFreeze)
+        {
+            if (horizontalLayoutGroup is not null) horizontalLayoutGroup.Enabled = true;
+            mode3?.SetActive(true);
+            PutPaneOn(RectFreeze?.Parent);
+            RectFreeze?.Parent?.Transform.SetAsLastSibling();
+            return DIALOG_FREEZE;
+        }
+        if (l == levelDog)
+        {
+            handTutorials?.WorldObject.SetActive(false);
+            return PutPaneOnFirstDog() ? DIALOG_DOG : null;
+        }
+        if (l == levelDarkMode)
+        {
+            if (horizontalLayoutGroup is not null) horizontalLayoutGroup.Enabled = true;
+            mode1?.SetActive(true);
+            PutPaneOn(RectDarkMode);
+            return DIALOG_DARK_MODE;
+        }
+        if (l == levelTimetrial)
+        {
+            handTutorials?.WorldObject.SetActive(false);
+            PutPaneOn(RectTimeTrial);
+            return DIALOG_TIME_TRIAL;
+        }
+        return null;
+    }
+
+    private void PutPaneOn(RectTransform? target)
+    {
+        if (paneHintItems is null || target is null) return;
+        paneHintItems.Transform.SetParent(target.Transform, worldPositionStays: false);
+        paneHintItems.AnchoredPosition = Vector2.Zero;
+    }
+
+    private bool PutPaneOnFirstDog()
+    {
+        var dog = FirstDog();
+        if (dog is null || paneHintItems?.Parent is not { } parentRect || Camera.Main is not { } camera) return false;
+        var screen = camera.WorldToScreen(dog.Position);
+        if (parentRect.ScreenToLocal(screen, out var local)) paneHintItems.Transform.LocalPosition = new Vector3(local, 0);
+        return true;
+    }
+
+    private Transform? FirstDog() => Runtime.FindFirst<MyDog>()?.Transform;
+
+    /// <summary>Types the dialog in on unscaled time (the world is paused meanwhile), then resumes the game.</summary>
+    public virtual void DisplayDialog(string dialogue)
+    {
+        Dialog?.SetActive(true);
+        if (textDialog is not null) textDialog.Text = "";
+        float seconds = dialogue.Length / 9;
+        Tween.Text(textDialog, text => { if (textDialog is not null) textDialog.Text = text; }, dialogue, seconds)
+            .SetEase(Ease.Linear)
+            .SetUnscaled()
+            .OnComplete(() =>
+            {
+                EndIntroduction();
+                Dialog?.SetActive(false);
+            });
+    }
+
+    private void EndIntroduction()
+    {
+        Runtime.Time.TimeScale = 1;
+        m_PausedWorld = false;
+        paneHintItems?.WorldObject.SetActive(false);
+    }
+
+    // Leaving the screen while a dialog types kills its tween before it can resume the world: resume it here,
+    // or every later screen would run with the game time stopped.
+    protected override void OnDestroy()
+    {
+        if (m_PausedWorld) Runtime.Time.TimeScale = 1;
+    }
+
+    /// <summary>Asks for a rating on the Classic level the remote configuration names, once per player.</summary>
+    public void CheckRateApp()
+    {
+        int showAt = MyFirebase.GetIntValue(MyFirebase.LEVEL_SHOW_RATE);
+        var d = m_DataLoadScene;
+        if (d is null || d.gameMode != MyGameMode.CLASSIC || UserData.EnsureLoaded().isRated || showAt != d.level + 1) return;
+        Manager.Add(RATEUS_SCENE_NAME, null);
+    }
+}

@@ -1,0 +1,203 @@
+using Kessa.View;
+using MazeDash.Engine;
+
+/// <summary>
+/// The layout of the "Game" screen: the world camera, the game state, and the interface drawn over the
+/// world (coins, the mode panels with their titles and item buttons, the timer, the introduction pane,
+/// the dialog box and the message shown when there is no level to play).
+/// </summary>
+public static class GameScene
+{
+    public const int HINT_PRICE = 20;
+    public const int PAN_PRICE = 25;
+
+    private static readonly Color Ink = Color.FromHex("#2B2B2B");
+    private static readonly Color Light = Color.FromHex("#FFF8E7");
+    private static readonly Color WorldBackground = Color.FromHex("#3B8EA5");
+    private static readonly Color OffShade = new(0.1f, 0.1f, 0.1f, 0.55f);
+    private static readonly Color PaneShade = new(1f, 0.92f, 0.3f, 0.45f);
+
+    public static void Build(Scene scene)
+    {
+        var root = new WorldObject("Game");
+        var game = root.AddComponent<GameController>();
+
+        var camera = new WorldObject("GameCamera").AddComponent<Camera>();
+        camera.BackgroundColor = WorldBackground;
+        camera.IsMain = true;
+        game.m_Camera = camera;
+
+        var state = new WorldObject("GameState").AddComponent<GameState>();
+        state.gameController = game;
+        GameWorld.Build(game);
+        MazePathfindingLayout.Build();
+
+        var canvas = Ui.Canvas("Canvas", 0, CanvasRenderMode.ScreenCamera);
+        canvas.Object.Layer = Layers.UI;
+        canvas.Transform.SetParent(root.Transform, worldPositionStays: false);
+        game.parentPanelModel = canvas.Transform;
+
+        var play = Ui.Rect("UiGamePlay").Stretch();
+        game.uiGamePlay = play;
+        canvas.Add(play);
+        var keyBar = WorldUi.KeyBar().Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -30);
+        play.Add(CoinCounter(game, out var coinIcon), keyBar, ModePanels(game), PauseButton(game), TimerPanel(game));
+        canvas.Add(
+            InterfaceToggle(game),
+            HintLevel1(game),
+            IntroductionPane(game),
+            DialogBox(game),
+            Hand(game),
+            WorldUi.FlyIns(coinIcon, keyBar.Get<KeyCollect>()),
+            NoLevel(game));
+        game.levelHint = ItemIntroductionLevels.Hint;
+        game.levelPan = ItemIntroductionLevels.Pan;
+        game.levelFreeze = ItemIntroductionLevels.Freeze;
+        game.levelDog = ItemIntroductionLevels.Dog;
+        game.levelTimetrial = ItemIntroductionLevels.Timetrial;
+        game.levelDarkMode = ItemIntroductionLevels.DarkMode;
+        TutorialsLayout.Build(game);
+    }
+
+    private static Sprite? UiSprite(string name) => Runtime.Current?.Resources.Load<Sprite>("MyGame/UI/" + name);
+
+    private static Sprite? Texture(string name) => Runtime.Current?.Resources.Load<Sprite>("MyGame/Texture/" + name);
+
+    private static UiElement Text(string text, int size, Color color, string name) => Ui.Label(text, size, color, TextAnchor.MiddleCenter, name);
+
+    private static UiElement CoinCounter(GameController game, out RectTransform coinIcon)
+    {
+        var icon = Ui.Image("CoinIcon", UiSprite("coin")).Anchor(0, 0.5f).At(36, 0).Size(52, 52);
+        coinIcon = icon.Rect;
+        return Ui.Image("Coins", UiSprite("panel_dark")).Anchor(1, 1).Pivot(1, 1).At(-20, -20).Size(200, 70).Add(
+            icon,
+            Text("0", 34, Light, "TextCurrentCoin").Stretch(70, 0, 10, 0).With<Label>(c => game.textCurrentCoin = c));
+    }
+
+    private static UiElement ModePanels(GameController game)
+    {
+        // One title plate for all modes: a mode panel shown over another (the freeze item's introduction
+        // shows the Time Trial panel in a Classic level) adds its items, not a second title.
+        var panels = Ui.Rect("Modes").Stretch();
+        panels.Add(
+            Ui.Image("Title", UiSprite("panel_title")).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(420, 90),
+            Ui.Rect("Mode1").Stretch().Out(out RectTransform mode1).Add(
+                Title("NameMode1", out game.nameMode1),
+                ItemBar(game)),
+            Ui.Rect("Mode2").Stretch().Out(out RectTransform mode2).Add(
+                Title("NameMode2", out game.nameMode2)),
+            Ui.Rect("Mode3").Stretch().Out(out RectTransform mode3).Add(
+                Title("NameMode3", out game.nameMode3),
+                Ui.Rect("FreezeSlot").Anchor(1, 0).Pivot(1, 0).At(-40, 200).Size(130, 130).Add(
+                    ItemButton("Freeze", "Freeze", null, game.UseFreezeItem, iconSlot: false).With<RectTransform>(c => game.RectFreeze = c))));
+        game.mode1 = mode1.WorldObject;
+        game.mode2 = mode2.WorldObject;
+        game.mode3 = mode3.WorldObject;
+        mode2.WorldObject.SetActive(false);
+        return panels;
+    }
+
+    private static UiElement Title(string name, out Label? label)
+    {
+        var title = Text("", 40, Color.White, name).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(420, 90).Out(out Label text);
+        label = text;
+        return title;
+    }
+
+    // The paid items (hint, weapon) and the light, in one row along the bottom.
+    private static UiElement ItemBar(GameController game)
+    {
+        var bar = Ui.Rect("ItemBar").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 40).Size(460, 130).Row(30)
+            .With<HorizontalLayoutGroup>(c => game.horizontalLayoutGroup = c);
+        var hint = ItemButton("Hint", "Hint", Texture("brain"), null).With<RectTransform>(c => game.RectHint = c);
+        Paid(hint, game, TypeItemSupprt.Hint, HINT_PRICE);
+        var pan = ItemButton("Pan", "", null, null).With<RectTransform>(c => game.RectPan = c);
+        game.pan = pan.Object.Transform.Children[0].WorldObject.GetComponent<Image>();
+        Paid(pan, game, TypeItemSupprt.Pan, PAN_PRICE);
+        var light = ItemButton("Light", "Light", null, game.UseOffDarkMode, iconSlot: false).With<RectTransform>(c => game.RectDarkMode = c);
+        bar.Add(hint, Ui.Rect("PanSlot").Size(130, 130).Add(pan), light);
+        return bar;
+    }
+
+    // An item button: its icon (the weapon's is set per level), or its caption alone when it has no picture.
+    private static UiElement ItemButton(string name, string caption, Sprite? icon, Action? onClick, bool iconSlot = true)
+    {
+        var button = Ui.Button(name, onClick, sprite: UiSprite("button_round")).Size(130, 130);
+        if (iconSlot)
+        {
+            button.Add(
+                Ui.Image("Icon", icon).Stretch(25, 35, 25, 15),
+                Text(caption, 24, Ink, "Caption").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 8).Size(130, 30));
+        }
+        else button.Add(Text(caption, 28, Ink, "Caption").Stretch(8, 0, 8, 0));
+        button.With<ButtonAudio>();
+        return button;
+    }
+
+    private static void Paid(UiElement button, GameController game, TypeItemSupprt type, int price)
+    {
+        var item = button.Object.AddComponent<ItemSupport>();
+        item.gameController = game;
+        item.typeItemSupprt = type;
+        item.amount = price;
+        var off = Ui.Panel("Off", OffShade).Stretch().Add(Text(price + "", 30, Light, "Price").Stretch());
+        off.Get<Image>().RaycastTarget = false;
+        button.Add(off, Ui.Image("Price", UiSprite("coin")).Anchor(1, 1).At(-10, -10).Size(40, 40));
+        item.off = off;
+        button.Get<Button>().OnClick.AddListener(item.MyOnclick);
+    }
+
+    // The pause variant of the settings opens over the level.
+    private static UiElement PauseButton(GameController game) =>
+        Ui.Button("Pause", () => game.OpenSetting(false), sprite: UiSprite("button_round")).Anchor(0, 1).Pivot(0, 1).At(20, -20).Size(80, 80)
+            .With<ButtonAudio>()
+            .Add(Text("II", 34, Ink, "Caption").Stretch());
+
+    // Hides the in-play interface for a clear view of the maze; it stays outside that interface so it can bring it back.
+    private static UiElement InterfaceToggle(GameController game) =>
+        Ui.Button("UiToggle", game.OffUiGamePlay, sprite: UiSprite("button_round")).Anchor(0, 0).Pivot(0, 0).At(16, 40).Size(64, 64)
+            .With<ButtonAudio>()
+            .Add(Text("UI", 24, Ink, "Caption").Stretch());
+
+    private static UiElement TimerPanel(GameController game) =>
+        Ui.Image("Timer", UiSprite("panel_dark")).Anchor(0, 1).Pivot(0, 1).At(112, -25).Size(110, 70).With<RectTransform>(c => game.RectTimeTrial = c)
+            .Add(Text("", 36, Light, "TextTimeTrial").Stretch().With<Label>(c => game.textTimeTrial = c))
+            .With<RectTransform>(r => game.parent = r.Transform);
+
+    private static UiElement HintLevel1(GameController game)
+    {
+        var pane = Ui.Rect("PaneHintLevel1").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 200).Size(560, 70).Add(
+            Text("Draw a line from the character to the toilet", 28, Light, "Text").Stretch());
+        game.paneHintLevel1 = pane;
+        return pane;
+    }
+
+    private static UiElement IntroductionPane(GameController game)
+    {
+        var pane = Ui.Panel("PaneHintItems", PaneShade).Size(150, 150).With<RectTransform>(c => game.paneHintItems = c);
+        pane.Get<Image>().RaycastTarget = false;
+        return pane.Active(false);
+    }
+
+    private static UiElement DialogBox(GameController game)
+    {
+        var dialog = Ui.Image("Dialog", UiSprite("panel")).Anchor(0.5f, 0.5f).At(0, 120).Size(560, 220).Add(
+            Ui.Label("", 30, Ink, TextAnchor.MiddleCenter, "TextDialog").Stretch(30, 20, 30, 20).With<Label>(c => game.textDialog = c));
+        game.Dialog = dialog;
+        return dialog.Active(false);
+    }
+
+    private static UiElement Hand(GameController game) =>
+        Ui.Image("HandTutorials", Texture("hand")).Size(100, 100).With<RectTransform>(c => game.handTutorials = c).Active(false);
+
+    private static UiElement NoLevel(GameController game)
+    {
+        var panel = Ui.Image("PanelNoLevel", UiSprite("panel")).Size(560, 360).Add(
+            Text(GameController.NO_LEVEL_TEXT, 36, Ink, "Text").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -50).Size(480, 140),
+            Ui.Button("ButtonOk", game.LeaveWithoutLevel, sprite: UiSprite("button_green")).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 50).Size(260, 96)
+                .With<ButtonAudio>()
+                .Add(Text("OK", 36, Color.White, "Caption").Stretch()));
+        game.panelNoLevel = panel;
+        return panel.Active(false);
+    }
+}

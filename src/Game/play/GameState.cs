@@ -1,0 +1,86 @@
+using System.Collections;
+using MazeDash.Engine;
+using Kessa.View;
+
+/// <summary>
+/// Ends a level exactly once. Whatever decides an outcome (the last toilet reached, the end of both walks,
+/// a hazard, the clock) calls <see cref="ChangeGameState"/>; the first call of the level stands, the lines
+/// are hidden, and the key screen or the end popup opens over the game.
+/// </summary>
+public class GameState : Component
+{
+    private const string WIN_SOUND = "win";
+    private const int KEYS_FOR_CHEST = 3;
+
+    public GameController? gameController;
+    public DataLoadScene? m_DataLoadScene;
+
+    /// <summary>The level has ended; characters stop walking once it is set.</summary>
+    public bool endGame;
+
+    public void ChangeGameState(CancellationToken cancellationToken, EGameStae gameStae, int timeDelay)
+    {
+        if (endGame) return;
+        endGame = true;
+        MyGameManager.Instance?.OffLine();
+        m_DataLoadScene = gameController?.DataLoadScene ?? new DataLoadScene(MyGameMode.CLASSIC, 0, false, false);
+        switch (gameStae)
+        {
+            case EGameStae.lose: _ = FLose(cancellationToken, timeDelay); break;
+            case EGameStae.win: StartRoutine(FWin(timeDelay)); break;
+        }
+    }
+
+    public IEnumerator FWin(int timeDelay)
+    {
+        foreach (var player in Players())
+        {
+            player.ChangeParentAtEndGame(() =>
+            {
+                player.OffLookAt();
+                player.PlayAnim(BaseEntity.Win1);
+            });
+        }
+        var data = m_DataLoadScene!;
+        data.win = true;
+        if (UserData.EnsureLoaded().levelUser.levelCompletedClassic.Contains(data.level)) data.playAgain = true;
+        UserData.SaveBiggestLevelIndexCompleted(data);
+        yield return Wait.Seconds(1f);
+        if (UserData.EnsureLoaded().currentKey >= KEYS_FOR_CHEST)
+        {
+            AudioManager.instance?.PlaySfx(WIN_SOUND, 1.0f, true, false);
+            Manager.Add(Controller.POPUPKEY_SCENE_NAME, data);
+        }
+        else Manager.Add(EndPopupOf(data), data);
+    }
+
+    public async Task FLose(CancellationToken cancellationToken, int timeDelay)
+    {
+        try
+        {
+            var players = Players();
+            var delays = Runtime.Delays;
+            await delays.RealSeconds(timeDelay / 1000f);
+            // The screen may have gone meanwhile: a character destroyed with it has nothing to play.
+            foreach (var player in players)
+            {
+                if (!player.IsDestroyed) player.PlayAnim(BaseEntity.Lose);
+            }
+            await delays.RealSeconds(timeDelay / 1000f);
+            if (cancellationToken.IsCancellationRequested) return;
+            var data = m_DataLoadScene!;
+            data.win = false;
+            Manager.Add(EndPopupOf(data), data);
+        }
+        catch (Exception e) { Runtime.ReportException(e, "the lose sequence"); }
+    }
+
+    private static List<PlayerToilet> Players() => MyGameManager.Instance is { } world ? new(world.PlayerToilets) : new();
+
+    private static string EndPopupOf(DataLoadScene data) =>
+        data.gameMode == MyGameMode.CLASSIC ? Controller.POPUPENDGAME_SCENE_NAME : Controller.PopupEndChallenge_SCENE_NAME;
+}
+
+public class MyGameState : SingletonComponent<GameState>
+{
+}

@@ -1,0 +1,13 @@
+/// <summary>
+/// The 1-based level numbers on which the game screen introduces each item (a paused world and a typed
+/// dialog over its button). Content changes these numbers here; the game scene copies them onto its screen.
+/// </summary>
+public static class ItemIntroductionLevels
+{
+    public const int Hint = 4;
+    public const int Pan = 16;
+    public const int Freeze = 10;
+    public const int Dog = 15;
+    public const int Timetrial = 20;
+    public const int DarkMode = 19;
+}

@@ -1,0 +1,76 @@
+using System.Globalization;
+using MazeDash.Engine;
+
+/// <summary>
+/// The timed rules: counts the level's duration down in game time, shows the whole seconds left and loses
+/// the level at 0. The freeze item stops the clock for the rest of the level; a duration of 0 is untimed.
+/// </summary>
+public class MediumAbility : BaseLevel
+{
+    public const string OB_UseFreezeItem = "OB_UseFreezeItem";
+
+    private const int LOSE_DELAY_MS = 1000;
+
+    /// <summary>Seconds left; replaced by the level's duration when the level is built.</summary>
+    public float time = 40;
+
+    /// <summary>The countdown label, set by the game screen; without it the clock does not run.</summary>
+    public Label? m_text;
+
+    public bool hasFrozenTime;
+
+    public bool HasFrozenTime => hasFrozenTime;
+
+    private int m_ShownSeconds = -1;
+
+    public override void Use(Transform parent, DataLoadScene dataLoadScene)
+    {
+        base.Use(parent, dataLoadScene);
+        // Without a level there is no duration to count down.
+        if (levelMazeData is null) Enabled = false;
+        else time = levelMazeData.duration;
+    }
+
+    protected override void OnEnable() => Observer.Instance.AddObserver(OB_UseFreezeItem, UseFreezeItem);
+
+    protected override void OnDisable() => Observer.Instance.RemoveObserver(OB_UseFreezeItem, UseFreezeItem);
+
+    public void UseFreezeItem(object? data) => hasFrozenTime = true;
+
+    protected override void OnUpdate()
+    {
+        if (hasFrozenTime || m_text is null) return;
+        if (time == 0)
+        {
+            TimerPanel()?.WorldObject.SetActive(false);
+            return;
+        }
+        time -= Runtime.Time.DeltaTime;
+        if (time <= 0)
+        {
+            time = 0;
+            LoseByTime();
+        }
+        ShowSeconds((int)time);
+    }
+
+    // The label changes once a second; writing it only then keeps the frame free of new strings.
+    private void ShowSeconds(int seconds)
+    {
+        if (seconds == m_ShownSeconds) return;
+        m_ShownSeconds = seconds;
+        m_text!.Text = seconds.ToString(CultureInfo.InvariantCulture) + "S";
+    }
+
+    private static Transform? TimerPanel() => MyGameManager.Instance?.gameController?.parent;
+
+    private static void LoseByTime()
+    {
+        var world = MyGameManager.Instance;
+        MyGameState.Instance?.ChangeGameState(world?.Token ?? CancellationToken.None, EGameStae.lose, LOSE_DELAY_MS);
+    }
+}
+
+public class MyMediumAbility : SingletonComponent<MediumAbility>
+{
+}

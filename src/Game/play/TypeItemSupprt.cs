@@ -1,0 +1,6 @@
+/// <summary>Which support item a paid item button sells.</summary>
+public enum TypeItemSupprt
+{
+    Hint = 0,
+    Pan = 1,
+}

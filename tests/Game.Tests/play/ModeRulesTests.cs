@@ -1,0 +1,76 @@
+using System.Numerics;
+using Kessa.View;
+using MazeDash.Engine;
+
+namespace MazeDash.Game.Tests.Play;
+
+/// <summary>The countdown of the timed rules: whole seconds shown, the loss at 0, the freeze item, untimed levels.</summary>
+public class ModeRulesTests : GameFixture
+{
+    private static string Corridor(int duration) =>
+        LevelText.Room(5, 1, duration, isBoy: true, rolls: [], ("player", 0, -2), ("target", 0, 2));
+
+    private Label Clock => Game.textTimeTrial!;
+
+    private bool TimerShown => Game.parent!.WorldObject.ActiveInHierarchy;
+
+    [Theory]
+    [InlineData(MyGameMode.TRIALTIME, Controller.PopupEndChallenge_SCENE_NAME)]
+    [InlineData(MyGameMode.CLASSIC, Controller.POPUPENDGAME_SCENE_NAME)]
+    [InlineData(MyGameMode.CHALLENGE, Controller.PopupEndChallenge_SCENE_NAME)]
+    public void A_timed_level_counts_whole_seconds_down_and_is_lost_at_zero(MyGameMode mode, string popup)
+    {
+        BootWith((mode + "/2", Corridor(3)));
+        Play(mode, 1);
+        // The clock started with the level, during the fade-in.
+        var rules = MyMediumAbility.Instance!;
+        Assert.InRange(rules.time, 1.5f, 2.5f);
+        Assert.Equal((int)rules.time + "S", Clock.Text);
+        Assert.True(host.RunUntil(() => MyGameState.Instance!.endGame, 2.5));
+        Assert.Equal("0S", Clock.Text);
+        Assert.True(TimerShown);
+        host.Step();
+        Assert.False(TimerShown);
+
+        Assert.True(host.RunUntil(() => Opened(popup) is not null, 2.2));
+        Assert.False(Game.DataLoadScene!.win);
+    }
+
+    [Fact]
+    public void The_freeze_item_stops_the_clock_for_the_rest_of_the_level()
+    {
+        BootWith(("TRIALTIME/2", Corridor(3)));
+        Play(MyGameMode.TRIALTIME, 1);
+        Click(Find("Freeze"));
+        string frozen = Clock.Text;
+        host.RunSeconds(5);
+        Assert.Equal(frozen, Clock.Text);
+        Assert.False(MyGameState.Instance!.endGame);
+        Assert.True(MyMediumAbility.Instance!.HasFrozenTime);
+    }
+
+    [Theory]
+    [InlineData(MyGameMode.DOGRUSH, 3)]
+    [InlineData(MyGameMode.TRIALTIME, 0)]
+    public void Dog_rush_and_a_level_without_duration_have_no_clock(MyGameMode mode, int duration)
+    {
+        BootWith((mode + "/2", Corridor(duration)));
+        Play(mode, 1);
+        host.RunSeconds(duration + 1);
+        Assert.False(TimerShown);
+        Assert.False(MyGameState.Instance!.endGame);
+    }
+
+    [Fact]
+    public void A_win_before_the_time_runs_out_stays_a_win_when_the_clock_reaches_zero()
+    {
+        BootWith(("TRIALTIME/2", Corridor(5)));
+        Play(MyGameMode.TRIALTIME, 1);
+        host.DragWorld([new Vector3(0, -2, 0), new Vector3(0, 2, 0)], 8f);
+        Assert.True(host.RunUntil(() => Game.DataLoadScene!.win, 4));
+        host.RunSeconds(6);
+        Assert.Equal("0S", Clock.Text);
+        Assert.Equal(1, Requests(Controller.PopupEndChallenge_SCENE_NAME));
+        Assert.True(Game.DataLoadScene!.win);
+    }
+}
