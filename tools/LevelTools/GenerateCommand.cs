@@ -16,6 +16,9 @@ public static class GenerateCommand
         if (!options.Has("seed")) throw new ArgumentException("generate needs --seed N");
         int seed = options.Int("seed", 0), count = Math.Max(1, options.Int("count", 1)), first = Math.Max(1, options.Int("first", 1));
         var mode = options.Mode(MyGameMode.CLASSIC);
+        // Dog Rush needs dogs and Challenge its followers, which the solver cannot yet prove winnable.
+        if (mode is MyGameMode.DOGRUSH or MyGameMode.CHALLENGE) throw new ArgumentException($"generate makes CLASSIC and TRIALTIME levels; {mode} needs mechanics the solver does not model yet");
+        double margin = options.Double("margin", 5);
         var (rows, cols) = options.Size(6, 5);
         var settings = new GeneratorOptions
         {
@@ -35,6 +38,8 @@ public static class GenerateCommand
                 var generated = LevelGenerator.Generate(seed + i, settings);
                 task.Increment(1);
                 if (generated is null) continue;
+                // A timed level gets the walk time and the margin, in whole seconds.
+                if (mode == MyGameMode.TRIALTIME) generated.Level.duration = (int)Math.Ceiling(generated.Measures.WalkSeconds + margin);
                 int number = first + i;
                 Write(Path.Combine(outDir, LevelSolutionFiles.LEVELS_FOLDER, mode.ToString(), number + ".json"), Json.ToJson(generated.Level));
                 Write(Path.Combine(outDir, LevelSolutionFiles.SOLUTIONS_FOLDER, mode.ToString(), number + ".json"), Json.ToJson(generated.Result.Solution));
