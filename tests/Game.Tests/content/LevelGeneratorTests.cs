@@ -57,6 +57,22 @@ public class LevelGeneratorTests : ScreenFixture
         Assert.True(replay.Won, $"{mix}: {replay.Message}\n{text}\n{Json.ToJson(generated.Result.Solution)}");
     }
 
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(1, false)]
+    public void A_timed_level_is_won_with_its_walk_time_and_margin_and_lost_without_them(int marginSeconds, bool won)
+    {
+        var generated = LevelGenerator.Generate(11, new GeneratorOptions { MinCells = 9 })!;
+        generated.Level.duration = marginSeconds == 1 ? 1 : (int)Math.Ceiling(generated.Measures.WalkSeconds + marginSeconds);
+        string text = Json.ToJson(generated.Level);
+
+        Boot(runtime => runtime.Resources.Register(LevelResource.Name(MyGameMode.TRIALTIME, FIXTURE_NUMBER), new TextAsset(FIXTURE_NUMBER + ".json", text)));
+        Assert.True(host.RunUntil(() => Manager.MainController is not null, 5));
+        var replay = new LevelSolutionReplay(host).Run(MyGameMode.TRIALTIME, FIXTURE_NUMBER, generated.Result.Solution);
+
+        Assert.True(won == replay.Won, $"duration {generated.Level.duration} for a walk of {generated.Measures.WalkSeconds:0.0} s: {replay.Message}");
+    }
+
     [Fact]
     public void A_maze_too_small_for_its_pieces_is_refused()
     {
