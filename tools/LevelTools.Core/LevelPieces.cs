@@ -7,6 +7,8 @@ namespace LevelTools;
 /// </summary>
 public sealed class LevelPieces
 {
+    public const string TRAP = "nail";
+
     public readonly List<int> characters = new();
     public readonly List<int> toilets = new();
     public readonly List<int> toiletOwners = new();
@@ -17,6 +19,8 @@ public sealed class LevelPieces
     public readonly List<(int cell, int gate)> buttons = new();
     /// <summary>Partner cell of every paired teleport cell.</summary>
     public readonly Dictionary<int, int> teleports = new();
+    /// <summary>Cells of spike traps.</summary>
+    public readonly HashSet<int> traps = new();
     public readonly List<string> Unmodelled = new();
 
     public LevelPieces(LevelGrid grid, MyGameMode mode)
@@ -60,6 +64,7 @@ public sealed class LevelPieces
                 }
             }
             else if (id is LevelElements.COIN or LevelElements.KEY) { }
+            else if (id == TRAP) traps.Add(cell);
             else Unmodelled.Add($"\"{id}\"");
         }
         foreach (var roll in level.stepPoss)
@@ -69,6 +74,7 @@ public sealed class LevelPieces
         }
         if (level.enemies.Count > 0) Unmodelled.Add($"{level.enemies.Count} dogs");
         if (mode == MyGameMode.CHALLENGE && rolls.Count > 0) Unmodelled.Add("followers on the rolls");
+        if (traps.Count > 0 && characters.Count == 2) Unmodelled.Add("spike traps with two characters");
         if (characters.Count is 0 or > 2) Unmodelled.Add($"{characters.Count} characters");
         if (rolls.Count > 16) Unmodelled.Add($"{rolls.Count} rolls");
         if (gates.Count > 8) Unmodelled.Add($"{gates.Count} gates");

@@ -2,11 +2,12 @@ namespace LevelTools;
 
 /// <summary>
 /// Searches a level's rules as a state space and answers a shortest win in the recorded-solution format.
-/// Modelled: walls, rolls that open the toilet, toilets, one or two characters, buttons and gates, teleports.
+/// Modelled: walls, rolls that open the toilet, toilets, one or two characters, buttons and gates, teleports,
+/// and for one character spike traps, passed by timing the strokes' waits (<see cref="TrapSchedule"/>).
 /// The line is drawn before its walk, so a gate opened during a walk lets only the next stroke through; a
 /// teleport ends the walk and the next stroke starts from the partner. Two characters draw one line each and
 /// then walk together at the same speed; they must never share a cell or swap cells in one step, and each line
-/// must end on its own toilet. Levels with dogs, traps, guns or followers are answered <see cref="SolverStatus.Unmodelled"/>.
+/// must end on its own toilet. Levels with dogs, guns or followers are answered <see cref="SolverStatus.Unmodelled"/>.
 /// </summary>
 public sealed class LevelSolver
 {
@@ -135,13 +136,25 @@ public sealed class LevelSolver
             else paths.Add(new List<int> { cell });
         }
         paths.RemoveAll(p => p.Count < 2);
-        var solution = new LevelSolution();
-        float wait = 0f;
-        foreach (var path in paths)
+        var timed = new List<(List<int> path, float wait)>();
+        if (pieces.traps.Count > 0)
         {
-            solution.strokes.Add(new LevelSolutionStroke { wait = wait, points = Corners(path) });
-            wait = WalkSeconds(path.Count - 1) + WAIT_MARGIN;
+            var scheduled = TrapSchedule.Schedule(this, paths, pieces.traps);
+            if (scheduled is null) return new SolverResult { Status = SolverStatus.Undecided, StateCount = states, Reason = "the shortest walk cannot be timed past the traps" };
+            timed = scheduled;
         }
+        else
+        {
+            float wait = 0f;
+            foreach (var path in paths)
+            {
+                timed.Add((path, wait));
+                wait = WalkSeconds(path.Count - 1) + WAIT_MARGIN;
+            }
+        }
+        var solution = new LevelSolution();
+        foreach (var (path, wait) in timed) solution.strokes.Add(new LevelSolutionStroke { wait = wait, points = Corners(path) });
+        paths = timed.Select(t => t.path).ToList();
         return new SolverResult
         {
             Status = SolverStatus.Solved,

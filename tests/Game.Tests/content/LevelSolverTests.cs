@@ -22,6 +22,8 @@ public class LevelSolverTests : ScreenFixture
         { nameof(SolverLevels.CrossingLines), SolverStatus.Solved, 2, 6 },
         { nameof(SolverLevels.SwapInACorridor), SolverStatus.Unsolvable, 0, 0 },
         { nameof(SolverLevels.TeleportAndRoll), SolverStatus.Solved, 2, 5 },
+        { nameof(SolverLevels.SpikesLateOnASnake), SolverStatus.Solved, 1, 15 },
+        { nameof(SolverLevels.ThreeSpikesOnASnake), SolverStatus.Solved, 2, 19 },
     };
 
     private static LevelDraft Draft(string name) =>
@@ -76,7 +78,7 @@ public class LevelSolverTests : ScreenFixture
     }
 
     [Theory]
-    [InlineData("""{ "mazeSize": {"x": 1, "y": 2}, "elements": [ {"elementID": "player", "xPos": -0.5, "yPos": 0}, {"elementID": "target", "xPos": 0.5, "yPos": 0}, {"elementID": "nail", "xPos": 0.5, "yPos": 0} ], "cells": [] }""", "\"nail\"")]
+    [InlineData("""{ "mazeSize": {"x": 1, "y": 2}, "elements": [ {"elementID": "player", "xPos": -0.5, "yPos": 0}, {"elementID": "target", "xPos": 0.5, "yPos": 0}, {"elementID": "fire_gun_up", "xPos": 0.5, "yPos": 0} ], "cells": [] }""", "\"fire_gun_up\"")]
     [InlineData("""{ "mazeSize": {"x": 1, "y": 2}, "elements": [ {"elementID": "player", "xPos": -0.5, "yPos": 0}, {"elementID": "target", "xPos": 0.5, "yPos": 0} ], "enemies": [ {"pos": {"x": 0, "y": 0, "z": 0}, "path": []} ], "cells": [] }""", "1 dogs")]
     [InlineData("""{ "mazeSize": """, "not valid JSON")]
     public void A_level_beyond_the_model_is_named_so_and_not_called_unsolvable(string text, string reason)
@@ -100,6 +102,8 @@ public class LevelSolverTests : ScreenFixture
     [InlineData(nameof(SolverLevels.CrossingLines))]
     [InlineData(nameof(SolverLevels.CrossingLinesWithoutRoom))]
     [InlineData(nameof(SolverLevels.TeleportAndRoll))]
+    [InlineData(nameof(SolverLevels.SpikesLateOnASnake))]
+    [InlineData(nameof(SolverLevels.ThreeSpikesOnASnake))]
     public void The_solvers_strokes_win_the_level_in_the_real_game(string level)
     {
         string text = Draft(level).ToJson();
@@ -109,6 +113,42 @@ public class LevelSolverTests : ScreenFixture
         var replay = Replay(MyGameMode.CLASSIC, text, result.Solution);
 
         Assert.True(replay.Won, $"{level}: {replay.Message}\n{Json.ToJson(result.Solution)}\n" + string.Join("\n", host.Errors));
+    }
+
+    [Fact]
+    public void Spikes_reached_in_their_up_second_need_a_wait_which_the_solver_gives()
+    {
+        string text = SolverLevels.SpikesLateOnASnake().ToJson();
+        var result = LevelSolver.Solve(text, MyGameMode.CLASSIC);
+        Assert.True(result.Solved, result.Reason);
+        Assert.Single(result.Solution.strokes);
+        Assert.InRange(result.Solution.strokes[0].wait, 0.5f, 6f);
+
+        result.Solution.strokes[0].wait = 0f;
+        var replay = Replay(MyGameMode.CLASSIC, text, result.Solution);
+
+        Assert.False(replay.Won);
+        Assert.Equal(TypeStop.Trap, Runtime.FindFirst<PlayerToilet>()!.TypeStop);
+    }
+
+    [Fact]
+    public void The_traps_are_where_the_solver_expects_them_in_their_cycle_when_the_level_takes_its_first_stroke()
+    {
+        string text = SolverLevels.SpikesLateOnASnake().ToJson();
+        Boot(runtime => runtime.Resources.Register(LevelResource.Name(MyGameMode.CLASSIC, FIXTURE_NUMBER), new TextAsset(FIXTURE_NUMBER + ".json", text)));
+        Assert.True(host.RunUntil(() => Manager.MainController is not null, 5));
+        Manager.Load(Controller.GAME_SCENE_NAME, new DataLoadScene(MyGameMode.CLASSIC, FIXTURE_NUMBER - 1, false, false));
+        var replay = new LevelSolutionReplay(host);
+        double? trapsStart = null;
+        while (!replay.IsPlayable())
+        {
+            host.Step();
+            if (trapsStart is null && Runtime.FindFirst<Nail>() is { collide.Enabled: true }) trapsStart = Runtime.Time.Time - host.FrameStep;
+            Assert.True(Runtime.Time.Time < 30, "the level never became playable");
+        }
+
+        Assert.NotNull(trapsStart);
+        Assert.Equal(TrapSchedule.TRAP_TIME_AT_PLAYABLE, Runtime.Time.Time - trapsStart.Value, 1);
     }
 
     [Fact]

@@ -56,4 +56,23 @@ internal static class SolverLevels
             .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 3, 2)
             .Add("teleport_1", 1, 0).Add("teleport_1", 3, 0)
             .Roll(4, 2);
+
+    /// <summary>
+    /// A snake through a 4 x 4 grid, 15 cells from the character to the toilet, with spikes on the 13th:
+    /// a stroke drawn at once reaches them in their up second.
+    /// </summary>
+    public static LevelDraft SpikesLateOnASnake() =>
+        new LevelDraft(4, 4).Corridor(0, 0, 3, 0).Corridor(3, 0, 3, 1).Corridor(3, 1, 0, 1).Corridor(0, 1, 0, 2)
+            .Corridor(0, 2, 3, 2).Corridor(3, 2, 3, 3).Corridor(3, 3, 0, 3)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 0, 3).Add(LevelPieces.TRAP, 2, 3);
+
+    /// <summary>
+    /// A snake of 20 cells with spikes every 6 cells: no single press passes all three clear of their up
+    /// second, so the walk is cut into two strokes.
+    /// </summary>
+    public static LevelDraft ThreeSpikesOnASnake() =>
+        new LevelDraft(4, 5).Corridor(0, 0, 4, 0).Corridor(4, 0, 4, 1).Corridor(4, 1, 0, 1).Corridor(0, 1, 0, 2)
+            .Corridor(0, 2, 4, 2).Corridor(4, 2, 4, 3).Corridor(4, 3, 0, 3)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 0, 3)
+            .Add(LevelPieces.TRAP, 3, 0).Add(LevelPieces.TRAP, 0, 1).Add(LevelPieces.TRAP, 4, 3);
 }
