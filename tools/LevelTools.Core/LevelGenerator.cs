@@ -10,6 +10,8 @@ public sealed record GeneratorOptions
     public int Rolls { get; init; }
     public int Gates { get; init; }
     public int TeleportPairs { get; init; }
+    /// <summary>Spike traps (one character only).</summary>
+    public int Traps { get; init; }
     public bool TwoCharacters { get; init; }
     public bool IsBoy { get; init; } = true;
     /// <summary>The solution's length in cells must lie in this range.</summary>
@@ -61,7 +63,7 @@ public static class LevelGenerator
         void Place(string id, int cell) => draft.Add(id, At(cell).x, At(cell).y);
 
         int characters = options.TwoCharacters ? 2 : 1;
-        int needed = characters * 2 + options.Rolls + options.Gates * 2 + options.TeleportPairs * 2;
+        int needed = characters * 2 + options.Rolls + options.Gates * 2 + options.TeleportPairs * 2 + options.Traps;
         if (needed > free.Count) throw new ArgumentException($"a {options.Rows} x {options.Cols} maze has no room for {needed} pieces");
         for (int c = 0; c < characters; c++)
         {
@@ -90,6 +92,7 @@ public static class LevelGenerator
             Place("teleport_" + number, Take());
             Place("teleport_" + number, Take());
         }
+        for (int t = 0; t < options.Traps; t++) Place(LevelPieces.TRAP, Take());
         return draft.Build();
     }
 

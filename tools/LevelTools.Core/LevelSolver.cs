@@ -137,9 +137,11 @@ public sealed class LevelSolver
         }
         paths.RemoveAll(p => p.Count < 2);
         var timed = new List<(List<int> path, float wait)>();
+        double? slack = null;
         if (pieces.traps.Count > 0)
         {
-            var scheduled = TrapSchedule.Schedule(this, paths, pieces.traps);
+            var scheduled = TrapSchedule.Schedule(this, paths, pieces.traps, out double later);
+            slack = later;
             if (scheduled is null) return new SolverResult { Status = SolverStatus.Undecided, StateCount = states, Reason = "the shortest walk cannot be timed past the traps" };
             timed = scheduled;
         }
@@ -162,6 +164,7 @@ public sealed class LevelSolver
             Solution = solution,
             CellPaths = paths,
             Steps = paths.Sum(p => p.Count - 1),
+            TimingSlack = slack,
         };
     }
 

@@ -24,5 +24,8 @@ public sealed class SolverResult
     /// <summary>Cell steps walked in total; for two characters, the longer of the two walks.</summary>
     public int Steps { get; init; }
 
+    /// <summary>With traps on the route: how many seconds later than planned a stroke may press and still pass them; none without traps.</summary>
+    public double? TimingSlack { get; init; }
+
     public bool Solved => Status == SolverStatus.Solved;
 }

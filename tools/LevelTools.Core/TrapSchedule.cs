@@ -16,9 +16,13 @@ public static class TrapSchedule
     public const double FRAME = 1 / 60.0;
     private const double WAIT_STEP = 1 / 30.0;
 
-    /// <summary>The strokes with their waits; null when a piece cannot be timed at all (it would stand on a trap).</summary>
-    public static List<(List<int> path, float wait)>? Schedule(LevelSolver solver, List<List<int>> strokes, ISet<int> traps)
+    /// <summary>
+    /// The strokes with their waits; null when a piece cannot be timed at all (it would stand on a trap).
+    /// <paramref name="slack"/> is the smallest, over the strokes, of how much later the press may come and still pass.
+    /// </summary>
+    public static List<(List<int> path, float wait)>? Schedule(LevelSolver solver, List<List<int>> strokes, ISet<int> traps, out double slack)
     {
+        slack = CYCLE;
         var result = new List<(List<int>, float)>();
         double clock = TRAP_TIME_AT_PLAYABLE; // trap time at the moment the next wait starts
         double walkSoFar = -1;
@@ -40,6 +44,9 @@ public static class TrapSchedule
                 if (wait is null) return null;
                 var piece = rest.GetRange(0, end);
                 result.Add((piece, (float)wait.Value));
+                double later = 0;
+                while (later < CYCLE && Safe(solver, piece, traps, clock, wait.Value + later + WAIT_STEP)) later += WAIT_STEP;
+                slack = Math.Min(slack, later);
                 double draw = DrawSeconds(solver, piece);
                 // The next wait counts from this release; it lasts at least this walk.
                 clock += wait.Value + draw;
@@ -52,19 +59,23 @@ public static class TrapSchedule
 
     private static double? FirstSafeWait(LevelSolver solver, List<int> piece, ISet<int> traps, double clock, double earliest)
     {
-        double walkStart = DrawSeconds(solver, piece);
         for (double w = earliest; w <= earliest + CYCLE; w += WAIT_STEP)
         {
-            bool safe = true;
-            for (int k = 1; k < piece.Count && safe; k++)
-            {
-                if (!traps.Contains(piece[k])) continue;
-                double u = ((clock + w + walkStart + k / LevelSolver.SPEED) % CYCLE + CYCLE) % CYCLE;
-                safe = u > UP + CONTACT + MARGIN && u < CYCLE - CONTACT - MARGIN;
-            }
-            if (safe) return w;
+            if (Safe(solver, piece, traps, clock, w)) return w;
         }
         return null;
+    }
+
+    private static bool Safe(LevelSolver solver, List<int> piece, ISet<int> traps, double clock, double wait)
+    {
+        double walkStart = DrawSeconds(solver, piece);
+        for (int k = 1; k < piece.Count; k++)
+        {
+            if (!traps.Contains(piece[k])) continue;
+            double u = ((clock + wait + walkStart + k / LevelSolver.SPEED) % CYCLE + CYCLE) % CYCLE;
+            if (!(u > UP + CONTACT + MARGIN && u < CYCLE - CONTACT - MARGIN)) return false;
+        }
+        return true;
     }
 
     /// <summary>Seconds from press to release when the replay draws these cells' corner points.</summary>

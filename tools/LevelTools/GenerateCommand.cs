@@ -23,10 +23,11 @@ public static class GenerateCommand
         var settings = new GeneratorOptions
         {
             Rows = rows, Cols = cols,
-            Rolls = options.Int("rolls", 0), Gates = options.Int("gates", 0), TeleportPairs = options.Int("teleports", 0),
+            Rolls = options.Int("rolls", 0), Gates = options.Int("gates", 0), TeleportPairs = options.Int("teleports", 0), Traps = options.Int("traps", 0),
             TwoCharacters = options.Has("two"), Loops = options.Double("loops", 0.1),
             MinCells = options.Int("min", 4), MaxCells = options.Int("max", 40),
         };
+        if (settings.Traps > 0 && settings.TwoCharacters) throw new ArgumentException("--traps serves one character; the solver does not time two characters past traps");
         string outDir = options.Text("out", Path.Combine("artifacts", "generated"));
         var made = new List<(int number, GeneratedLevel level)>();
         var watch = Stopwatch.StartNew();

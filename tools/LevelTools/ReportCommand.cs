@@ -32,7 +32,7 @@ public static class ReportCommand
             }
         });
 
-        var table = new Table().AddColumns("level", "size", "answer", "cells", "strokes", "decisions", "dead ends", "hazards near", "walk s", "time margin s", "score", "states");
+        var table = new Table().AddColumns("level", "size", "answer", "cells", "strokes", "decisions", "dead ends", "hazards near", "walk s", "time margin s", "timing slack s", "score", "states");
         foreach (var r in rows)
         {
             var m = r.measures;
@@ -41,6 +41,7 @@ public static class ReportCommand
                 Cell(m?.Cells), Cell(m?.Strokes), Cell(m?.DecisionPoints), Cell(m?.DeadEndsPassed), Cell(m?.HazardsNear),
                 m is null ? "-" : m.WalkSeconds.ToString("0.0", CultureInfo.InvariantCulture),
                 m?.TimeMargin is { } t ? t.ToString("0.0", CultureInfo.InvariantCulture) : "-",
+                m?.TimingSlack is { } slack ? slack.ToString("0.0", CultureInfo.InvariantCulture) : "-",
                 m is null ? "-" : m.Score.ToString("0.#", CultureInfo.InvariantCulture), r.result.StateCount.ToString(CultureInfo.InvariantCulture));
         }
         AnsiConsole.Write(table);

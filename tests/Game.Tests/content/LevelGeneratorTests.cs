@@ -17,6 +17,7 @@ public class LevelGeneratorTests : ScreenFixture
         { "gate", 3 },
         { "teleport", 4 },
         { "two", 5 },
+        { "traps", 6 },
     };
 
     private static GeneratorOptions Mix(string mix) => mix switch
@@ -25,6 +26,7 @@ public class LevelGeneratorTests : ScreenFixture
         "gate" => new GeneratorOptions { Gates = 1, Loops = 0 },
         "teleport" => new GeneratorOptions { TeleportPairs = 1 },
         "two" => new GeneratorOptions { TwoCharacters = true, Loops = 0.3 },
+        "traps" => new GeneratorOptions { Traps = 4, Rows = 7, Cols = 6, MinCells = 12 },
         _ => new GeneratorOptions { MinCells = 10 },
     };
 

@@ -115,20 +115,32 @@ public class LevelSolverTests : ScreenFixture
         Assert.True(replay.Won, $"{level}: {replay.Message}\n{Json.ToJson(result.Solution)}\n" + string.Join("\n", host.Errors));
     }
 
-    [Fact]
-    public void Spikes_reached_in_their_up_second_need_a_wait_which_the_solver_gives()
+    [Theory]
+    // The press the solver plans, the latest press its slack allows, and a press at once.
+    [InlineData("planned", true)]
+    [InlineData("latest", true)]
+    [InlineData("at once", false)]
+    public void Spikes_reached_in_their_up_second_need_the_wait_the_solver_gives_within_its_slack(string press, bool won)
     {
         string text = SolverLevels.SpikesLateOnASnake().ToJson();
         var result = LevelSolver.Solve(text, MyGameMode.CLASSIC);
         Assert.True(result.Solved, result.Reason);
         Assert.Single(result.Solution.strokes);
-        Assert.InRange(result.Solution.strokes[0].wait, 0.5f, 6f);
+        var stroke = result.Solution.strokes[0];
+        Assert.InRange(stroke.wait, 0.5f, 6f);
+        // The safe window is 3.6 s wide; the first safe press leaves nearly all of it.
+        Assert.InRange(result.TimingSlack!.Value, 3.0, 3.6);
 
-        result.Solution.strokes[0].wait = 0f;
+        stroke.wait = press switch
+        {
+            "latest" => stroke.wait + (float)result.TimingSlack.Value,
+            "at once" => 0f,
+            _ => stroke.wait,
+        };
         var replay = Replay(MyGameMode.CLASSIC, text, result.Solution);
 
-        Assert.False(replay.Won);
-        Assert.Equal(TypeStop.Trap, Runtime.FindFirst<PlayerToilet>()!.TypeStop);
+        Assert.True(won == replay.Won, $"{press}: wait {stroke.wait}: {replay.Message}");
+        if (!won) Assert.Equal(TypeStop.Trap, Runtime.FindFirst<PlayerToilet>()!.TypeStop);
     }
 
     [Fact]
