@@ -2,19 +2,20 @@ using System.Globalization;
 
 namespace MazeDash.App;
 
-/// <summary>The command line: --data-dir DIR, --scene NAME, --frames N, --screenshot FILE, --window WxH, --ads on|off, --offline, --level MODE/N, --help.</summary>
+/// <summary>The command line: --data-dir DIR, --scene NAME, --frames N, --screenshot FILE, --window WxH, --level MODE/N, --ads on|off, --offline, --help.</summary>
 public sealed record AppArguments
 {
     public const string Usage =
-        "usage: MazeDash [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE] [--window WxH] [--ads on|off] [--offline] [--level MODE/N]\n" +
+        "usage: MazeDash [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE] [--window WxH] [--level MODE/N] [--ads on|off] [--offline]\n" +
         "  --data-dir DIR     keep the player's data in DIR (default: $MAZEDASH_DATA_DIR or ~/.local/share/MazeDash)\n" +
         "  --scene NAME       start on the scene NAME instead of the first one\n" +
         "  --frames N         quit after N frames (smoke tests)\n" +
         "  --screenshot FILE  save the last frame as a PNG file\n" +
         "  --window WxH       open the window W x H pixels (default: 900 high, portrait), e.g. --window 540x960\n" +
+        "  --level MODE/N     open the game screen on level N of MODE (CLASSIC, DOGRUSH, TRIALTIME, CHALLENGE), e.g. --level CLASSIC/3\n" +
         "  --ads on|off       off: no ads this run, rewards are granted at once (the profile is not changed)\n" +
         "  --offline          behave as a device without network (no request is sent)\n" +
-        "  --level MODE/N     open the game screen on level N of MODE (CLASSIC, DOGRUSH, TRIALTIME, CHALLENGE), e.g. --level CLASSIC/3";
+        "  --report-first-frame NAME  log when the first frame of the screen NAME is drawn, then quit (start-up benchmark)";
 
     public string? DataDir { get; init; }
     public string? Scene { get; init; }
@@ -24,10 +25,11 @@ public sealed record AppArguments
     public int WindowWidth { get; init; }
     public int WindowHeight { get; init; }
     public bool Help { get; init; }
-    public bool AdsOff { get; init; }
-    public bool Offline { get; init; }
     /// <summary>The level to open at start (1-based number), or none for the usual first screen.</summary>
     public (MyGameMode Mode, int Number)? Level { get; init; }
+    public bool AdsOff { get; init; }
+    public bool Offline { get; init; }
+    public string? ReportFirstFrame { get; init; }
 
     public static bool TryParse(string[] args, out AppArguments parsed, out string error)
     {
@@ -42,8 +44,13 @@ public sealed record AppArguments
             string value = args[++i];
             switch (flag)
             {
-                case "--data-dir": parsed = parsed with { DataDir = value }; break;
+                case "--data-dir":
+                    // An empty value would silently fall back to the default folder.
+                    if (string.IsNullOrWhiteSpace(value)) { error = "--data-dir needs a folder."; return false; }
+                    parsed = parsed with { DataDir = value };
+                    break;
                 case "--scene": parsed = parsed with { Scene = value }; break;
+                case "--report-first-frame": parsed = parsed with { ReportFirstFrame = value }; break;
                 case "--ads":
                     if (value is not ("on" or "off")) { error = $"--ads needs on or off, not '{value}'."; return false; }
                     parsed = parsed with { AdsOff = value == "off" };

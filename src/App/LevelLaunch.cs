@@ -23,6 +23,8 @@ internal static class LevelLaunch
             {
                 await runtime.Delays.NextFrame();
                 runtime.Log.Info($"Opening level {LevelResource.Name(mode, number)}.");
+                // The loading screen is skipped, so its end of the start-up network watch is done here.
+                MyMyCheckInternet.Instance?.StopLoopCheck();
                 Manager.Load(Controller.GAME_SCENE_NAME, new DataLoadScene(mode, number - 1, false, false));
             }
             catch (Exception e) { runtime.ReportException(e, "opening the level of --level"); }

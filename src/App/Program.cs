@@ -20,9 +20,15 @@ public static class Program
             return 0;
         }
 
+        if ((StartupChecks.DataFolderProblem(arguments, out var dataPath) ?? StartupChecks.ScreenshotProblem(arguments.Screenshot)) is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 2;
+        }
+
         var window = new WindowOptions { MaxFrames = arguments.Frames, ScreenshotPath = arguments.Screenshot };
         if (arguments.WindowHeight > 0) window = window with { Width = arguments.WindowWidth, Height = arguments.WindowHeight };
-        var options = new RuntimeOptions { DataPath = DataFolder.DefaultPath(arguments.DataDir) };
+        var options = new RuntimeOptions { DataPath = dataPath };
         using var host = new RaylibHost(window, options);
         host.Runtime.LogToDataFolder();
         DesktopServices.Install(host.Runtime, new ServiceSwitches(arguments.AdsOff, arguments.Offline));
@@ -36,7 +42,17 @@ public static class Program
             }
             LevelLaunch.OpenAfterFirstScene(host.Runtime, mode, number);
         }
-        host.Boot(GameContent.Boot, arguments.Scene);
+        bool booted = host.Boot(runtime =>
+        {
+            GameContent.Boot(runtime);
+            if (arguments.ReportFirstFrame is { } reported) FirstFrameReport.Install(runtime, reported);
+        }, arguments.Scene ?? Kessa.View.Controller.POPUPLoading_SCENE_NAME);
+        if (!booted)
+        {
+            // The boot logged the scene names; the window never opens.
+            Console.Error.WriteLine($"Unknown scene '{arguments.Scene}'. The scenes are: {string.Join(", ", host.Runtime.Scenes.RegisteredNames)}.");
+            return 2;
+        }
         return host.Run();
     }
 }

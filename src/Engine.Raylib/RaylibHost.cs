@@ -108,15 +108,17 @@ public sealed class RaylibHost : GameHost
                    || (window.MaxFrames > 0 && frames >= window.MaxFrames);
         }
 
-        if (window.ScreenshotPath is { } path) SaveScreenshot(path);
+        // The last frame is taken now but written after the quit calls, so a bad path never skips what they save.
+        Raylib_cs.Image? lastFrame = window.ScreenshotPath is not null ? Raylib_cs.Raylib.LoadImageFromScreen() : null;
         Quit();
+        bool saved = lastFrame is not { } image || SaveScreenshot(image, window.ScreenshotPath!);
         audio?.Dispose();
         Runtime.Log.Info("Window closed after the quit calls.");
         drawer.Unload();
         font.Unload();
         Raylib_cs.Raylib.UnloadRenderTexture(target);
         Raylib_cs.Raylib.CloseWindow();
-        return 0;
+        return saved ? 0 : 1;
     }
 
     private bool minimized, focused;
@@ -189,14 +191,25 @@ public sealed class RaylibHost : GameHost
         Raylib_cs.Raylib.EndDrawing();
     }
 
-    private void SaveScreenshot(string path)
+    private bool SaveScreenshot(Raylib_cs.Image image, string path)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var image = Raylib_cs.Raylib.LoadImageFromScreen();
-        bool ok = Raylib_cs.Raylib.ExportImage(image, full);
+        bool ok = false;
+        string full = path;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            ok = Raylib_cs.Raylib.ExportImage(image, full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Runtime.Log.Error($"Screenshot could not be saved to {full}: {e.Message}");
+            Raylib_cs.Raylib.UnloadImage(image);
+            return false;
+        }
         Raylib_cs.Raylib.UnloadImage(image);
         if (ok) Runtime.Log.Info($"Screenshot saved to {full}");
         else Runtime.Log.Error($"Screenshot could not be saved to {full}");
+        return ok;
     }
 }

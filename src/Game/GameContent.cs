@@ -42,5 +42,6 @@ public static class GameContent
     {
         if (AudioManager.instance is null) runtime.Resources.Instantiate(AudioManagerTemplate.PATH);
         ServiceContent.Start(runtime);
+        SaveWarning.ShowIfNeeded(runtime.Prefs);
     }
 }

@@ -80,7 +80,7 @@ public static class PlayBench
         if (walking.Count == 0) Console.WriteLine("(the character did not walk: the stroke was not taken)");
     }
 
-    private static void Frame(HeadlessHost host, DrawList list)
+    internal static void Frame(HeadlessHost host, DrawList list)
     {
         host.Step();
         host.Runtime.Render(list);
@@ -122,7 +122,7 @@ public static class PlayBench
         }
     }
 
-    private static LevelSolutionReplay Open(HeadlessHost host, MyGameMode mode, int number)
+    internal static LevelSolutionReplay Open(HeadlessHost host, MyGameMode mode, int number)
     {
         host.Boot(GameContent.Boot);
         if (!host.RunUntil(() => Manager.MainController is not null, 10)) throw new InvalidOperationException("The first screen did not open.");
@@ -132,7 +132,7 @@ public static class PlayBench
     }
 
     // The shipped level with the most cells, then the most elements.
-    private static (MyGameMode, int) BiggestLevel(out string gameFolder)
+    internal static (MyGameMode, int) BiggestLevel(out string gameFolder)
     {
         gameFolder = LevelSolutionFiles.FindGameFolder(AppContext.BaseDirectory)
             ?? throw new InvalidOperationException("Run the benchmark from a checkout: src/Game was not found.");

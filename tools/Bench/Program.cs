@@ -12,7 +12,10 @@ public static class Program
         ["tweens"] = ("500 looping tweens (move, scale, path, value, local move) stepped per frame", _ => TweenBench.Run()),
         ["render"] = ("draw-list building for a 10 x 10 maze, 4 rigs, 300 sprites, 2 lines of 200 points and a full screen of interface [--frames N]", a => RenderBench.Run(a)),
         ["ui"] = ("a scrolling list of 60 interface rows: input dispatch and drawing", _ => UiBench.Run()),
+        ["level-check"] = ("the level checker on the largest levels the limits allow and on hostile sizes", _ => LevelCheckBench.Run()),
         ["level-build"] = ("the world manager building the biggest shipped level [--builds N]", PlayBench.RunBuild),
+        ["hazard-frame"] = ("frames of the biggest shipped level with 6 dogs, 4 fire guns and 10 spike traps [--frames N] [--dogs N] [--guns N] [--traps N]", HazardBench.RunFrames),
+        ["hint"] = ("the hint's route and line on the biggest shipped level [--calls N]", HazardBench.RunHint),
         ["play-frame"] = ("frames of the biggest shipped level while its recorded line is drawn, then walked", PlayBench.RunFrames),
     };
 
@@ -20,6 +23,12 @@ public static class Program
     {
         // Opens a window, so it is not one of the benchmarks run together.
         if (args.Length > 0 && args[0] == "render-window") return RenderBench.RunWindow(args[1..]);
+        if (args.Length > 0 && args[0] == "startup")
+        {
+            Console.WriteLine("== startup: process start to the first drawn frame of Home, in fresh processes of the game [--runs N]");
+            StartupBench.Run(args[1..]);
+            return 0;
+        }
         if (args.Length > 0)
         {
             if (!Benchmarks.TryGetValue(args[0], out var chosen))

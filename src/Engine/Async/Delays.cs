@@ -39,7 +39,7 @@ public sealed class Delays
         {
             Source = source,
             RealTime = realTime,
-            Until = (realTime ? clock.RealTimeSinceStartup : clock.Time) + Math.Max(0, seconds),
+            Until = (realTime ? clock.RealTimeSinceStartupAsDouble : clock.TimeAsDouble) + Math.Max(0, seconds),
         };
         if (token.CanBeCanceled) entry.Registration = token.Register(() => source.TrySetCanceled(token));
         pending.Add(entry);
@@ -55,7 +55,7 @@ public sealed class Delays
         for (int i = 0; i < count; i++)
         {
             var entry = pending[i];
-            double now = entry.RealTime ? clock.RealTimeSinceStartup : clock.Time;
+            double now = entry.RealTime ? clock.RealTimeSinceStartupAsDouble : clock.TimeAsDouble;
             if (entry.Source.Task.IsCompleted || now >= entry.Until - 1e-6)
             {
                 entry.Registration.Dispose();

@@ -72,7 +72,10 @@ public sealed partial class Runtime
             var writer = new StreamWriter(path, append: false) { AutoFlush = true };
             Log.AddSink(line => writer.WriteLine(line.IsError ? "[error] " + line.Text : line.Text));
         }
-        catch (IOException e) { Log.Error($"The log file {path} could not be opened: {e.Message}"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The log file {path} could not be opened: {e.Message}");
+        }
     }
 
     /// <summary>True between a host's quit request and the end of the run.</summary>

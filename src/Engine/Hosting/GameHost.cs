@@ -13,15 +13,29 @@ public abstract class GameHost : IDisposable
 
     public Runtime Runtime { get; }
 
-    /// <summary>Registers game content (scenes, templates, assets) with the runtime and loads the first scene.</summary>
-    public void Boot(Action<Runtime> register, string? firstScene = null)
+    /// <summary>
+    /// Registers game content (scenes, templates, assets) with the runtime and loads the first scene.
+    /// False, with an error line listing the registered scenes, when there is no such scene to load.
+    /// </summary>
+    public bool Boot(Action<Runtime> register, string? firstScene = null)
     {
         using (Runtime.MakeCurrent())
         {
             register(Runtime);
-            string? scene = firstScene ?? (Runtime.Scenes.RegisteredNames.Count > 0 ? Runtime.Scenes.RegisteredNames[0] : null);
-            if (scene is null) Runtime.Log.Error("No scene is registered: nothing to show.");
-            else Runtime.Scenes.LoadScene(scene);
+            var names = Runtime.Scenes.RegisteredNames;
+            string? scene = firstScene ?? (names.Count > 0 ? names[0] : null);
+            if (scene is null)
+            {
+                Runtime.Log.Error("No scene is registered: nothing to show.");
+                return false;
+            }
+            if (!Runtime.Scenes.IsRegistered(scene))
+            {
+                Runtime.Log.Error($"No scene is named '{scene}'. The scenes are: {string.Join(", ", names)}.");
+                return false;
+            }
+            Runtime.Scenes.LoadScene(scene);
+            return true;
         }
     }
 

@@ -75,14 +75,24 @@ public sealed class ResourceLoader
     private TextAsset? LoadText(string path)
     {
         var file = Existing(path, ".json", ".txt", ".bytes");
-        return file is null ? null : new TextAsset(Path.GetFileName(path), File.ReadAllText(file));
+        if (file is null) return null;
+        try { return new TextAsset(Path.GetFileName(path), File.ReadAllText(file)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            runtime.Log.Error($"Text '{file}' could not be read: {e.Message}");
+            return null;
+        }
     }
 
     private Texture? LoadTexture(string path)
     {
         var file = Existing(path, ".png");
         if (file is null) return null;
-        if (!TryReadPngSize(file, out int w, out int h))
+        bool readable;
+        int w, h;
+        try { readable = TryReadPngSize(file, out w, out h); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { readable = false; w = h = 0; }
+        if (!readable)
         {
             runtime.Log.Error($"Image '{file}' is not a readable PNG file.");
             return null;
@@ -96,7 +106,11 @@ public sealed class ResourceLoader
     {
         var file = Existing(path, ".wav");
         if (file is null) return null;
-        if (!TryReadWavLength(file, out float seconds))
+        bool readable;
+        float seconds;
+        try { readable = TryReadWavLength(file, out seconds); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { readable = false; seconds = 0; }
+        if (!readable)
         {
             runtime.Log.Error($"Sound '{file}' is not a readable WAV file.");
             return null;
@@ -117,23 +131,38 @@ public sealed class ResourceLoader
         return width > 0 && height > 0;
     }
 
+    /// <summary>
+    /// The length of a PCM WAV file from its header: walks the chunks (sizes are unsigned 32-bit and may lie)
+    /// to the format and data chunks. A data size past the end of the file counts only the bytes there.
+    /// </summary>
     internal static bool TryReadWavLength(string file, out float seconds)
     {
         seconds = 0;
-        var bytes = File.ReadAllBytes(file);
-        if (bytes.Length < 44 || bytes[0] != 'R' || bytes[1] != 'I' || bytes[2] != 'F' || bytes[3] != 'F') return false;
-        int pos = 12, byteRate = 0;
-        while (pos + 8 <= bytes.Length)
+        using var stream = File.OpenRead(file);
+        long length = stream.Length;
+        Span<byte> header = stackalloc byte[12];
+        if (length < 44 || stream.Read(header) != 12 || !header[..4].SequenceEqual("RIFF"u8) || !header[8..12].SequenceEqual("WAVE"u8)) return false;
+        Span<byte> chunk = stackalloc byte[8];
+        Span<byte> format = stackalloc byte[16];
+        long pos = 12;
+        int byteRate = 0;
+        while (pos + 8 <= length)
         {
-            int size = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(pos + 4));
-            string id = System.Text.Encoding.ASCII.GetString(bytes, pos, 4);
-            if (id == "fmt " && pos + 20 <= bytes.Length) byteRate = BinaryPrimitives.ReadInt32LittleEndian(bytes.AsSpan(pos + 16));
-            if (id == "data" && byteRate > 0)
+            stream.Position = pos;
+            if (stream.Read(chunk) != 8) return false;
+            long size = BinaryPrimitives.ReadUInt32LittleEndian(chunk[4..]);
+            if (chunk[..4].SequenceEqual("fmt "u8))
             {
-                seconds = Math.Min(size, bytes.Length - pos - 8) / (float)byteRate;
+                if (size < 16 || stream.Read(format) != 16) return false;
+                byteRate = BinaryPrimitives.ReadInt32LittleEndian(format[8..]);
+                if (byteRate <= 0) return false;
+            }
+            else if (chunk[..4].SequenceEqual("data"u8))
+            {
+                if (byteRate <= 0) return false;
+                seconds = (float)(Math.Min(size, length - pos - 8) / (double)byteRate);
                 return true;
             }
-            if (size < 0) return false;
             pos += 8 + size + (size & 1);
         }
         return false;

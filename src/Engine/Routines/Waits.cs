@@ -23,25 +23,25 @@ public abstract class Wait
 /// <summary>Resumes after the given seconds of game time; stands still while the time scale is 0.</summary>
 public sealed class WaitForSeconds(float seconds) : Wait
 {
-    private float until;
+    private double until;
 
     public float Duration { get; } = seconds;
 
-    internal override void Begin(Clock clock) => until = clock.Time + Duration;
+    internal override void Begin(Clock clock) => until = clock.TimeAsDouble + Duration;
 
-    internal override bool IsOver(Clock clock) => clock.Time >= until - 1e-6f;
+    internal override bool IsOver(Clock clock) => clock.TimeAsDouble >= until - 1e-6;
 }
 
 /// <summary>Resumes after the given seconds of real time, whatever the time scale.</summary>
 public sealed class WaitForRealSeconds(float seconds) : Wait
 {
-    private float until;
+    private double until;
 
     public float Duration { get; } = seconds;
 
-    internal override void Begin(Clock clock) => until = clock.RealTimeSinceStartup + Duration;
+    internal override void Begin(Clock clock) => until = clock.RealTimeSinceStartupAsDouble + Duration;
 
-    internal override bool IsOver(Clock clock) => clock.RealTimeSinceStartup >= until - 1e-6f;
+    internal override bool IsOver(Clock clock) => clock.RealTimeSinceStartupAsDouble >= until - 1e-6;
 }
 
 /// <summary>Resumes on the first frame the condition holds.</summary>

@@ -17,19 +17,40 @@ public sealed class DataFolder
 
     public string Path { get; }
 
-    public static string DefaultPath(string? commandLineChoice = null)
+    public static string DefaultPath(string? commandLineChoice = null) =>
+        DefaultPath(commandLineChoice, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>
+    /// The choice with the environment given: a relative XDG_DATA_HOME is ignored, as the XDG rule says. The
+    /// result may still be relative (no home folder); <see cref="Check"/> refuses that.
+    /// </summary>
+    public static string DefaultPath(string? commandLineChoice, Func<string, string?> environment, string home)
     {
         if (!string.IsNullOrWhiteSpace(commandLineChoice)) return commandLineChoice;
-        var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
+        var fromEnvironment = environment(EnvironmentVariable);
         if (!string.IsNullOrWhiteSpace(fromEnvironment)) return fromEnvironment;
         if (OperatingSystem.IsLinux())
         {
-            var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            var root = !string.IsNullOrWhiteSpace(xdg) ? xdg : System.IO.Path.Combine(home, ".local", "share");
+            var xdg = environment("XDG_DATA_HOME");
+            var root = !string.IsNullOrWhiteSpace(xdg) && System.IO.Path.IsPathRooted(xdg) ? xdg
+                : System.IO.Path.Combine(home ?? "", ".local", "share");
             return System.IO.Path.Combine(root, "MazeDash");
         }
         return System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "MazeDash");
+    }
+
+    /// <summary>
+    /// Why <paramref name="path"/> cannot hold the player's data, as one message naming the folder and the
+    /// reason; null when it exists (or was created) and a file can be written in it. A default path that came
+    /// out relative (no home folder) is refused rather than landing in whatever folder the game started in.
+    /// </summary>
+    public static string? Check(string path, bool mustBeAbsolute)
+    {
+        string Refuse(string reason) => $"The data folder '{path}' cannot be used: {reason}.";
+        if (string.IsNullOrWhiteSpace(path)) return Refuse("no folder is named");
+        if (mustBeAbsolute && !System.IO.Path.IsPathRooted(path))
+            return Refuse("it is a relative path (is HOME set to an existing folder? XDG_DATA_HOME must be absolute)");
+        return WritableFolder.WhyNot(path) is { } reason ? Refuse(reason) : null;
     }
 
     /// <summary>

@@ -6,7 +6,8 @@ namespace MazeDash.Engine;
 /// String and float values by key, kept in one JSON file in the data folder. Changes are held in memory
 /// and written by <see cref="Save"/> (the runtime also saves a changed store at the end of each frame and
 /// on quit). A file that cannot be read is moved aside to a time-stamped name, never overwritten, and the
-/// store starts empty.
+/// store starts from the backup of the previous save when that is readable, else empty. When the unreadable
+/// file cannot be moved aside, saving is turned off for the run so it is never overwritten.
 /// </summary>
 public sealed class PreferencesStore
 {
@@ -22,14 +23,23 @@ public sealed class PreferencesStore
         public Dictionary<string, float>? floats;
     }
 
-    public PreferencesStore(string path, Logger? log = null)
+    private string? lastSaveError;
+
+    public PreferencesStore(string path, Logger? log = null, Action<SaveStep>? beforeStep = null)
     {
         FilePath = path;
         this.log = log;
+        BeforeSaveStep = beforeStep;
         Load();
     }
 
     public string FilePath { get; }
+
+    /// <summary>Why this run cannot save (the player is told once); null while saving works.</summary>
+    public string? SavingDisabledReason { get; private set; }
+
+    /// <summary>True when the store was read from the backup because the file itself was unreadable.</summary>
+    public bool RecoveredFromBackup { get; private set; }
 
     /// <summary>Changed since the last save.</summary>
     public bool IsDirty { get; private set; }
@@ -69,9 +79,13 @@ public sealed class PreferencesStore
         IsDirty = true;
     }
 
-    /// <summary>Writes the store now. A failed write is logged; the old file stays and the store stays dirty.</summary>
+    /// <summary>
+    /// Writes the store now. A failed write is logged once per reason (and once more when saving works again);
+    /// the old file stays and the store stays dirty.
+    /// </summary>
     public bool Save()
     {
+        if (SavingDisabledReason is not null) return false;
         var document = new Document
         {
             strings = new SortedDictionary<string, string>(strings, StringComparer.Ordinal).ToDictionary(),
@@ -82,11 +96,15 @@ public sealed class PreferencesStore
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
             AtomicFile.Write(FilePath, Json.ToJson(document), BeforeSaveStep);
             IsDirty = false;
+            if (lastSaveError is not null) log?.Info($"Preferences saved to {FilePath} again.");
+            lastSaveError = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
+            // The runtime retries every frame: one line per new reason, not one per frame.
+            if (e.Message != lastSaveError) log?.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
+            lastSaveError = e.Message;
             return false;
         }
     }
@@ -94,21 +112,61 @@ public sealed class PreferencesStore
     private void Load()
     {
         if (!File.Exists(FilePath)) return;
-        string text;
-        try { text = File.ReadAllText(FilePath); }
+        if (TryRead(FilePath, out var document, out var error))
+        {
+            Apply(document);
+            return;
+        }
+        var aside = $"{FilePath}.unreadable-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
+        try
+        {
+            BeforeSaveStep?.Invoke(SaveStep.MoveAside);
+            File.Move(FilePath, aside);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Error($"Preferences at {FilePath} could not be read: {e.Message}. Starting from defaults.");
-            return;
+            // Saving would replace the only copy of the player's data: keep it and save nothing this run.
+            SavingDisabledReason = $"{FilePath} could not be read ({error}) nor moved aside ({e.Message})";
+            aside = FilePath + " (left in place)";
         }
-        if (!Json.TryFromJson<Document>(text, out var document, out var error) || document is null)
+        var backup = FilePath + ".bak";
+        if (File.Exists(backup) && TryRead(backup, out var previous, out _))
         {
-            var aside = $"{FilePath}.unreadable-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
-            try { File.Move(FilePath, aside); }
-            catch (IOException) { aside = FilePath + " (left in place)"; }
-            log?.Error($"Preferences at {FilePath} could not be read ({error}); kept as {aside}. Starting from defaults.");
-            return;
+            Apply(previous);
+            RecoveredFromBackup = true;
+            log?.Error($"Preferences at {FilePath} could not be read ({error}); kept as {aside}. Recovered from the backup {backup}.");
         }
+        else log?.Error($"Preferences at {FilePath} could not be read ({error}); kept as {aside}. Starting from defaults.");
+        if (SavingDisabledReason is not null)
+        {
+            IsDirty = false;
+            log?.Error($"Progress cannot be saved this run: {SavingDisabledReason}.");
+        }
+        // Recovered values are not on disk as the store yet: the next save writes them.
+        else if (RecoveredFromBackup) IsDirty = true;
+    }
+
+    private static bool TryRead(string path, out Document document, out string error)
+    {
+        document = new Document();
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+            return false;
+        }
+        if (!Json.TryFromJson<Document>(text, out var parsed, out error) || parsed is null)
+        {
+            if (error.Length == 0) error = "no store in the file";
+            return false;
+        }
+        document = parsed;
+        return true;
+    }
+
+    private void Apply(Document document)
+    {
         if (document.strings is not null) foreach (var (k, v) in document.strings) if (v is not null) strings[k] = v;
         if (document.floats is not null) foreach (var (k, v) in document.floats) floats[k] = v;
     }

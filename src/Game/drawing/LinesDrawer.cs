@@ -38,7 +38,8 @@ public class LinesDrawer : Component
         var input = Runtime.Input;
         if (input.PointerDown) BeginDraw();
         if (currentLine is not null && MaySelect()) Draw();
-        if (input.PointerUp) EndDraw();
+        // A line that reached the toilet in this very frame has been handed over already.
+        if (input.PointerUp && !stop) EndDraw();
     }
 
     // A normal character draws while it is selected; a follower draws along with character 0's stroke.

@@ -47,6 +47,7 @@ public static partial class UserData
             user.AddDefaultListFailLevel();
             Save();
         }
+        if (RepairOutOfRange(user)) Save();
         return user;
     }
 

@@ -12,6 +12,8 @@ public partial class GameManager : MyAsyncTasK
 {
     private const float BACKGROUND_SCALE = 15f;
     private const int END_DELAY_MS = 1000;
+    /// <summary>Largest grid side a level may have: a broken size must not build millions of cells.</summary>
+    public const int MAX_GRID_SIDE = LevelLimits.MaxMazeSide;
 
     public Template? cellTemplate;
     public Template? dogTemplate;
@@ -31,8 +33,8 @@ public partial class GameManager : MyAsyncTasK
     public int totalReachEndPoint = 2;
     public int m_levelCode;
 
-    // Width of the floor sprite of a cell, measured on the first cell built.
-    private float cellWidth = 1f;
+    // Width of a cell's floor sprite, measured on the first cell built; one unit until then.
+    private float? floorWidth;
 
     public int CurrentToiletPaper { get => currentToiletPaper; set => currentToiletPaper = value; }
 
@@ -53,9 +55,10 @@ public partial class GameManager : MyAsyncTasK
             Runtime.Log.Info($"No level {name}.");
             return null;
         }
-        if (!LevelMazeData.TryParse(text.Text, out var data, out var error))
+        // Read within the stated limits, so a hostile level is refused before anything is allocated for it.
+        if (!LevelLimits.TryParse(text.Text, out var data, out var error))
         {
-            Runtime.Log.Error($"Level {name} is not valid JSON ({error}); nothing is built.");
+            Runtime.Log.Error($"Level {name} cannot be built: {error}; nothing is built.");
             return null;
         }
         if (data.mazeSize.x <= 0 || data.mazeSize.y <= 0)
@@ -100,22 +103,17 @@ public partial class GameManager : MyAsyncTasK
             made.Transform.LocalPosition = maze.GetCellPosition(cell.x, cell.y);
             var mazeCell = made.GetComponent<MazeCell>();
             if (mazeCell is null) continue;
-            if (mazeCells[cell.x, cell.y] is null && !HasMeasuredCell()) MeasureCell(made);
+            floorWidth ??= FloorWidth(made);
             mazeCells[cell.x, cell.y] = mazeCell;
             mazeCell.SetActive(cell.flags);
         }
     }
 
-    private bool measured;
-
-    private bool HasMeasuredCell() => measured;
-
-    private void MeasureCell(WorldObject cell)
+    // The floor sprite sits on the cell's first child.
+    private static float FloorWidth(WorldObject cell)
     {
-        measured = true;
-        if (cell.Transform.ChildCount == 0) return;
-        var floor = cell.Transform.GetChild(0).WorldObject.GetComponent<SpriteRenderer>();
-        if (floor is not null && floor.Bounds.Size.X > 0) cellWidth = floor.Bounds.Size.X;
+        var floor = cell.Transform.ChildCount > 0 ? cell.Transform.GetChild(0).WorldObject.GetComponent<SpriteRenderer>() : null;
+        return floor is not null && floor.Bounds.Size.X > 0 ? floor.Bounds.Size.X : 1f;
     }
 
     private void PlaceDogs(LevelMazeData data, string levelName)
@@ -148,7 +146,7 @@ public partial class GameManager : MyAsyncTasK
     {
         var camera = Camera.Main;
         if (camera is null) return;
-        camera.OrthographicSize = (row > 5 ? 2 : 1) + cellWidth * (row + 5) * 0.5f;
+        camera.OrthographicSize = (row > 5 ? 2 : 1) + (floorWidth ?? 1f) * (row + 5) * 0.5f;
     }
 
     /// <summary>The model cell whose object lies nearest the point; none before the maze is built.</summary>

@@ -1,7 +1,7 @@
 using System.Globalization;
 
 /// <summary>
-/// Finds the entries of a level text that the loader cannot build as intended: malformed JSON, a grid without
+/// Finds the entries of a level text that the loader cannot build as intended: malformed JSON, a level beyond the stated limits, a grid without
 /// cells, cell entries outside the grid, repeated or missing cells, toilets listed before any character, gates
 /// before any button, an unpaired teleport, and toilets or rolls that no walk can reach. Used by the level
 /// check tool and by tests; it never throws on bad input.
@@ -14,9 +14,9 @@ public static class LevelChecker
     public static List<string> Check(string text)
     {
         var problems = new List<string>();
-        if (!LevelMazeData.TryParse(text, out var level, out var error))
+        if (!LevelLimits.TryParse(text, out var level, out var error))
         {
-            problems.Add("not valid JSON: " + error);
+            problems.Add(error);
             return problems;
         }
         bool gridUsable = CheckGrid(level, problems);
@@ -33,7 +33,14 @@ public static class LevelChecker
         {
             if (Directory.Exists(path))
             {
-                foreach (var file in Directory.EnumerateFiles(path, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+                List<string> found;
+                try { found = Directory.EnumerateFiles(path, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToList(); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    problems.Add(new LevelProblem(path, "the folder cannot be read: " + e.Message));
+                    continue;
+                }
+                foreach (var file in found)
                 {
                     CheckFile(file, problems);
                     files++;
@@ -52,13 +59,31 @@ public static class LevelChecker
     public static void CheckFile(string file, List<LevelProblem> problems)
     {
         string text;
-        try { text = File.ReadAllText(file); }
+        try
+        {
+            // Measured before reading, so a huge file is not read whole just to be refused.
+            long length = new FileInfo(file).Length;
+            if (length > LevelLimits.MaxTextLength * 4L)
+            {
+                problems.Add(new LevelProblem(file, $"the file is {length} bytes long: beyond the limit of {LevelLimits.MaxTextLength} characters (LevelLimits.MaxTextLength)"));
+                return;
+            }
+            text = File.ReadAllText(file);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             problems.Add(new LevelProblem(file, "cannot be read: " + e.Message));
             return;
         }
-        foreach (var message in Check(text)) problems.Add(new LevelProblem(file, message));
+        try
+        {
+            foreach (var message in Check(text)) problems.Add(new LevelProblem(file, message));
+        }
+        catch (Exception e)
+        {
+            // A fault of the checker itself must not hide the files after this one.
+            problems.Add(new LevelProblem(file, $"the check failed: {e.GetType().Name}: {e.Message}"));
+        }
     }
 
     // False when the size leaves no grid to place anything in.

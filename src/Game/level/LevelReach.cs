@@ -1,12 +1,15 @@
 /// <summary>
 /// Which cells a character can walk to: through sides open on both cells (a wall piece on either side blocks
 /// the drawn line) and from a teleport to its partner. Gates count as open; their button may be pressed first.
+/// Passages run both ways, so the cells a character reaches are its cell's connected part of the maze: the grid
+/// is labelled once, and the cost grows with the maze, not with the number of characters.
 /// </summary>
 internal sealed class LevelReach
 {
     private readonly LevelMazeData level;
     private readonly Maze maze;
-    private readonly List<(int a, int b)> teleportLinks = new();
+    private readonly Dictionary<int, List<int>> teleportLinks = new();
+    private int[] part = [];
 
     private LevelReach(LevelMazeData level)
     {
@@ -35,13 +38,15 @@ internal sealed class LevelReach
                 if (pendingTeleport < 0) pendingTeleport = cell;
                 else
                 {
-                    teleportLinks.Add((pendingTeleport, cell));
+                    Link(pendingTeleport, cell);
+                    Link(cell, pendingTeleport);
                     pendingTeleport = -1;
                 }
             }
         }
 
-        var reach = characters.Select(c => c.cell < 0 ? new HashSet<int>() : Reachable(c.cell)).ToList();
+        LabelParts();
+        var reachedParts = new HashSet<int>(characters.Where(c => c.cell >= 0).Select(c => part[c.cell]));
         int playersSoFar = 0;
         for (int i = 0; i < level.elements.Count; i++)
         {
@@ -51,7 +56,7 @@ internal sealed class LevelReach
             int owner = playersSoFar < 2 ? 0 : 1;
             string where = LevelChecker.Format(e.xPos, e.yPos);
             if (!TryCellAt(e.xPos, e.yPos, out int cell)) problems.Add($"element {i} \"target\" at {where} lies outside the maze");
-            else if (characters[owner].cell >= 0 && !reach[owner].Contains(cell))
+            else if (characters[owner].cell >= 0 && part[characters[owner].cell] != part[cell])
             {
                 var from = level.elements[characters[owner].element];
                 problems.Add($"element {i} \"target\" at {where} cannot be reached from its character {owner} at {LevelChecker.Format(from.xPos, from.yPos)}");
@@ -63,7 +68,7 @@ internal sealed class LevelReach
             var roll = level.stepPoss[i];
             string where = LevelChecker.Format(roll.x, roll.y);
             if (!TryCellAt(roll.x, roll.y, out int cell)) problems.Add($"roll {i} (stepPoss) at {where} lies outside the maze");
-            else if (characters.Count > 0 && !reach.Any(r => r.Contains(cell)))
+            else if (characters.Count > 0 && !reachedParts.Contains(part[cell]))
                 problems.Add($"roll {i} (stepPoss) at {where} cannot be reached from any character");
         }
     }
@@ -77,31 +82,47 @@ internal sealed class LevelReach
         return true;
     }
 
-    private HashSet<int> Reachable(int from)
+    private void Link(int from, int to)
     {
-        var seen = new HashSet<int> { from };
-        var queue = new Queue<int>();
-        queue.Enqueue(from);
-        while (queue.Count > 0)
-        {
-            int current = queue.Dequeue();
-            foreach (int next in Passages(current)) if (seen.Add(next)) queue.Enqueue(next);
-        }
-        return seen;
+        if (!teleportLinks.TryGetValue(from, out var list)) teleportLinks[from] = list = new List<int>(1);
+        list.Add(to);
     }
 
-    private IEnumerable<int> Passages(int index)
+    // Gives every cell the number of its connected part, one breadth-first walk per part.
+    private void LabelParts()
     {
-        var cell = maze.cells[index / maze.Row, index % maze.Row];
-        foreach (var side in Directions.Sides)
+        int count = maze.Row * maze.Col;
+        part = new int[count];
+        Array.Fill(part, -1);
+        var queue = new int[count];
+        int label = 0;
+        for (int start = 0; start < count; start++)
         {
-            if (cell.flags[(int)side] || !maze.TryGetNeighbour(cell.x, cell.y, side, out var next)) continue;
-            if (!next.flags[(int)Directions.Opposite(side)]) yield return next.x * maze.Row + next.y;
+            if (part[start] >= 0) continue;
+            int head = 0, tail = 0;
+            part[start] = label;
+            queue[tail++] = start;
+            while (head < tail)
+            {
+                int current = queue[head++];
+                var cell = maze.cells[current / maze.Row, current % maze.Row];
+                foreach (var side in Directions.Sides)
+                {
+                    if (cell.flags[(int)side] || !maze.TryGetNeighbour(cell.x, cell.y, side, out var next)) continue;
+                    if (next.flags[(int)Directions.Opposite(side)]) continue;
+                    Visit(next.x * maze.Row + next.y, label, queue, ref tail);
+                }
+                if (teleportLinks.TryGetValue(current, out var linked))
+                    foreach (int other in linked) Visit(other, label, queue, ref tail);
+            }
+            label++;
         }
-        foreach (var (a, b) in teleportLinks)
-        {
-            if (a == index) yield return b;
-            if (b == index) yield return a;
-        }
+    }
+
+    private void Visit(int cell, int label, int[] queue, ref int tail)
+    {
+        if (part[cell] >= 0) return;
+        part[cell] = label;
+        queue[tail++] = cell;
     }
 }

@@ -36,7 +36,7 @@ public sealed class LevelSolutionReplay
         if (mode == MyGameMode.CHALLENGE) ReachChallenge(number - 1);
         Manager.Load(Controller.GAME_SCENE_NAME, Data);
         error = "";
-        if (host.RunUntil(IsPlayable, PLAYABLE_LIMIT_SECONDS)) return true;
+        if (host.RunUntil(() => IsPlayable() || DismissRatingPrompt(), PLAYABLE_LIMIT_SECONDS) && host.RunUntil(IsPlayable, PLAYABLE_LIMIT_SECONDS)) return true;
         var top = Manager.TopController();
         error = string.Create(CultureInfo.InvariantCulture,
             $"{LevelResource.Name(mode, number)} never became playable: top screen {top?.SceneName() ?? "none"}, shield {(Manager.IsActiveShield() ? "up" : "down")}, time scale {Clock.TimeScale}");
@@ -51,6 +51,14 @@ public sealed class LevelSolutionReplay
         user.indexChallengeNext = index;
         user.ChallengeState[index] = (int)StateItemLevelChallenge.Available;
         UserData.Save();
+    }
+
+    // The game asks for a rating on one level (a remote value); the player closes the prompt and plays on.
+    private static bool DismissRatingPrompt()
+    {
+        if (Manager.TopController() is not { IsDestroyed: false } top || top.SceneName() != Controller.RATEUS_SCENE_NAME || Manager.IsActiveShield()) return false;
+        top.ClosePopup();
+        return true;
     }
 
     /// <summary>

@@ -49,12 +49,15 @@ public class BulletFireGun : ItemPool
 
     public void PlayeParticle(Vec3 pos)
     {
-        foreach (var burst in new[] { particleSystem1, particleSystem2 })
-        {
-            if (burst is null) continue;
-            burst.Transform.Position = pos;
-            burst.Play();
-        }
+        Burst(particleSystem1, pos);
+        Burst(particleSystem2, pos);
+    }
+
+    private static void Burst(ParticleBurst? burst, Vector3 pos)
+    {
+        if (burst is null) return;
+        burst.Transform.Position = pos;
+        burst.Play();
     }
 
     public override void Collision(PlayerToilet playerToilet) => BaseEnemy.Lose();

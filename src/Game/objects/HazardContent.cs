@@ -14,7 +14,7 @@ public static class HazardContent
     public const string DOG = "dog";
     public const string ICON = "icon";
     public const string BULLET = "bullet";
-    public static readonly string[] GunSides = ["up", "down", "left", "right"];
+    public static readonly string[] Sides = ["up", "down", "left", "right"];
 
     public static void Register(Runtime runtime)
     {
@@ -24,12 +24,12 @@ public static class HazardContent
             string number = n.ToString(CultureInfo.InvariantCulture);
             resources.RegisterTemplate(PREFABS + "button_" + number, () => HazardTemplates.Button(number));
             resources.RegisterTemplate(PREFABS + "teleport_" + number, () => HazardTemplates.Teleport(number));
-            foreach (var side in GunSides)
+            foreach (var side in Sides)
             {
                 resources.RegisterTemplate(PREFABS + "gate_" + number + "_" + side, () => HazardTemplates.Gate(number, side));
             }
         }
-        foreach (var side in GunSides) resources.RegisterTemplate(PREFABS + FireGunId(side), () => HazardTemplates.FireGun(side));
+        foreach (var side in Sides) resources.RegisterTemplate(PREFABS + FireGunId(side), () => HazardTemplates.FireGun(side));
         resources.RegisterTemplate(PREFABS + BULLET, HazardTemplates.Bullet);
         resources.RegisterTemplate(PREFABS + NAIL, HazardTemplates.Nail);
         resources.RegisterTemplate(PREFABS + DOG, HazardTemplates.Dog);

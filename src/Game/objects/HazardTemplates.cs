@@ -89,7 +89,7 @@ public static class HazardTemplates
         var item = root.AddComponent<ItemDog>();
         var dog = root.AddComponent<MyDog>();
         var look = new WorldObject("Skeleton", root.Transform);
-        look.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+        look.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1);
         var animator = look.AddComponent<SkeletonAnimator>();
         animator.SortingLayerName = WorldParts.CHARACTERS_LAYER;
         animator.Rig = Runtime.Current?.Resources.Load<Rig>(GameArt.DOG_RIG);

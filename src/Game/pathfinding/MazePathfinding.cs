@@ -32,6 +32,8 @@ public class MazePathfinding : Component
 
     public void ShowHint(object? data)
     {
+        // The topic outlives worlds: a hint left subscribed by a world whose runtime has gone answers nothing.
+        if (!IsLive || Runtime.Current != Runtime) return;
         vector3s.Clear();
         Tween.KillById(HAND_TWEEN_ID);
         var player = Runtime.FindFirst<PlayerToilet>();

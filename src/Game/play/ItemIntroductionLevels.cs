@@ -8,6 +8,6 @@ public static class ItemIntroductionLevels
     public const int Pan = 16;
     public const int Freeze = 10;
     public const int Dog = 15;
-    public const int Timetrial = 20;
-    public const int DarkMode = 19;
+    public const int Timetrial = 19;
+    public const int DarkMode = 20;
 }

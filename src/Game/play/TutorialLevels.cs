@@ -11,5 +11,5 @@ public static class TutorialLevels
     public const int Pan = 16;
     public const int Nail = 17;
     public const int FireGun = 18;
-    public const int Time = 20;
+    public const int Time = 19;
 }

@@ -104,7 +104,7 @@ public static class GalleryScene
         private string[] animations = [];
         private string[] skins = [];
         private int step = -1;
-        private float nextAt;
+        private double nextAt;
 
         protected override void OnStart()
         {
@@ -115,8 +115,8 @@ public static class GalleryScene
 
         protected override void OnUpdate()
         {
-            if (animator is null || animations.Length == 0 || Runtime.Time.Time < nextAt) return;
-            nextAt = Runtime.Time.Time + RIG_STEP_SECONDS;
+            if (animator is null || animations.Length == 0 || Runtime.Time.TimeAsDouble < nextAt) return;
+            nextAt = Runtime.Time.TimeAsDouble + RIG_STEP_SECONDS;
             step++;
             // 9 animations and 10 skins: stepping both at once meets every pair in time.
             string animation = animations[step % animations.Length];
@@ -134,7 +134,7 @@ public static class GalleryScene
         public List<string> Paths = new();
         public UiElement? Header;
         private int page = -1;
-        private float nextAt;
+        private double nextAt;
 
         // A file name alone when it says what the sprite is; with its folder when it repeats ("Boy/head") or is a bare number.
         private string Caption(string path)
@@ -148,8 +148,8 @@ public static class GalleryScene
 
         protected override void OnUpdate()
         {
-            if (Runtime.Time.Time < nextAt || Cells.Count == 0) return;
-            nextAt = Runtime.Time.Time + PAGE_SECONDS;
+            if (Runtime.Time.TimeAsDouble < nextAt || Cells.Count == 0) return;
+            nextAt = Runtime.Time.TimeAsDouble + PAGE_SECONDS;
             int pages = Math.Max(1, (Paths.Count + Cells.Count - 1) / Cells.Count);
             page = (page + 1) % pages;
             int first = page * Cells.Count;

@@ -84,8 +84,7 @@ public abstract partial class Controller : Component, IController
     private void AddCoins(int delta)
     {
         var user = UserData.EnsureLoaded();
-        user.coin += delta;
-        if (user.coin < 0) user.coin = 0;
+        user.coin = Coins.Add(user.coin, delta);
         UserData.Save();
         UpdateCoin();
     }

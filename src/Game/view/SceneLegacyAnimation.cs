@@ -10,8 +10,8 @@ public class SceneLegacyAnimation : SceneAnimation
 {
     public string m_ShowAnimName = "Show";
     public string m_HideAnimName = "Hide";
-    protected float m_TimeAtLastFrame;
-    protected float m_TimeAtCurrentFrame;
+    protected double m_TimeAtLastFrame;
+    protected double m_TimeAtCurrentFrame;
     protected float m_DeltaTime;
     protected float m_AccumTime;
     protected AnimationClipState? m_CurrState;
@@ -75,8 +75,8 @@ public class SceneLegacyAnimation : SceneAnimation
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        float now = Now;
-        m_DeltaTime = now - m_TimeAtLastFrame;
+        double now = Now;
+        m_DeltaTime = (float)(now - m_TimeAtLastFrame);
         m_TimeAtLastFrame = m_TimeAtCurrentFrame = now;
         if (!m_IsPlayingLegacyAnim || m_CurrState is null) return;
         if (!m_IsEndAnim)

@@ -10,7 +10,7 @@ public partial class Tweener : Component
 {
     protected bool m_IsPlaying;
     protected float m_AnimationDuration = 0.283f;
-    protected float m_StartTime;
+    protected double m_StartTime;
 
     public bool IsPlaying => m_IsPlaying;
 
@@ -43,11 +43,12 @@ public partial class Tweener : Component
     public virtual void UpdateProgress()
     {
         if (!m_IsPlaying) return;
-        float t = MathF.Min(Now - m_StartTime, m_AnimationDuration);
+        float t = (float)Math.Min(Now - m_StartTime, m_AnimationDuration);
         // A zero-length run ends at once at full progress rather than dividing by zero.
         ApplyProgress(m_AnimationDuration > 0 ? t / m_AnimationDuration : 1f);
         if (t >= m_AnimationDuration) Stop(true);
     }
 
-    protected float Now => Runtime.Time.RealTimeSinceStartup;
+    // Double precision: a run started after days of play must still see each frame's step.
+    protected double Now => Runtime.Time.RealTimeSinceStartupAsDouble;
 }

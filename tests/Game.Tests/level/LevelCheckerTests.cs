@@ -68,6 +68,7 @@ public class LevelCheckerTests
     public static TheoryData<string, string> BrokenTexts => new()
     {
         { Level("""{ "x": 0, "y": 3 }""", PlayerAndTarget), "mazeSize {x: 0, y: 3} has no cells" },
+        { Level("""{ "x": 3, "y": 2000000000 }""", PlayerAndTarget), "mazeSize {x: 3, y: 2000000000} is too large: beyond the limit of 32 cells a side (LevelLimits.MaxMazeSide)" },
         {
             Level("""{ "x": 1, "y": 1 }""", PlayerAndTarget,
                 """[ { "x": 0, "y": 0, "flags": [ true, true, true, true ] }, { "x": 0, "y": 0, "flags": [ true, true, true, true ] } ]"""),

@@ -28,13 +28,18 @@ public sealed class HazardTests : HazardWorld
         Assert.Equal(Quaternion.Identity, dog.animSkeleton.LocalRotation);
     }
 
-    [Fact]
-    public void A_single_waypoint_patrol_lasts_one_speed()
+    [Theory]
+    [InlineData(1)]
+    // A patrol with no waypoint at all stands still for the same time instead of failing.
+    [InlineData(0)]
+    public void A_patrol_of_one_waypoint_or_none_lasts_one_speed(int waypoints)
     {
         var item = Place<ItemDog>(HazardContent.DOG, 0, 0);
         item.dog!.speed = 2f;
-        item.dog.Patrol([new Vec3(1, 0, 0)]);
+        item.dog.Patrol(Enumerable.Repeat(new Vec3(1, 0, 0), waypoints).ToList());
         Assert.Equal(2f, item.dog.patrol!.Duration);
+        Run(0.5);
+        Assert.Equal(waypoints == 0 ? 0f : 0.25f, item.dog.Transform.Position.X, 0.02f);
     }
 
     [Fact]

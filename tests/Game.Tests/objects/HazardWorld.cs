@@ -41,8 +41,11 @@ public abstract class HazardWorld : IDisposable
 
     public void Dispose()
     {
+        var errors = host.Errors.ToList();
         host.Dispose();
         GameStatics.Reset();
         GC.SuppressFinalize(this);
+        // Every template built and ran without an error line.
+        Assert.Empty(errors);
     }
 }

@@ -47,7 +47,7 @@ public sealed class MazePathfindingTests : GameFixture
     }
 
     [Fact]
-    public void The_hint_leads_to_the_last_roll_listed_then_to_the_toilet_once_it_is_collected()
+    public void The_hint_leads_to_the_last_roll_listed_then_to_the_toilet_once_the_rolls_are_collected()
     {
         Open("CLASSIC/1", index: 1);
         Assert.False(Hint.line!.WorldObject.ActiveSelf);
@@ -56,13 +56,23 @@ public sealed class MazePathfindingTests : GameFixture
         Assert.Equal(new Vector3(-1, 1, 0), LinePoints()[0]);
         Assert.False(Hint.handTutorial!.WorldObject.ActiveSelf);
 
-        MyGameManager.Instance!.levelMazeData!.stepPoss.RemoveAt(1);
+        Draw((-1, -1), (-1, 1));
         Observer.Instance.Notify(MazePathfinding.OB_ShowHint);
+        // From where the character now stands to the other roll.
         Assert.Equal(new Vector3(1, -1, 0), LinePoints()[0]);
+        Assert.Equal(new Vector3(-1, 1, 0), LinePoints()[^1]);
 
-        MyGameManager.Instance.levelMazeData.stepPoss.Clear();
+        Draw((-1, 1), (0, 1), (0, -1), (1, -1));
         Observer.Instance.Notify(MazePathfinding.OB_ShowHint);
         Assert.Equal(new Vector3(1, 1, 0), LinePoints()[0]);
+    }
+
+    // Draws a stroke and lets the walk finish.
+    private void Draw(params (float X, float Y)[] points)
+    {
+        new LevelSolutionReplay(host).Stroke(points.Select(p => new Vec2(p.X, p.Y)).ToList());
+        Assert.True(host.RunUntil(() => Runtime.FindFirst<PlayerToilet>() is { IsMovement: false }, 5));
+        host.Step(2);
     }
 
     [Fact]

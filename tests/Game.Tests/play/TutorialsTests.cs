@@ -37,7 +37,8 @@ public sealed class TutorialsTests : GameFixture
         Assert.True(UserData.m_User!.tutorial.levelToiletPapaer);
 
         Draw((-1, -1), (-0.5f, -1), (0.05f, -1));
-        Assert.True(host.RunUntil(() => Runtime.FindFirst<ToiletPaper>() is null, 5));
+        // The level opens with a six-second introduction that pauses the world, so the walk waits for it.
+        Assert.True(host.RunUntil(() => Runtime.FindFirst<ToiletPaper>() is null, 10));
         Assert.True(Hand.WorldObject.ActiveSelf);
         Assert.Equal(new Vector3(1, -1, 0), Hand.Position);
 

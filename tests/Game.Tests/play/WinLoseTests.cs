@@ -31,6 +31,10 @@ public class WinLoseTests : GameFixture
         Draw(W(0, -2), W(0, 2));
         Assert.True(host.RunUntil(() => Data.win, 10));
         float wonAt = Runtime.Time.Time;
+        var player = MyGameManager.Instance!.PlayerToilets[0];
+        host.RunSeconds(0.3);
+        Assert.Equal(BaseEntity.Win1, player.m_skeletonAnimation!.CurrentAnimation);
+        Assert.Same(player.connectTo!.Transform, player.Transform.Parent);
 
         Assert.True(host.RunUntil(() => Opened(Controller.POPUPENDGAME_SCENE_NAME) is not null, 3));
         Assert.InRange(Runtime.Time.Time - wonAt, 0.95f, 1.2f);
@@ -128,7 +132,7 @@ public class WinLoseTests : GameFixture
     }
 
     [Fact]
-    public void A_loss_opens_the_popup_after_two_seconds_of_real_time_even_with_the_world_stopped()
+    public void A_loss_plays_lose_at_one_second_and_opens_the_popup_at_two_seconds_of_real_time_even_with_the_world_stopped()
     {
         BootWith(("CLASSIC/1", TwoColumns));
         Play(MyGameMode.CLASSIC, 0);
@@ -136,8 +140,13 @@ public class WinLoseTests : GameFixture
         Draw(W(1, -2), W(1, 0));
         Assert.True(host.RunUntil(() => MyGameState.Instance!.endGame, 10));
         Runtime.Time.TimeScale = 0;
+        var players = MyGameManager.Instance!.PlayerToilets;
 
-        host.RunSeconds(1.9);
+        host.RunSeconds(0.9);
+        Assert.DoesNotContain(players, p => p.m_skeletonAnimation!.CurrentAnimation == BaseEntity.Lose);
+        host.RunSeconds(0.2);
+        Assert.All(players, p => Assert.Equal(BaseEntity.Lose, p.m_skeletonAnimation!.CurrentAnimation));
+        host.RunSeconds(0.8);
         Assert.Null(Opened(Controller.POPUPENDGAME_SCENE_NAME));
         host.RunSeconds(0.2);
         Assert.NotNull(Opened(Controller.POPUPENDGAME_SCENE_NAME));

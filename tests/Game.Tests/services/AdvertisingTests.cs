@@ -145,7 +145,10 @@ public sealed class AdvertisingTests : ServicesFixture
         network.LoadSucceeds(Const.MAX_AppOpenAdUnitId); // first launch: none shown, the first load is passed
         host.Step(4);
         network.LoadSucceeds(Const.MAX_AppOpenAdUnitId);
-        UserData.EnsureLoaded().dataTrackingFirebase.timeCanShowOpenADS = TimeStamp.Write(DateTime.Now.AddSeconds(-secondsSinceLast));
+        // Stamps keep whole seconds: round to the nearest one so the stamp is within half a second of the case.
+        var last = DateTime.Now.AddSeconds(-secondsSinceLast);
+        last = new DateTime((last.Ticks + TimeSpan.TicksPerSecond / 2) / TimeSpan.TicksPerSecond * TimeSpan.TicksPerSecond, last.Kind);
+        UserData.EnsureLoaded().dataTrackingFirebase.timeCanShowOpenADS = TimeStamp.Write(last);
 
         host.PauseApp(true);
         Assert.Empty(network.Shows);

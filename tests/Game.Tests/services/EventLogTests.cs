@@ -44,8 +44,10 @@ public sealed class EventLogTests : IDisposable
             writer.WaitForExit();
         }
 
-        var lines = ParseEvery(LogPath);
-        if (File.Exists(LogPath + ".1")) lines = ParseEvery(LogPath + ".1").Concat(lines).ToList();
+        // A kill between the rotation's rename and the next line leaves only the previous file.
+        var lines = new List<JsonObject>();
+        if (File.Exists(LogPath + ".1")) lines.AddRange(ParseEvery(LogPath + ".1"));
+        if (File.Exists(LogPath)) lines.AddRange(ParseEvery(LogPath));
         Assert.NotEmpty(lines);
         // Within each run the numbers climb by one: nothing was lost or glued between complete lines.
         foreach (var run in lines.GroupBy(l => (string)l["parameters"]!["run"]!))

@@ -37,6 +37,18 @@ public sealed class ServiceSettingsTests : IDisposable
     }
 
     [Fact]
+    public void The_second_run_reads_back_every_value_the_first_run_wrote()
+    {
+        var first = ServiceSettings.LoadOrCreate(data, log);
+        File.WriteAllText(FilePath, File.ReadAllText(FilePath).Replace("1048576", "2048"));
+        var second = ServiceSettings.LoadOrCreate(data, log);
+        Assert.Empty(lines);
+        Assert.Equal(2048, second.event_log_max_bytes);
+        Assert.Equal(first.ad_sdk_key, second.ad_sdk_key);
+        Assert.Equal(first.rewarded_ad_seconds, second.rewarded_ad_seconds);
+    }
+
+    [Fact]
     public void A_file_is_read_but_never_rewritten_so_unknown_keys_stay_and_missing_keys_keep_their_defaults()
     {
         const string text = """{ "ads": "off", "ad_load_latency_seconds": 0.25, "a_later_version_key": [1, 2] }""";

@@ -35,6 +35,24 @@ public class DrawingTests : WorldFixture
     }
 
     [Fact]
+    public void A_stroke_that_starts_against_a_wall_stays_blocked_until_the_button_lifts()
+    {
+        Load(UTurn());
+        // On the character's top edge, within the wall probe's reach of the wall above it.
+        host.PointerDownAtWorld(At(-1, -0.15f));
+        host.Step();
+        host.PointerMoveToWorld(At(0, -0.5f));
+        host.Step(3);
+
+        Assert.True(Drawer.startNormalDraw);
+        Assert.Single(Drawer.vector3s);
+        host.PointerUp();
+        host.Step();
+        Assert.False(Drawer.Stop);
+        Assert.Empty(Drawer.vector3s);
+    }
+
+    [Fact]
     public void A_toilet_reached_while_blocked_does_not_end_the_line_and_the_release_walks_it_as_drawn()
     {
         Load(UTurn());

@@ -18,6 +18,7 @@ public class LoaderTests : WorldFixture
     [InlineData("{ not json")]
     [InlineData("[1, 2]")]
     [InlineData("{\"mazeSize\":{\"x\":0,\"y\":3}}")]
+    [InlineData("{\"mazeSize\":{\"x\":3,\"y\":2000000000}}")]
     public void A_level_text_that_cannot_be_built_reports_no_level_with_an_error_line(string text)
     {
         Assert.Null(Load(text, number: 7));

@@ -69,6 +69,20 @@ public class TwoCharacterTests : WorldFixture
     }
 
     [Fact]
+    public void A_line_reaching_the_toilet_in_the_frame_the_button_lifts_is_handed_over_once()
+    {
+        Load(LevelText.TwoCorridors());
+        Stroke(release: false, At(-2, -0.5f), At(0, -0.5f));
+        host.PointerUp(host.WorldToScreen(At(2, -0.5f)));
+        host.Step();
+
+        Assert.True(Player(0).linesDrawer!.Stop);
+        Assert.Equal(1, World.totalDraw);
+        host.Step(5);
+        Assert.False(Player(0).IsMovement);
+    }
+
+    [Fact]
     public void A_press_on_one_character_does_not_select_the_other()
     {
         Load(LevelText.TwoCorridors());

@@ -201,4 +201,23 @@ public class LevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
             Assert.True(Difference(floor, line) > 90, $"no line ahead of the {name}: {line} against the floor {floor}");
         }
     }
+
+    [WindowFact]
+    public void The_mouse_steps_on_the_button_then_walks_through_the_opened_gate()
+    {
+        string shot = ArtifactPath("level-CLASSIC-13-won");
+        bool gateOpen = false;
+        var (player, errors, lines) = Run(MyGameMode.CLASSIC, 13, shot, p =>
+        {
+            if (p.WonAt < 0 || p.Runtime.Time.RealTimeSinceStartup - p.WonAt < 0.7f) return false;
+            gateOpen = !p.Runtime.FindAll<Switch>().Any(s => s.Name.StartsWith("gate_", StringComparison.Ordinal));
+            return true;
+        });
+
+        Assert.True(player.WonAt >= 0, "the level was not won before the frame limit: " + string.Join("; ", player.Notes));
+        Assert.Contains("Level CLASSIC/13 won in the window.", lines);
+        Assert.True(gateOpen, "the gate is still closed");
+        Assert.Empty(errors);
+        Assert.True(Screenshot.Load(shot, "level-CLASSIC-13-won").DistinctColours() > 4, "the frame is blank");
+    }
 }

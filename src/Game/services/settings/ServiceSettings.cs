@@ -87,10 +87,12 @@ public sealed class ServiceSettings
             if (field.IsLiteral || !document.TryGetPropertyValue(field.Name, out var node) || node is null) continue;
             try
             {
-                object value = field.FieldType == typeof(string) ? node.GetValue<string>()
-                    : field.FieldType == typeof(double) ? node.GetValue<double>()
-                    : field.FieldType == typeof(long) ? node.GetValue<long>()
-                    : throw new InvalidOperationException();
+                // Boxed one by one: a shared conditional would widen a long to double and the field would refuse it.
+                object value;
+                if (field.FieldType == typeof(string)) value = node.GetValue<string>();
+                else if (field.FieldType == typeof(double)) value = node.GetValue<double>();
+                else if (field.FieldType == typeof(long)) value = node.GetValue<long>();
+                else throw new InvalidOperationException();
                 field.SetValue(this, value);
             }
             catch (Exception e) when (e is InvalidOperationException or FormatException)

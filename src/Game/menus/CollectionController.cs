@@ -1,0 +1,10 @@
+using Kessa.View;
+
+/// <summary>The collection screen, opened over Home: the nine items, the marker on the one in use.</summary>
+public class CollectionController : Controller
+{
+    public override string SceneName() => COLLECTION_SCENE_NAME;
+
+    // Escape closes the collection like its close button.
+    public override void OnKeyBack() => ClosePopup();
+}

@@ -1,0 +1,34 @@
+using MazeDash.Engine;
+
+/// <summary>The row of chests of the chest screen; <see cref="Num"/> counts the ones still closed.</summary>
+public class CreateGiftItemPopupkey : Component
+{
+    public const int FREE_KEYS = 3;
+
+    public Func<Transform?, ItemGift>? itemGift;
+    public Transform? m_parentContainBtn;
+    public int num = 9;
+    public int startIndex;
+
+    public int Num
+    {
+        get => num;
+        set => num = value;
+    }
+
+    protected override void OnStart() => CreateButton();
+
+    public void CreateButton()
+    {
+        if (itemGift is null) return;
+        int end = startIndex + num;
+        for (int i = startIndex; i < end; i++) itemGift(m_parentContainBtn ?? Transform).SetCreateGiftItemPopupkey(this);
+    }
+
+    public void AddFreeKey()
+    {
+        UserData.EnsureLoaded().currentKey += FREE_KEYS;
+        UserData.Save();
+        Observer.Instance.Notify(PopupKeyController.Ob_showKey, FREE_KEYS);
+    }
+}

@@ -1,0 +1,45 @@
+using Kessa.View;
+using MazeDash.Engine;
+
+/// <summary>
+/// The home screen: play now (the last Classic level started), level select per mode, the collection, the
+/// challenge list, settings, the shop and the no-ads switch. It stays at the bottom of the screen stack.
+/// </summary>
+public class Home : Controller
+{
+    public const string BG_MUSIC = "BG";
+    public const float BG_MUSIC_VOLUME = 0.2f;
+
+    public override string SceneName() => POPUPHome_SCENE_NAME;
+
+    // Started directly (without the loading screen), Home brings the manager up itself.
+    protected override void OnCreate() => Manager.EnsureInitialized();
+
+    protected override void OnStart() => AudioManager.instance?.PlayBgm(BG_MUSIC, BG_MUSIC_VOLUME);
+
+    /// <summary>Opens level select for the mode named by the button ("CLASSIC", "DOGRUSH", "TRIALTIME", "CHALLENGE").</summary>
+    public void Play(string mode)
+    {
+        if (!Enum.TryParse<MyGameMode>(mode, ignoreCase: false, out var gameMode) || !Enum.IsDefined(gameMode))
+        {
+            Log.Error($"Home has no game mode named '{mode}'; level select stays closed.");
+            return;
+        }
+        Manager.Add(LevelSelect_SCENE_NAME, new DataLoadScene(gameMode, UserData.GetCurrentLevel(gameMode), false, false));
+    }
+
+    public void PlayNow() =>
+        Manager.Load(GAME_SCENE_NAME, new DataLoadScene(MyGameMode.CLASSIC, UserData.EnsureLoaded().levelUser.currentLevelClassic, false, false));
+
+    public void OpenCollection() => Manager.Add(COLLECTION_SCENE_NAME, null);
+
+    public void OpenSelectChallenge() => Manager.Add(SELECTCHALLENGE_SCENE_NAME, null);
+
+    /// <summary>Switches ads off for good: stored at once, the banner goes now, no ad service starts next time.</summary>
+    public void OnNoADS()
+    {
+        UserData.EnsureLoaded().IsNoADS = true;
+        UserData.Save();
+        Monetize.Instance?.myAppLovinADS?.OffBannerADS();
+    }
+}

@@ -1,0 +1,19 @@
+using MazeDash.Engine;
+
+/// <summary>The on/off picture of one sound switch.</summary>
+public class ItemSetting : Component
+{
+    public Image? sprite;
+    public Sprite? on;
+    public Sprite? off;
+    public Label? caption;
+
+    public bool IsOn { get; private set; }
+
+    public void ChangeSpriteOnOff(bool state)
+    {
+        IsOn = state;
+        if (sprite is not null) sprite.Sprite = state ? on : off;
+        if (caption is not null) caption.Text = state ? "Bật" : "Tắt";
+    }
+}

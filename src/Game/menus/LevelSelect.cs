@@ -1,0 +1,34 @@
+using Kessa.View;
+using MazeDash.Engine;
+
+/// <summary>The level grid of one mode, opened over Home; its pages of buttons are built from its <see cref="DataLoadScene"/>.</summary>
+public class LevelSelect : Controller
+{
+    public Label? txtMode;
+    public Label? txtModePlayNow;
+
+    public override string SceneName() => LevelSelect_SCENE_NAME;
+
+    public override void OnActive(object? data)
+    {
+        actionClassic = () => SetLabels("Play");
+        actionDogRush = () => SetLabels("Dog Rush");
+        actionTimeTrial = () => SetLabels("Time Trial");
+        base.OnActive(data);
+    }
+
+    private void SetLabels(string text)
+    {
+        if (txtMode is not null) txtMode.Text = text;
+        if (txtModePlayNow is not null) txtModePlayNow.Text = text;
+    }
+
+    public void Play()
+    {
+        var mode = m_DataLoadScene?.gameMode ?? MyGameMode.CLASSIC;
+        Manager.Load(GAME_SCENE_NAME, new DataLoadScene(mode, UserData.GetCurrentLevel(mode), false, false));
+    }
+
+    // Escape closes the grid like its close button.
+    public override void OnKeyBack() => ClosePopup();
+}

@@ -1,0 +1,178 @@
+using System.Collections;
+using System.Globalization;
+using Kessa.View;
+using MazeDash.Engine;
+
+/// <summary>
+/// The end-of-level popup after a Classic level (and after the chest screen): the win or lose panel with the
+/// level's character, the result sent to analytics, a rating prompt or an interstitial, the collection
+/// unlock bar and the challenge bar, triple coins and skip by rewarded ad, and the delayed no-thanks buttons.
+/// </summary>
+public class PopupEndGameController : Controller
+{
+    public const int X3_COIN_REWARD = 30;
+    public const float NO_THANKS_DELAY_SECONDS = 1.5f;
+    public const float NEXT_GAME_DELAY_SECONDS = 0.5f;
+    public const int LAST_CHALLENGE_INDEX = 9;
+    public const int LAST_ITEM_INDEX = 8;
+
+    public WorldObject? groupWin;
+    public WorldObject? groupLose;
+    public WorldObject? skeletonAnimationGirlWin;
+    public WorldObject? skeletonAnimationGirlLose;
+    public WorldObject? skeletonAnimationBoyWin;
+    public WorldObject? skeletonAnimationBoyLose;
+    public Label? textCoinX3;
+    public WorldObject? noThank;
+    public WorldObject? noThankLose;
+    public ProgressUnlock? progressUnlockWin;
+    public ProgressUnlock? progressUnlockLose;
+    public ChallengeProgress? challengeProgressWin;
+    public bool isClick;
+
+    public override string SceneName() => POPUPENDGAME_SCENE_NAME;
+
+    public override void OnActive(object? data)
+    {
+        UpdateCoin();
+        base.OnActive(data);
+        var d = m_DataLoadScene!;
+        foreach (var o in new[] { groupWin, groupLose, skeletonAnimationGirlWin, skeletonAnimationGirlLose, skeletonAnimationBoyWin, skeletonAnimationBoyLose })
+            o?.SetActive(false);
+        if (LevelLook.IsBoy(Runtime, d))
+        {
+            skeletonAnimationBoyWin?.SetActive(true);
+            skeletonAnimationBoyLose?.SetActive(true);
+        }
+        else
+        {
+            skeletonAnimationGirlWin?.SetActive(true);
+            skeletonAnimationGirlLose?.SetActive(true);
+        }
+        if (d.win)
+        {
+            groupWin?.SetActive(true);
+            LoadProgress(true);
+            AudioManager.instance?.PlaySfx("win", 1f, true, false);
+            SendFirebase(true);
+        }
+        else
+        {
+            LoadProgress(false);
+            groupLose?.SetActive(true);
+            AudioManager.instance?.PlaySfx("lose", 1f, true, false);
+            SendFirebase(false);
+        }
+    }
+
+    public void SendFirebase(bool win)
+    {
+        var d = m_DataLoadScene!;
+        string level = (d.level + 1).ToString(CultureInfo.InvariantCulture);
+        var firebase = Monetize.Instance?.myFirebase;
+        if (win)
+        {
+            firebase?.SendLevelCompleted(level);
+            return;
+        }
+        var fails = UserData.EnsureLoaded().dataTrackingFirebase.countFailLevel;
+        if (d.level < 0)
+        {
+            Log.Error($"A lost level has the index {d.level}; its fail count is not kept.");
+            return;
+        }
+        // Levels past the per-level list still get a counter of their own.
+        while (fails.Count <= d.level) fails.Add(0);
+        fails[d.level]++;
+        UserData.Save();
+        firebase?.SendLevelFail(level, fails[d.level]);
+    }
+
+    public virtual void LoadProgress(bool win)
+    {
+        var user = UserData.EnsureLoaded();
+        var data = m_DataLoadScene!;
+        if (user.indexChallengeNext >= LAST_CHALLENGE_INDEX) challengeProgressWin?.WorldObject.SetActive(false);
+        if (user.collection.currentIndexUnlockProgress >= LAST_ITEM_INDEX) progressUnlockWin?.WorldObject.SetActive(false);
+
+        if (Manager.Object is { CanShowRateUs: true } root && !user.isRated)
+        {
+            root.CanShowRateUs = false;
+            Manager.Add(RATEUS_SCENE_NAME, null, onHidden: () =>
+            {
+                if (IsDestroyed) return;
+                if (win)
+                {
+                    challengeProgressWin?.LoadProgress(true, data);
+                    progressUnlockWin?.ShowProgressUnlockItem(true, data);
+                }
+                else
+                {
+                    challengeProgressWin?.LoadProgress(false, data);
+                    progressUnlockLose?.ShowProgressUnlockItem(false, data);
+                }
+                StartRoutine(ShowNoThanks());
+            });
+            return;
+        }
+
+        if (UserData.GetBiggestLevelIndexCompleted(MyGameMode.CLASSIC) > 0) Monetize.Instance?.myAppLovinADS?.ShowadInterstitialAD();
+
+        if (win)
+        {
+            progressUnlockWin?.ShowProgressUnlockItem(true, data);
+            challengeProgressWin?.LoadProgress(true, data);
+        }
+        else
+        {
+            progressUnlockLose?.ShowProgressUnlockItem(false, data);
+            challengeProgressWin?.LoadProgress(false, data);
+        }
+        StartRoutine(ShowNoThanks());
+    }
+
+    protected IEnumerator ShowNoThanks()
+    {
+        yield return Wait.Seconds(NO_THANKS_DELAY_SECONDS);
+        noThank?.SetActive(true);
+        noThankLose?.SetActive(true);
+    }
+
+    private IEnumerator NextGameSoon()
+    {
+        yield return Wait.Seconds(NEXT_GAME_DELAY_SECONDS);
+        NextGame();
+    }
+
+    /// <summary>Plays the same level again.</summary>
+    public void Reload() => Manager.Load(GAME_SCENE_NAME, m_DataLoadScene);
+
+    /// <summary>A rewarded ad for bonus coins; one request per popup, whatever the ad brings.</summary>
+    public void X3Coin()
+    {
+        if (isClick) return;
+        isClick = true;
+        Ads?.ShowRewardAds(reward =>
+        {
+            if (!reward || IsDestroyed) return;
+            // The label shows what the player receives.
+            if (textCoinX3 is not null) textCoinX3.Text = "+" + X3_COIN_REWARD.ToString(CultureInfo.InvariantCulture);
+            Observer.Instance.Notify(UP_COIN_TOPIC, X3_COIN_REWARD);
+            StartRoutine(NextGameSoon());
+            Monetize.Instance?.myFirebase?.SendCheckReward("reward_X3Coin_PopupEndGameController");
+        });
+    }
+
+    /// <summary>A rewarded ad to go on to the next level; the skipped level is not recorded as won.</summary>
+    public void Skip()
+    {
+        Ads?.ShowRewardAds(reward =>
+        {
+            if (!reward || IsDestroyed) return;
+            Monetize.Instance?.myFirebase?.SendCheckReward("reward_Skip_PopupEndGameController");
+            NextGame();
+        });
+    }
+
+    private static MyAppLovinADS? Ads => Monetize.Instance?.myAppLovinADS;
+}

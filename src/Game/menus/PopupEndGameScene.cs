@@ -1,0 +1,113 @@
+using System.Numerics;
+using Kessa.View;
+using MazeDash.Engine;
+
+/// <summary>
+/// The scenes "PopupEndGame" and "PopupEndChallenge": the win and the lose panel, each with the level's
+/// character, its unlock bar and its buttons, and the challenge bar below both. The popup covers the whole
+/// screen, so the game screen under it rests while it is shown.
+/// </summary>
+public static class PopupEndGameScene
+{
+    public static readonly Color Backdrop = Color.FromHex("#3B4F7A");
+    private static readonly Vector2 CharacterPoint = new(320, 400);
+
+    public static void BuildEndGame(Scene scene) => Build<PopupEndGameController>("PopupEndGame", withBars: true);
+
+    public static void BuildEndChallenge(Scene scene) => Build<PopupEndChallenge>("PopupEndChallenge", withBars: false);
+
+    private static void Build<T>(string name, bool withBars) where T : PopupEndGameController, new()
+    {
+        var popup = MenuLayout.Screen<T>(name, out var content);
+        popup.FullScreen = true;
+        content.Add(Ui.Panel("Background", Backdrop).Stretch(), MenuLayout.CoinCounter(out popup.textCurrentCoin));
+
+        var noThank = MenuLayout.Button("Next", "Tiếp tục", popup.NextGame, "button_green", 300, 90).At(0, -300).Active(false);
+        var x3 = MenuLayout.Button("X3Coin", "Nhân 3 xu", popup.X3Coin, "button_orange", 400, 110, 34).At(0, -170).Add(
+            Ui.Image("Ad", MenuLayout.UiSprite("ad_badge")).Anchor(0, 1).At(10, -10).Size(48, 48));
+        var coinsLabel = MenuLayout.Text("+" + PopupEndGameController.X3_COIN_REWARD, 30, Color.White, "Reward").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 4).Size(200, 34);
+        x3.Add(coinsLabel);
+        x3.Transform.GetChild(0).WorldObject.GetComponent<RectTransform>()!.Stretch(10, 30, 10, 0);
+        var win = Ui.Rect("GroupWin").Stretch().Add(
+            MenuLayout.Title(withBars ? "Hoàn thành!" : "Thắng rồi!", -100),
+            x3,
+            noThank,
+            MenuLayout.Button("Replay", "Chơi lại", popup.Reload, "button_blue", 200, 80, 28).At(-120, -420),
+            MenuLayout.Button("Home", "Trang chủ", popup.OpenSceneHome, "button_grey", 200, 80, 28).At(120, -420));
+
+        var noThankLose = MenuLayout.Button("PlayAgain", "Chơi lại", popup.Reload, "button_green", 300, 90).At(0, -300).Active(false);
+        var lose = Ui.Rect("GroupLose").Stretch().Add(
+            MenuLayout.Title("Thua rồi!", -100),
+            MenuLayout.Button("Skip", "Bỏ qua màn", popup.Skip, "button_purple", 400, 110, 34).At(0, -170).Add(
+                Ui.Image("Ad", MenuLayout.UiSprite("ad_badge")).Anchor(0, 1).At(10, -10).Size(48, 48)),
+            noThankLose,
+            MenuLayout.Button("Home", "Trang chủ", popup.OpenSceneHome, "button_grey", 200, 80, 28).At(0, -420));
+        content.Add(win, lose);
+
+        if (withBars)
+        {
+            popup.progressUnlockWin = UnlockBar(win);
+            popup.progressUnlockLose = UnlockBar(lose);
+            popup.challengeProgressWin = ChallengeBar(content);
+        }
+
+        popup.groupWin = win.Object;
+        popup.groupLose = lose.Object;
+        popup.noThank = noThank.Object;
+        popup.noThankLose = noThankLose.Object;
+        popup.textCoinX3 = coinsLabel.Get<Label>();
+
+        var characters = PopupCharacters.Create(popup);
+        characters.Transform.SetParent(popup.Transform, worldPositionStays: true);
+        popup.skeletonAnimationBoyWin = characters.Add("BoyWin", GameArt.BOY_RIG, "Win1", CharacterPoint, win.Object);
+        popup.skeletonAnimationBoyLose = characters.Add("BoyLose", GameArt.BOY_RIG, "Lose", CharacterPoint, lose.Object);
+        popup.skeletonAnimationGirlWin = characters.Add("GirlWin", GameArt.GIRL_RIG, "Win1", CharacterPoint, win.Object);
+        popup.skeletonAnimationGirlLose = characters.Add("GirlLose", GameArt.GIRL_RIG, "Lose", CharacterPoint, lose.Object);
+        MenuLayout.PopupAnimation(popup, content);
+    }
+
+    /// <summary>The next item's picture beside its bar and percentage.</summary>
+    private static ProgressUnlock UnlockBar(UiElement panel)
+    {
+        var fill = Ui.Image("Fill", MenuLayout.UiSprite("progress_fill")).Stretch(4, 4, 4, 4);
+        fill.Get<Image>().Type = ImageType.Filled;
+        fill.Get<Image>().FillAmount = 0;
+        var text = MenuLayout.Text("0 %", 28, Color.White, "Percent").Stretch();
+        var item = Ui.Image("Item", null).At(-200, 0).Size(100, 100);
+        item.Get<Image>().PreserveAspect = true;
+        var bar = Ui.Rect("ProgressUnlock").At(0, 20).Size(560, 110).Add(
+            item,
+            Ui.Image("Back", MenuLayout.UiSprite("progress_back")).At(60, 0).Size(380, 44).Add(fill, text));
+        panel.Add(bar);
+        var unlock = bar.Object.AddComponent<ProgressUnlock>();
+        unlock.item = item.Get<Image>();
+        unlock.progress = fill.Get<Image>();
+        unlock.progressTxt = text.Get<Label>();
+        return unlock;
+    }
+
+    /// <summary>Seven points, the first the start, and a bar that grows one point per new win.</summary>
+    private static ChallengeProgress ChallengeBar(UiElement content)
+    {
+        const float step = 80;
+        // The bar's pivot sits on the first point; one unit of scale is one step.
+        var fill = Ui.Image("Fill", MenuLayout.UiSprite("progress_fill"), Color.FromHex("#F2B134")).Pivot(0, 0.5f).At(-3 * step, 0).Size(step, 16);
+        fill.Transform.LocalScale = new Vector3(0, 1, 1);
+        var bar = Ui.Rect("ChallengeProgress").At(0, -60).Size(560, 90).Add(
+            MenuLayout.Text("Thử thách tiếp theo", 24, Color.White, "Caption").At(0, 34).Size(400, 30),
+            Ui.Image("Track", MenuLayout.UiSprite("progress_back")).At(0, -10).Size(6 * step, 16),
+            fill);
+        var progress = bar.Object.AddComponent<ChallengeProgress>();
+        progress.progress = fill.Transform;
+        progress.progressActive = MenuLayout.UiSprite("progress_point_on");
+        for (int k = 0; k <= ChallengeProgress.STEPS_PER_CHALLENGE; k++)
+        {
+            var point = Ui.Image("Point " + k, MenuLayout.UiSprite("progress_point")).At((k - 3) * step, -10).Size(36, 36);
+            bar.Add(point);
+            progress.imgPointProgress.Add(point.Get<Image>());
+        }
+        fill.At(-3 * step, -10);
+        content.Add(bar);
+        return progress;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using Kessa.View;
+using MazeDash.Engine;
+
+/// <summary>
+/// The unlock bar of the next collection item: each win adds a step (five make an item), the bar and its
+/// percentage climb over a second, and a completed item opens the new-item screen.
+/// </summary>
+public class ProgressUnlock : Component
+{
+    public const int STEPS_PER_ITEM = 5;
+    public const float STEP_FRACTION = 0.2f;
+    public const float ANIMATION_SECONDS = 1f;
+
+    public Image? item;
+    public Image? progress;
+    public Label? progressTxt;
+
+    public void ShowProgressUnlockItem(bool win, DataLoadScene data)
+    {
+        var c = UserData.EnsureLoaded().collection;
+        if (c.currentIndexUnlockProgress >= PopupEndGameController.LAST_ITEM_INDEX) return;
+        int i = Math.Max(0, c.currentIndexUnlockProgress + 1);
+        if (i >= c.collectionDatas.Count) return;
+        var d = c.collectionDatas[i];
+        if (item is not null) item.Sprite = Runtime.Resources.TryLoad<Sprite>("Collection/" + i.ToString(CultureInfo.InvariantCulture));
+        if (!win)
+        {
+            float now = d.progress * STEP_FRACTION;
+            ChangeText(now);
+            if (progress is not null) progress.FillAmount = now;
+            return;
+        }
+        d.progress++;
+        UserData.Save();
+        float target = d.progress * STEP_FRACTION;
+        if (d.progress == STEPS_PER_ITEM)
+        {
+            d.enumState = (int)StateItemCollection.OpenAds;
+            c.currentIndexUnlockProgress++;
+            UserData.Save();
+            Tween.Value(this, 0f, target, ANIMATION_SECONDS, ChangeText)
+                .OnComplete(() => Manager.Add(Controller.NEWITEMUNLOCKED_SCENE_NAME, data));
+        }
+        Tween.Value(this, 0f, target, ANIMATION_SECONDS, ChangeText);
+        if (progress is { } bar) Tween.Value(bar, () => bar.FillAmount, v => bar.FillAmount = v, target, ANIMATION_SECONDS);
+    }
+
+    /// <summary>Shows the fraction as a whole percentage, e.g. "60 %".</summary>
+    public void ChangeText(float value)
+    {
+        if (progressTxt is not null) progressTxt.Text = ((int)(value * 100)).ToString(CultureInfo.InvariantCulture) + " %";
+    }
+}

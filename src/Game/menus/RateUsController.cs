@@ -1,0 +1,65 @@
+using Kessa.View;
+using MazeDash.Engine;
+
+/// <summary>
+/// The rating prompt: five stars; the low ones thank the player, the top one asks the store for a review.
+/// It closes at most once, and only while it is the top screen, so a second close never takes a screen below.
+/// </summary>
+public class RateUsController : Controller
+{
+    public Button? closeBtn;
+    public Button? voteBtn;
+    private bool closing;
+
+    public override string SceneName() => RATEUS_SCENE_NAME;
+
+    protected override void OnStart()
+    {
+        closeBtn?.OnClick.AddListener(() =>
+        {
+            ClosePopup();
+            Manager.Object?.StartCheckShowRateUs();
+        });
+        voteBtn?.OnClick.AddListener(Vote);
+    }
+
+    public override void OnActive(object? data)
+    {
+        if (Manager.Object?.UICamera is { } ui) ui.RenderType = CameraRenderType.Overlay;
+    }
+
+    public override void ClosePopup()
+    {
+        if (closing || Manager.TopController() != this) return;
+        closing = true;
+        base.ClosePopup();
+    }
+
+    public void Vote()
+    {
+        if (!Runtime.Network.IsReachable)
+        {
+            ClosePopup();
+            return;
+        }
+        _ = VoteAsync();
+    }
+
+    private async Task VoteAsync()
+    {
+        try
+        {
+            var review = GameServices.Of(Runtime).Review;
+            var answer = await review.RequestReviewFlowAsync();
+            if (answer.IsSuccessful)
+            {
+                _ = review.LaunchReviewFlowAsync(answer.Info!);
+                UserData.EnsureLoaded().isRated = true;
+                UserData.Save();
+            }
+            else Log.Info("The store review is not available: " + answer.Error);
+        }
+        catch (Exception e) { Runtime.ReportException(e, "the store review request"); }
+        if (!IsDestroyed) ClosePopup();
+    }
+}

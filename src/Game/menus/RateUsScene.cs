@@ -1,0 +1,33 @@
+using Kessa.View;
+using MazeDash.Engine;
+
+/// <summary>The scene "RateUs": five stars with ids 0 to 4, the vote button and a close button.</summary>
+public static class RateUsScene
+{
+    public const int STAR_COUNT = 5;
+
+    public static void Build(Scene scene)
+    {
+        var screen = MenuLayout.Screen<RateUsController>("RateUs", out var content);
+        var close = MenuLayout.CloseButton(() => { });
+        var vote = MenuLayout.Button("Vote", "Đánh giá", () => { }, "button_green", 300, 90).At(0, -150);
+        var panel = MenuLayout.TitledPanel("Panel", 560, 520, "Bạn thích trò chơi chứ?", titleWidth: 520).Add(
+            MenuLayout.Text("Chạm vào một ngôi sao", 30, MenuLayout.Ink, "Hint").At(0, 110).Size(500, 50),
+            close, vote);
+        for (int id = 0; id < STAR_COUNT; id++)
+        {
+            var button = Ui.Button("Star " + id, null, sprite: MenuLayout.UiSprite("star_off")).At((id - 2) * 96, 10).Size(86, 86).With<ButtonAudio>();
+            panel.Add(button);
+            var star = button.Object.AddComponent<ItemStar>();
+            star.id = id;
+            star.star = button.Get<Image>();
+            star.startBtn = button.Get<Button>();
+            star.starYellow = MenuLayout.UiSprite("star_on");
+            star.rateUsController = screen;
+        }
+        content.Add(panel);
+        screen.closeBtn = close.Get<Button>();
+        screen.voteBtn = vote.Get<Button>();
+        MenuLayout.PopupAnimation(screen, content);
+    }
+}

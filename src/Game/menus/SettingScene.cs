@@ -1,0 +1,43 @@
+using Kessa.View;
+using MazeDash.Engine;
+
+/// <summary>The scene "Setting": the home variant (sound switches) and the pause variant (sound switches, back to Home), each with a close button.</summary>
+public static class SettingScene
+{
+    public static void Build(Scene scene)
+    {
+        var screen = MenuLayout.Screen<SettingController>("Setting", out var content);
+        var home = Variant<SettingHome>("SettingHome", "Cài đặt", screen, extra: null);
+        var pause = Variant<SettingPause>("SettingPause", "Tạm dừng", screen,
+            extra: MenuLayout.Button("Home", "Trang chủ", screen.OpenSceneHome, "button_grey", 300, 90).At(0, -200));
+        content.Add(home, pause);
+        screen.popupSettingHome = home.Object;
+        screen.popupSettingPause = pause.Object;
+        MenuLayout.PopupAnimation(screen, content);
+    }
+
+    private static UiElement Variant<T>(string name, string title, SettingController screen, UiElement? extra) where T : SettingGroup, new()
+    {
+        var panel = MenuLayout.TitledPanel(name, 540, 620, title, screen.CloseSetting);
+        var group = panel.Object.AddComponent<T>();
+        group.soundBGBtn = Switch(panel, "Music", "Nhạc nền", 110, out group.bgSoundItemSetting);
+        group.soundEffectBtn = Switch(panel, "Effects", "Hiệu ứng", -30, out group.effectSoundItemSetting);
+        if (extra is not null) panel.Add(extra);
+        return panel;
+    }
+
+    private static Button Switch(UiElement panel, string name, string text, float y, out ItemSetting item)
+    {
+        var caption = MenuLayout.Text("Bật", 30, Color.White, "State").Stretch();
+        var button = Ui.Button(name, null, sprite: MenuLayout.UiSprite("button_green")).Anchor(0.5f, 0.5f).At(130, y).Size(160, 80).With<ButtonAudio>().Add(caption);
+        var label = MenuLayout.Text(text, 34, MenuLayout.Ink, name + "Label").At(-110, y).Size(240, 80);
+        label.Get<Label>().Alignment = TextAnchor.MiddleLeft;
+        panel.Add(label, button);
+        item = button.Object.AddComponent<ItemSetting>();
+        item.sprite = button.Get<Image>();
+        item.on = MenuLayout.UiSprite("button_green");
+        item.off = MenuLayout.UiSprite("button_grey");
+        item.caption = caption.Get<Label>();
+        return button.Get<Button>();
+    }
+}

@@ -1,0 +1,131 @@
+using Kessa.View;
+using MazeDash.Engine;
+
+namespace MazeDash.Game.Tests.Menus;
+
+/// <summary>
+/// The game from launch to the first challenge, played only through clicks and the recorded strokes of the
+/// shipped levels, with rewarded ads that the player watches.
+/// </summary>
+public class PlayerJourneyTests : MenuFixture
+{
+    private static readonly string GameFolder = LevelSolutionFiles.FindGameFolder(AppContext.BaseDirectory)
+        ?? throw new InvalidOperationException("The tests run outside a checkout.");
+
+    private LevelSolutionReplay Replay => new(host);
+
+    /// <summary>Plays the open level's recorded solution and waits for the screen that follows the win.</summary>
+    private void PlayLevel(MyGameMode mode, int number, string expectedNext)
+    {
+        var replay = Replay;
+        Assert.True(host.RunUntil(replay.IsPlayable, 30), $"{mode}/{number} never became playable");
+        Assert.True(LevelSolution.TryParse(File.ReadAllText(LevelSolutionFiles.SolutionPath(GameFolder, mode, number)), out var solution, out var error), error);
+        foreach (var stroke in solution.strokes)
+        {
+            host.RunSeconds(stroke.wait);
+            replay.Stroke(stroke.points);
+        }
+        Assert.True(WaitForTop(expectedNext, 60), $"{mode}/{number}: the top screen is {Manager.TopController()?.SceneName()}, keys {Profile.currentKey}, time scale {Runtime.Time.TimeScale}\n" + string.Join("\n", host.LogLines.TakeLast(30).Select(l => l.Text)));
+        Assert.True(Manager.MainController!.DataLoadScene!.win, $"{mode}/{number} was not won");
+    }
+
+    private void Next()
+    {
+        var popup = Top<PopupEndGameController>();
+        Assert.True(host.RunUntil(() => popup.noThank!.ActiveSelf, 3));
+        ClickNamed("Next");
+    }
+
+    [Fact]
+    public void From_launch_through_six_classic_wins_to_the_first_challenge_and_the_music_switch_survives_a_restart()
+    {
+        var ads = UseAds();
+        Start(Controller.LOADING_SCENE_NAME);
+        Assert.True(WaitForTop(Controller.POPUPHome_SCENE_NAME));
+
+        ClickNamed("Settings");
+        Assert.True(WaitForTop(Controller.SETTING_SCENE_NAME));
+        ClickNamed("Music");
+        ClickNamed("Close");
+        Assert.True(WaitForTop(Controller.POPUPHome_SCENE_NAME));
+
+        ClickNamed("PlayNow");
+        for (int number = 1; number <= 6; number++)
+        {
+            PlayLevel(MyGameMode.CLASSIC, number, Controller.POPUPENDGAME_SCENE_NAME);
+            if (number == 4)
+            {
+                Assert.True(WaitForTop(Controller.NEWITEMUNLOCKED_SCENE_NAME, 2));
+                RewardedReady();
+                ClickNamed("GetItem");
+                WatchRewarded();
+                Assert.Equal(0, Profile.collection.indexSelected);
+                Assert.True(WaitForTop(Controller.GAME_SCENE_NAME));
+                var character = Get<PlayerToilet>().WorldObject.GetComponentInChildren<SkeletonAnimator>();
+                Assert.Equal("Chao", character!.Skin);
+                continue;
+            }
+            if (number == 6) break;
+            Next();
+        }
+
+        Assert.True(WaitForTop(Controller.SHOWCHALLENGEREACHED_SCENE_NAME, 2));
+        Assert.Equal("challenge1", Top<ShowChallengeReachedController>().levelChallenge!.Text);
+        RewardedReady();
+        ClickNamed("PlayChallenge");
+        WatchRewarded();
+        Assert.True(WaitForTop(Controller.GAME_SCENE_NAME));
+        var d = Manager.MainController!.DataLoadScene!;
+        Assert.Equal((MyGameMode.CHALLENGE, 0), (d.gameMode, d.level));
+        // Ten coins per new furthest level, and the diamonds picked up on the way.
+        Assert.InRange(Profile.coin, 60, 100);
+        Assert.Contains(ads.Shows, s => s == Const.MAX_REWARD_ID);
+        Assert.DoesNotContain(host.Errors, e => e.Contains("Exception"));
+
+        // A new launch on the same data folder keeps the music off.
+        host.Quit();
+        string data = Runtime.Data.Path;
+        GameStatics.Reset();
+        using (var again = new HeadlessHost(new RuntimeOptions { DataPath = data }))
+        {
+            again.Boot(GameContent.Boot, Controller.LOADING_SCENE_NAME);
+            Assert.True(again.RunUntil(() => Manager.TopController() is Home, 6));
+            Assert.False(UserData.EnsureLoaded().isSoundBGOn);
+            Assert.Equal(0, UserData.EnsureLoaded().collection.indexSelected);
+            Assert.True(AudioManager.instance!.m_BgmSource!.IsPaused || !AudioManager.instance.m_BgmSource.IsPlaying);
+        }
+        GameStatics.Reset();
+    }
+
+    [Fact]
+    public void A_win_with_the_third_key_opens_the_chests_and_each_chest_adds_its_coins()
+    {
+        StoreProfile(u => u.currentKey = 2);
+        Start();
+        ClickNamed("PlayNow");
+        // Level 7 holds a key; its grid is the one played from level select.
+        Manager.Load(Controller.POPUPHome_SCENE_NAME, null);
+        Assert.True(WaitForTop(Controller.POPUPHome_SCENE_NAME));
+        ClickNamed("ModeClassic");
+        Assert.True(WaitForTop(Controller.LevelSelect_SCENE_NAME));
+        Assert.Equal(1, Get<ItemLevel>().m_StateUnclock);
+        Manager.Load(Controller.GAME_SCENE_NAME, new DataLoadScene(MyGameMode.CLASSIC, 6, false, false));
+        PlayLevel(MyGameMode.CLASSIC, 7, Controller.POPUPKEY_SCENE_NAME);
+        var popup = Top<PopupKeyController>();
+        Assert.Equal(3, Profile.currentKey);
+        int coins = Profile.coin;
+        var chests = Runtime.FindAll<ItemGift>();
+        for (int i = 0; i < 3; i++)
+        {
+            Click(chests[i].WorldObject);
+            coins += int.Parse(chests[i].coinAmount!.Text.TrimStart('+'));
+            Assert.Equal(coins, Profile.coin);
+        }
+        Assert.True(popup.freeKey!.ActiveSelf);
+        ClickNamed("Continue");
+        Assert.True(WaitForTop(Controller.POPUPENDGAME_SCENE_NAME));
+        Next();
+        Assert.True(WaitForTop(Controller.GAME_SCENE_NAME));
+        Assert.Equal(7, Manager.MainController!.DataLoadScene!.level);
+    }
+}

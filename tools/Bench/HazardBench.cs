@@ -1,0 +1,119 @@
+using System.Diagnostics;
+using System.Numerics;
+using MazeDash.Engine;
+
+namespace MazeDash.Bench;
+
+/// <summary>
+/// The biggest shipped level filled with 6 patrolling dogs, 4 fire guns with their bullets and 10 spike traps:
+/// the game side's time and bytes per frame once the guns' pools are warm; and the hint's route on that level.
+/// </summary>
+public static class HazardBench
+{
+
+    public static void RunFrames(string[] args)
+    {
+        int frames = IntOption(args, "--frames", 1200);
+        int dogs = IntOption(args, "--dogs", 6, allowZero: true), guns = IntOption(args, "--guns", 4, allowZero: true), traps = IntOption(args, "--traps", 10, allowZero: true);
+        var (mode, number) = PlayBench.BiggestLevel(out _);
+        using var host = new HeadlessHost();
+        PlayBench.Open(host, mode, number);
+        var manager = host.Runtime.FindFirst<GameManager>() ?? throw new InvalidOperationException("no world manager");
+        var cells = Cells(manager);
+        var resources = host.Runtime.Resources;
+        int next = 0;
+        for (int i = 0; i < dogs; i++)
+        {
+            var (at, to) = (cells[next++ % cells.Count], cells[next++ % cells.Count]);
+            var dog = resources.Instantiate(GameWorld.DOG_TEMPLATE, manager.Transform)!;
+            dog.Transform.Position = at;
+            dog.GetComponent<ItemDog>()!.dog!.Patrol([at, to]);
+        }
+        for (int i = 0; i < guns; i++)
+        {
+            var at = cells[next++ % cells.Count];
+            Place(resources, HazardContent.PREFABS + HazardContent.FireGunId(OpenSide(manager, at)), manager, at);
+        }
+        for (int i = 0; i < traps; i++) Place(resources, HazardContent.PREFABS + HazardContent.NAIL, manager, cells[next++ % cells.Count]);
+
+        var list = new DrawList();
+        // Long enough for every gun to have taken and given back bullets, and every trap to have turned.
+        for (int i = 0; i < 60 * 8; i++) PlayBench.Frame(host, list);
+        var gunList = host.Runtime.FindAll<FireGun>().ToArray();
+        int flying = 0, mostFlying = 0;
+        var ms = new double[frames];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            PlayBench.Frame(host, list);
+            ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            flying = 0;
+            foreach (var gun in gunList) flying += gun.m_Pool!.CountActive;
+            mostFlying = Math.Max(mostFlying, flying);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Array.Sort(ms);
+
+        Console.WriteLine($"{LevelResource.Name(mode, number)} with {dogs} dogs, {guns} guns (up to {mostFlying} bullets in flight), {traps} traps: " +
+                          $"frame median {ms[frames / 2]:0.0000} ms, p95 {ms[(int)(frames * 0.95)]:0.0000} ms, worst {ms[^1]:0.0000} ms, " +
+                          $"{bytes / (double)frames:0.###} bytes allocated per frame ({frames} frames, runtime frame and draw list)");
+        if (host.Runtime.FindFirst<GameState>() is { endGame: true }) Console.WriteLine("(a hazard reached the character during the run: the level ended)");
+    }
+
+    public static void RunHint(string[] args)
+    {
+        int calls = IntOption(args, "--calls", 500);
+        var (mode, number) = PlayBench.BiggestLevel(out _);
+        using var host = new HeadlessHost();
+        PlayBench.Open(host, mode, number);
+        var hint = host.Runtime.FindFirst<MazePathfinding>() ?? throw new InvalidOperationException("no hint on the game screen");
+        int points = 0;
+        Measure.PerCall($"{LevelResource.Name(mode, number)} hint (route and line, without the hand)", 50, calls, () =>
+        {
+            hint.ShowHint(null);
+            points = hint.vector3s.Count;
+        });
+        Console.WriteLine($"  route of {points} points");
+    }
+
+    // Away from the characters, so the level keeps running while it is measured.
+    private static List<Vector3> Cells(GameManager manager)
+    {
+        var found = new List<Vector3>();
+        var mazeCells = manager.mazeCells ?? throw new InvalidOperationException("the maze was not built");
+        var characters = manager.playerToilets.Select(p => p.Transform.Position).ToList();
+        foreach (var cell in mazeCells)
+        {
+            if (cell is null) continue;
+            var at = cell.Transform.Position;
+            if (characters.All(c => Vector3.Distance(c, at) > 2.5f)) found.Add(at);
+        }
+        // Spread the hazards over the maze rather than along its first column.
+        return found.Where((_, i) => i % 3 == 1).Concat(found.Where((_, i) => i % 3 != 1)).ToList();
+    }
+
+    // A gun fires down the passage its cell opens on, so its bullets fly before they meet a wall.
+    private static string OpenSide(GameManager manager, Vector3 at)
+    {
+        var cell = manager.FindCellFromPos(at);
+        string[] sides = ["up", "right", "down", "left"];
+        for (int side = 0; side < 4; side++)
+        {
+            if (cell is not null && !cell.flags[side]) return sides[side];
+        }
+        return "right";
+    }
+
+    private static void Place(ResourceLoader resources, string path, GameManager manager, Vector3 at)
+    {
+        var made = resources.Instantiate(path, manager.Transform) ?? throw new InvalidOperationException("no template " + path);
+        made.Transform.Position = at;
+    }
+
+    private static int IntOption(string[] args, string name, int fallback, bool allowZero = false)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out int v) && (v > 0 || (allowZero && v == 0)) ? v : fallback;
+    }
+}

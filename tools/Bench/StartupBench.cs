@@ -1,0 +1,70 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace MazeDash.Bench;
+
+/// <summary>
+/// Process start to the first drawn frame of Home, measured by the game itself (--report-first-frame) in fresh
+/// processes of the real executable: started on Home directly, and through the loading screen as players start it.
+/// Needs a display (xvfb-run on a machine without one).
+/// </summary>
+public static partial class StartupBench
+{
+    [GeneratedRegex(@"First frame of Home drawn (\d+) ms")]
+    private static partial Regex Reported();
+
+    public static void Run(string[] args)
+    {
+        int runs = args.Length >= 2 && args[0] == "--runs" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
+        string app = AppDll();
+        foreach (var (title, scene) in new[] { ("Home opened directly (--scene Home)", "Home"), ("through the loading screen (the default start)", "Loading") })
+        {
+            var times = new List<double>();
+            for (int i = 0; i < runs; i++)
+            {
+                if (Launch(app, scene) is { } ms) times.Add(ms);
+            }
+            if (times.Count == 0)
+            {
+                Console.WriteLine($"  {title}: no run reported its first frame");
+                continue;
+            }
+            times.Sort();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {title}: median {times[times.Count / 2]:F0} ms, best {times[0]:F0} ms, worst {times[^1]:F0} ms over {times.Count} runs"));
+        }
+    }
+
+    private static double? Launch(string app, string scene)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "mazedash-startup-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            foreach (var a in new[] { app, "--data-dir", data, "--scene", scene, "--report-first-frame", "Home", "--frames", "1200", "--ads", "off", "--offline" })
+                info.ArgumentList.Add(a);
+            using var process = Process.Start(info)!;
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            string output = process.StandardOutput.ReadToEnd();
+            process.WaitForExit();
+            var match = Reported().Match(output);
+            return match.Success ? double.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture) : null;
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    // tools/Bench/bin/<Configuration>/<tfm>/ -> src/App/bin/<Configuration>/<tfm>/MazeDash.dll
+    private static string AppDll()
+    {
+        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var root = here.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
+        var dll = Path.Combine(root, "src", "App", "bin", here.Parent!.Name, here.Name, "MazeDash.dll");
+        if (!File.Exists(dll)) throw new FileNotFoundException($"Build the App first: dotnet build -c {here.Parent!.Name} src/App", dll);
+        return dll;
+    }
+}
