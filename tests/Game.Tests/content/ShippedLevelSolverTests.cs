@@ -1,10 +1,12 @@
+using Kessa.View;
 using LevelTools;
 using MazeDash.Game.Tests.Level;
+using MazeDash.Game.Tests.View;
 
 namespace MazeDash.Game.Tests.Content;
 
 /// <summary>The solver on every shipped level: winnable, and no shortcut past the recorded solution.</summary>
-public class ShippedLevelSolverTests
+public class ShippedLevelSolverTests : ScreenFixture
 {
     [Theory]
     [MemberData(nameof(ShippedLevelTests.ShippedLevels), MemberType = typeof(ShippedLevelTests))]
@@ -18,6 +20,20 @@ public class ShippedLevelSolverTests
         // Mechanics the solver does not model (dogs, traps, guns, followers) leave the level to its replay.
         if (finding.Verdict == LevelAudit.Verdict.Skipped) return;
         Assert.True(finding.Verdict == LevelAudit.Verdict.Sound, $"{LevelResource.Name(mode, number)}: {finding.Verdict}: {finding.Message}");
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevelTests.ShippedLevels), MemberType = typeof(ShippedLevelTests))]
+    public void The_solvers_own_strokes_win_a_shipped_level_in_the_real_game(MyGameMode mode, int number)
+    {
+        var result = LevelSolver.Solve(File.ReadAllText(LevelSolutionFiles.LevelPath(ShippedLevelTests.GameFolder, mode, number)), mode);
+        if (!result.Solved) return;
+
+        Boot();
+        Assert.True(host.RunUntil(() => Manager.MainController is not null, 5));
+        var replay = new LevelSolutionReplay(host).Run(mode, number, result.Solution);
+
+        Assert.True(replay.Won, $"{LevelResource.Name(mode, number)}: {replay.Message}");
     }
 
     [Theory]
