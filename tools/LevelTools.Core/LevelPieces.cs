@@ -72,7 +72,7 @@ public sealed class LevelPieces
             int cell = grid.CellAt(roll.x, roll.y);
             if (cell >= 0 && !rolls.Contains(cell)) rolls.Add(cell);
         }
-        if (level.enemies.Count > 0) Unmodelled.Add($"{level.enemies.Count} dogs");
+        if (level.enemies.Count > 0 && characters.Count == 2) Unmodelled.Add("dogs with two characters");
         if (mode == MyGameMode.CHALLENGE && rolls.Count > 0) Unmodelled.Add("followers on the rolls");
         if (traps.Count > 0 && characters.Count == 2) Unmodelled.Add("spike traps with two characters");
         if (characters.Count is 0 or > 2) Unmodelled.Add($"{characters.Count} characters");

@@ -3,11 +3,11 @@ namespace LevelTools;
 /// <summary>
 /// Searches a level's rules as a state space and answers a shortest win in the recorded-solution format.
 /// Modelled: walls, rolls that open the toilet, toilets, one or two characters, buttons and gates, teleports,
-/// and for one character spike traps, passed by timing the strokes' waits (<see cref="TrapSchedule"/>).
+/// and for one character spike traps and dogs, passed by timing the strokes' waits (<see cref="TrapSchedule"/>).
 /// The line is drawn before its walk, so a gate opened during a walk lets only the next stroke through; a
 /// teleport ends the walk and the next stroke starts from the partner. Two characters draw one line each and
 /// then walk together at the same speed; they must never share a cell or swap cells in one step, and each line
-/// must end on its own toilet. Levels with dogs, guns or followers are answered <see cref="SolverStatus.Unmodelled"/>.
+/// must end on its own toilet. Levels with guns or followers, or with dogs or traps and two characters, are answered <see cref="SolverStatus.Unmodelled"/>.
 /// </summary>
 public sealed class LevelSolver
 {
@@ -21,8 +21,12 @@ public sealed class LevelSolver
     private readonly LevelPieces pieces;
     private readonly int maxStates;
 
-    public LevelSolver(LevelMazeData level, MyGameMode mode, int maxStates = DEFAULT_MAX_STATES)
+    private readonly double hazardTimeAtPlayable;
+
+    /// <param name="hazardTimeAtPlayable">Seconds the traps and dogs have run when the first stroke may press.</param>
+    public LevelSolver(LevelMazeData level, MyGameMode mode, int maxStates = DEFAULT_MAX_STATES, double hazardTimeAtPlayable = TrapSchedule.HAZARD_TIME_AT_PLAYABLE)
     {
+        this.hazardTimeAtPlayable = hazardTimeAtPlayable;
         grid = new LevelGrid(level);
         pieces = new LevelPieces(grid, mode);
         this.maxStates = maxStates;
@@ -31,11 +35,11 @@ public sealed class LevelSolver
     public LevelGrid Grid => grid;
     public LevelPieces Pieces => pieces;
 
-    public static SolverResult Solve(string levelText, MyGameMode mode, int maxStates = DEFAULT_MAX_STATES)
+    public static SolverResult Solve(string levelText, MyGameMode mode, int maxStates = DEFAULT_MAX_STATES, double hazardTimeAtPlayable = TrapSchedule.HAZARD_TIME_AT_PLAYABLE)
     {
         if (!LevelMazeData.TryParse(levelText, out var level, out var error))
             return new SolverResult { Status = SolverStatus.Unmodelled, Reason = "not valid JSON: " + error };
-        return new LevelSolver(level, mode, maxStates).Solve();
+        return new LevelSolver(level, mode, maxStates, hazardTimeAtPlayable).Solve();
     }
 
     public SolverResult Solve()
@@ -138,11 +142,12 @@ public sealed class LevelSolver
         paths.RemoveAll(p => p.Count < 2);
         var timed = new List<(List<int> path, float wait)>();
         double? slack = null;
-        if (pieces.traps.Count > 0)
+        if (pieces.traps.Count > 0 || grid.Level.enemies.Count > 0)
         {
-            var scheduled = TrapSchedule.Schedule(this, paths, pieces.traps, out double later);
+            var dogs = grid.Level.enemies.Select(e => new DogPatrol(e)).ToList();
+            var scheduled = TrapSchedule.Schedule(this, paths, pieces.traps, dogs, hazardTimeAtPlayable, out double later);
             slack = later;
-            if (scheduled is null) return new SolverResult { Status = SolverStatus.Undecided, StateCount = states, Reason = "the shortest walk cannot be timed past the traps" };
+            if (scheduled is null) return new SolverResult { Status = SolverStatus.Undecided, StateCount = states, Reason = "the shortest walk cannot be timed past the traps and dogs" };
             timed = scheduled;
         }
         else

@@ -24,6 +24,7 @@ public class LevelSolverTests : ScreenFixture
         { nameof(SolverLevels.TeleportAndRoll), SolverStatus.Solved, 2, 5 },
         { nameof(SolverLevels.SpikesLateOnASnake), SolverStatus.Solved, 1, 15 },
         { nameof(SolverLevels.ThreeSpikesOnASnake), SolverStatus.Solved, 2, 19 },
+        { nameof(SolverLevels.DogAcrossACorridor), SolverStatus.Solved, 1, 4 },
     };
 
     private static LevelDraft Draft(string name) =>
@@ -79,7 +80,7 @@ public class LevelSolverTests : ScreenFixture
 
     [Theory]
     [InlineData("""{ "mazeSize": {"x": 1, "y": 2}, "elements": [ {"elementID": "player", "xPos": -0.5, "yPos": 0}, {"elementID": "target", "xPos": 0.5, "yPos": 0}, {"elementID": "fire_gun_up", "xPos": 0.5, "yPos": 0} ], "cells": [] }""", "\"fire_gun_up\"")]
-    [InlineData("""{ "mazeSize": {"x": 1, "y": 2}, "elements": [ {"elementID": "player", "xPos": -0.5, "yPos": 0}, {"elementID": "target", "xPos": 0.5, "yPos": 0} ], "enemies": [ {"pos": {"x": 0, "y": 0, "z": 0}, "path": []} ], "cells": [] }""", "1 dogs")]
+    [InlineData("""{ "mazeSize": {"x": 1, "y": 3}, "elements": [ {"elementID": "player", "xPos": -1, "yPos": 0}, {"elementID": "target", "xPos": 1, "yPos": 0}, {"elementID": "player", "xPos": 0, "yPos": 0}, {"elementID": "target", "xPos": 0, "yPos": 0} ], "enemies": [ {"pos": {"x": 0, "y": 0, "z": 0}, "path": []} ], "cells": [] }""", "dogs with two characters")]
     [InlineData("""{ "mazeSize": """, "not valid JSON")]
     public void A_level_beyond_the_model_is_named_so_and_not_called_unsolvable(string text, string reason)
     {
@@ -104,6 +105,7 @@ public class LevelSolverTests : ScreenFixture
     [InlineData(nameof(SolverLevels.TeleportAndRoll))]
     [InlineData(nameof(SolverLevels.SpikesLateOnASnake))]
     [InlineData(nameof(SolverLevels.ThreeSpikesOnASnake))]
+    [InlineData(nameof(SolverLevels.DogAcrossACorridor))]
     public void The_solvers_strokes_win_the_level_in_the_real_game(string level)
     {
         string text = Draft(level).ToJson();
@@ -160,7 +162,44 @@ public class LevelSolverTests : ScreenFixture
         }
 
         Assert.NotNull(trapsStart);
-        Assert.Equal(TrapSchedule.TRAP_TIME_AT_PLAYABLE, Runtime.Time.Time - trapsStart.Value, 1);
+        Assert.Equal(TrapSchedule.HAZARD_TIME_AT_PLAYABLE, Runtime.Time.Time - trapsStart.Value, 1);
+    }
+
+    [Fact]
+    public void A_dog_blocking_the_corridor_half_the_time_is_passed_when_it_is_away_and_catches_a_walk_pressed_after_the_slack()
+    {
+        string text = SolverLevels.DogAcrossACorridor().ToJson();
+        var result = LevelSolver.Solve(text, MyGameMode.CLASSIC);
+        Assert.True(result.Solved, result.Reason);
+        var stroke = result.Solution.strokes[0];
+        Assert.InRange(result.TimingSlack!.Value, 0.2, 3.5);
+
+        // The dog is on the corridor for about 2.8 s of every 6: a second past the slack lands in it.
+        stroke.wait += (float)result.TimingSlack.Value + 1f;
+        var replay = Replay(MyGameMode.CLASSIC, text, result.Solution);
+
+        Assert.False(replay.Won);
+        Assert.Equal(TypeStop.ByDog, Runtime.FindFirst<PlayerToilet>()!.TypeStop);
+    }
+
+    [Fact]
+    public void The_dogs_are_where_the_solver_expects_them_while_the_level_is_played()
+    {
+        var draft = SolverLevels.DogAcrossACorridor();
+        var model = new DogPatrol(draft.Level.enemies[0]);
+        Boot(runtime => runtime.Resources.Register(LevelResource.Name(MyGameMode.CLASSIC, FIXTURE_NUMBER), new TextAsset(FIXTURE_NUMBER + ".json", draft.ToJson())));
+        Assert.True(host.RunUntil(() => Manager.MainController is not null, 5));
+        var replay = new LevelSolutionReplay(host);
+        Assert.True(replay.Open(MyGameMode.CLASSIC, FIXTURE_NUMBER, out var error), error);
+        double playable = Runtime.Time.Time;
+
+        for (int frame = 0; frame < 600; frame += 7)
+        {
+            host.Step(7);
+            var dog = Runtime.FindFirst<MyDog>()!.Transform.Position;
+            var expected = model.At(Runtime.Time.Time - playable + TrapSchedule.HAZARD_TIME_AT_PLAYABLE);
+            Assert.True(Math.Abs(dog.X - expected.X) + Math.Abs(dog.Y - expected.Y) < 0.1, $"at {Runtime.Time.Time - playable:0.00} s: the dog is at {dog}, the model says {expected}");
+        }
     }
 
     [Fact]

@@ -26,14 +26,22 @@ public class ShippedLevelSolverTests : ScreenFixture
     [MemberData(nameof(ShippedLevelTests.ShippedLevels), MemberType = typeof(ShippedLevelTests))]
     public void The_solvers_own_strokes_win_a_shipped_level_in_the_real_game(MyGameMode mode, int number)
     {
-        var result = LevelSolver.Solve(File.ReadAllText(LevelSolutionFiles.LevelPath(ShippedLevelTests.GameFolder, mode, number)), mode);
-        if (!result.Solved) return;
-
+        string text = File.ReadAllText(LevelSolutionFiles.LevelPath(ShippedLevelTests.GameFolder, mode, number));
+        if (!LevelSolver.Solve(text, mode).Solved) return;
         Boot();
         Assert.True(host.RunUntil(() => Manager.MainController is not null, 5));
-        var replay = new LevelSolutionReplay(host).Run(mode, number, result.Solution);
 
-        Assert.True(replay.Won, $"{LevelResource.Name(mode, number)}: {replay.Message}");
+        // An introduction or tutorial may hold the level before its first stroke while the hazards run on:
+        // time them from the moment the game screen's scene, and with it the world, was loaded.
+        double? built = null;
+        Runtime.Scenes.SceneLoaded += (scene, _) => built ??= scene.Name == Controller.GAME_SCENE_NAME ? Runtime.Time.Time : null;
+        var replay = new LevelSolutionReplay(host);
+        Assert.True(replay.Open(mode, number, out var error), error);
+        Assert.NotNull(built);
+        var result = LevelSolver.Solve(text, mode, hazardTimeAtPlayable: Runtime.Time.Time - built!.Value);
+        var played = replay.Play(result.Solution);
+
+        Assert.True(played.Won, $"{LevelResource.Name(mode, number)}: {played.Message}");
     }
 
     [Theory]

@@ -75,4 +75,13 @@ internal static class SolverLevels
             .Corridor(0, 2, 4, 2).Corridor(4, 2, 4, 3).Corridor(4, 3, 0, 3)
             .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 0, 3)
             .Add(LevelPieces.TRAP, 3, 0).Add(LevelPieces.TRAP, 0, 1).Add(LevelPieces.TRAP, 4, 3);
+
+    /// <summary>
+    /// A corridor along the bottom row crossed in its middle by a dog that patrols up into a pocket and back
+    /// down onto the corridor, 3 s each way: the corridor is blocked about half the time.
+    /// </summary>
+    public static LevelDraft DogAcrossACorridor() =>
+        new LevelDraft(3, 5).Corridor(0, 0, 4, 0).Corridor(2, 0, 2, 2)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 4, 0)
+            .Dog((2, 2), (2, 2), (2, 0));
 }
