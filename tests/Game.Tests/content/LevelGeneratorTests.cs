@@ -1,0 +1,83 @@
+using Kessa.View;
+using LevelTools;
+using MazeDash.Engine;
+using MazeDash.Game.Tests.View;
+
+namespace MazeDash.Game.Tests.Content;
+
+/// <summary>Generated levels: the same seed gives the same level, and the kept solution wins the real game.</summary>
+public class LevelGeneratorTests : ScreenFixture
+{
+    private const int FIXTURE_NUMBER = 901;
+
+    public static TheoryData<string, int> Mixes() => new()
+    {
+        { "walls", 1 },
+        { "rolls", 2 },
+        { "gate", 3 },
+        { "teleport", 4 },
+        { "two", 5 },
+        { "traps", 6 },
+    };
+
+    private static GeneratorOptions Mix(string mix) => mix switch
+    {
+        "rolls" => new GeneratorOptions { Rolls = 3, MinCells = 8 },
+        "gate" => new GeneratorOptions { Gates = 1, Loops = 0 },
+        "teleport" => new GeneratorOptions { TeleportPairs = 1 },
+        "two" => new GeneratorOptions { TwoCharacters = true, Loops = 0.3 },
+        "traps" => new GeneratorOptions { Traps = 4, Rows = 7, Cols = 6, MinCells = 12 },
+        _ => new GeneratorOptions { MinCells = 10 },
+    };
+
+    [Fact]
+    public void The_same_seed_gives_the_same_level_and_another_seed_another()
+    {
+        var options = new GeneratorOptions { Rolls = 2, TeleportPairs = 1 };
+
+        string first = Json.ToJson(LevelGenerator.Generate(7, options)!.Level);
+
+        Assert.Equal(first, Json.ToJson(LevelGenerator.Generate(7, options)!.Level));
+        Assert.NotEqual(first, Json.ToJson(LevelGenerator.Generate(8, options)!.Level));
+    }
+
+    [Theory]
+    [MemberData(nameof(Mixes))]
+    public void A_generated_level_is_sound_within_its_bounds_and_its_solution_wins_the_real_game(string mix, int seed)
+    {
+        var options = Mix(mix);
+        var generated = LevelGenerator.Generate(seed, options);
+        Assert.NotNull(generated);
+        string text = Json.ToJson(generated.Level);
+        Assert.Empty(LevelChecker.Check(text));
+        Assert.InRange(generated.Measures.Cells, options.MinCells, options.MaxCells);
+
+        Boot(runtime => runtime.Resources.Register(LevelResource.Name(MyGameMode.CLASSIC, FIXTURE_NUMBER), new TextAsset(FIXTURE_NUMBER + ".json", text)));
+        Assert.True(host.RunUntil(() => Manager.MainController is not null, 5));
+        var replay = new LevelSolutionReplay(host).Run(MyGameMode.CLASSIC, FIXTURE_NUMBER, generated.Result.Solution);
+
+        Assert.True(replay.Won, $"{mix}: {replay.Message}\n{text}\n{Json.ToJson(generated.Result.Solution)}");
+    }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(1, false)]
+    public void A_timed_level_is_won_with_its_walk_time_and_margin_and_lost_without_them(int marginSeconds, bool won)
+    {
+        var generated = LevelGenerator.Generate(11, new GeneratorOptions { MinCells = 9 })!;
+        generated.Level.duration = marginSeconds == 1 ? 1 : (int)Math.Ceiling(generated.Measures.WalkSeconds + marginSeconds);
+        string text = Json.ToJson(generated.Level);
+
+        Boot(runtime => runtime.Resources.Register(LevelResource.Name(MyGameMode.TRIALTIME, FIXTURE_NUMBER), new TextAsset(FIXTURE_NUMBER + ".json", text)));
+        Assert.True(host.RunUntil(() => Manager.MainController is not null, 5));
+        var replay = new LevelSolutionReplay(host).Run(MyGameMode.TRIALTIME, FIXTURE_NUMBER, generated.Result.Solution);
+
+        Assert.True(won == replay.Won, $"duration {generated.Level.duration} for a walk of {generated.Measures.WalkSeconds:0.0} s: {replay.Message}");
+    }
+
+    [Fact]
+    public void A_maze_too_small_for_its_pieces_is_refused()
+    {
+        Assert.Throws<ArgumentException>(() => LevelGenerator.Generate(1, new GeneratorOptions { Rows = 2, Cols = 2, Rolls = 3 }));
+    }
+}

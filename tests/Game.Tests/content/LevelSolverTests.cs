@@ -1,0 +1,223 @@
+using Kessa.View;
+using LevelTools;
+using MazeDash.Engine;
+using MazeDash.Game.Tests.View;
+
+namespace MazeDash.Game.Tests.Content;
+
+/// <summary>The solver on small levels with known answers; what it answers is then played through the real game.</summary>
+public class LevelSolverTests : ScreenFixture
+{
+    private const int FIXTURE_NUMBER = 900;
+
+    private static SolverResult Solve(LevelDraft draft, MyGameMode mode = MyGameMode.CLASSIC) =>
+        LevelSolver.Solve(draft.ToJson(), mode);
+
+    public static TheoryData<string, SolverStatus, int, int> KnownAnswers() => new()
+    {
+        // level, answer, strokes, cell steps
+        { nameof(SolverLevels.WalledOffToilet), SolverStatus.Unsolvable, 0, 0 },
+        { nameof(SolverLevels.GateNeedsButton), SolverStatus.Solved, 2, 6 },
+        { nameof(SolverLevels.GateWithoutItsButton), SolverStatus.Unsolvable, 0, 0 },
+        { nameof(SolverLevels.CrossingLines), SolverStatus.Solved, 2, 6 },
+        { nameof(SolverLevels.SwapInACorridor), SolverStatus.Unsolvable, 0, 0 },
+        { nameof(SolverLevels.TeleportAndRoll), SolverStatus.Solved, 2, 5 },
+        { nameof(SolverLevels.SpikesLateOnASnake), SolverStatus.Solved, 1, 15 },
+        { nameof(SolverLevels.ThreeSpikesOnASnake), SolverStatus.Solved, 2, 19 },
+        { nameof(SolverLevels.DogAcrossACorridor), SolverStatus.Solved, 1, 4 },
+    };
+
+    private static LevelDraft Draft(string name) =>
+        (LevelDraft)typeof(SolverLevels).GetMethod(name)!.Invoke(null, null)!;
+
+    [Theory]
+    [MemberData(nameof(KnownAnswers))]
+    public void The_solver_gives_the_known_answer(string level, SolverStatus status, int strokes, int steps)
+    {
+        var result = Solve(Draft(level));
+
+        Assert.True(status == result.Status, $"{level}: {result.Status} {result.Reason}");
+        Assert.True(result.StateCount > 0);
+        if (status != SolverStatus.Solved) return;
+        Assert.Equal(strokes, result.Solution.strokes.Count);
+        Assert.Equal(steps, result.Steps);
+    }
+
+    [Fact]
+    public void The_button_comes_first_and_the_gate_is_passed_by_a_second_stroke()
+    {
+        var result = Solve(SolverLevels.GateNeedsButton());
+
+        var first = result.Solution.strokes[0];
+        Assert.Equal(new Vec2(-1, -1), first.points[^1]);
+        Assert.Equal(0f, first.wait);
+        Assert.True(result.Solution.strokes[1].wait >= LevelSolver.WalkSeconds(result.CellPaths[0].Count - 1));
+        Assert.Contains(new Vec2(0, 0), result.Solution.strokes[1].points.Concat(Between(result.Solution.strokes[1].points)));
+    }
+
+    // The cell centres along straight segments of a stroke.
+    private static IEnumerable<Vec2> Between(List<Vec2> points)
+    {
+        for (int i = 1; i < points.Count; i++)
+        {
+            var (a, b) = (points[i - 1], points[i]);
+            int n = (int)MathF.Round(MathF.Max(MathF.Abs(b.x - a.x), MathF.Abs(b.y - a.y)));
+            for (int s = 0; s <= n; s++) yield return new Vec2(a.x + (b.x - a.x) * s / n, a.y + (b.y - a.y) * s / n);
+        }
+    }
+
+    [Fact]
+    public void Crossing_lines_never_share_a_cell_at_the_same_step()
+    {
+        var result = Solve(SolverLevels.CrossingLines());
+
+        var (boy, girl) = (result.CellPaths[0], result.CellPaths[1]);
+        for (int t = 0; t < Math.Max(boy.Count, girl.Count); t++)
+        {
+            Assert.NotEqual(boy[Math.Min(t, boy.Count - 1)], girl[Math.Min(t, girl.Count - 1)]);
+        }
+    }
+
+    [Theory]
+    [InlineData("""{ "mazeSize": {"x": 1, "y": 2}, "elements": [ {"elementID": "player", "xPos": -0.5, "yPos": 0}, {"elementID": "target", "xPos": 0.5, "yPos": 0}, {"elementID": "fire_gun_up", "xPos": 0.5, "yPos": 0} ], "cells": [] }""", "\"fire_gun_up\"")]
+    [InlineData("""{ "mazeSize": {"x": 1, "y": 3}, "elements": [ {"elementID": "player", "xPos": -1, "yPos": 0}, {"elementID": "target", "xPos": 1, "yPos": 0}, {"elementID": "player", "xPos": 0, "yPos": 0}, {"elementID": "target", "xPos": 0, "yPos": 0} ], "enemies": [ {"pos": {"x": 0, "y": 0, "z": 0}, "path": []} ], "cells": [] }""", "dogs with two characters")]
+    [InlineData("""{ "mazeSize": """, "not valid JSON")]
+    public void A_level_beyond_the_model_is_named_so_and_not_called_unsolvable(string text, string reason)
+    {
+        var result = LevelSolver.Solve(text, MyGameMode.CLASSIC);
+
+        Assert.Equal(SolverStatus.Unmodelled, result.Status);
+        Assert.Contains(reason, result.Reason);
+    }
+
+    [Fact]
+    public void A_search_that_reaches_its_bound_is_undecided()
+    {
+        var result = LevelSolver.Solve(SolverLevels.CrossingLines().ToJson(), MyGameMode.CLASSIC, maxStates: 3);
+
+        Assert.Equal(SolverStatus.Undecided, result.Status);
+    }
+
+    [Theory]
+    [InlineData(nameof(SolverLevels.GateNeedsButton))]
+    [InlineData(nameof(SolverLevels.CrossingLines))]
+    [InlineData(nameof(SolverLevels.CrossingLinesWithoutRoom))]
+    [InlineData(nameof(SolverLevels.TeleportAndRoll))]
+    [InlineData(nameof(SolverLevels.SpikesLateOnASnake))]
+    [InlineData(nameof(SolverLevels.ThreeSpikesOnASnake))]
+    [InlineData(nameof(SolverLevels.DogAcrossACorridor))]
+    public void The_solvers_strokes_win_the_level_in_the_real_game(string level)
+    {
+        string text = Draft(level).ToJson();
+        var result = LevelSolver.Solve(text, MyGameMode.CLASSIC);
+        Assert.True(result.Solved, result.Reason);
+
+        var replay = Replay(MyGameMode.CLASSIC, text, result.Solution);
+
+        Assert.True(replay.Won, $"{level}: {replay.Message}\n{Json.ToJson(result.Solution)}\n" + string.Join("\n", host.Errors));
+    }
+
+    [Theory]
+    // The press the solver plans, the latest press its slack allows, and a press at once.
+    [InlineData("planned", true)]
+    [InlineData("latest", true)]
+    [InlineData("at once", false)]
+    public void Spikes_reached_in_their_up_second_need_the_wait_the_solver_gives_within_its_slack(string press, bool won)
+    {
+        string text = SolverLevels.SpikesLateOnASnake().ToJson();
+        var result = LevelSolver.Solve(text, MyGameMode.CLASSIC);
+        Assert.True(result.Solved, result.Reason);
+        Assert.Single(result.Solution.strokes);
+        var stroke = result.Solution.strokes[0];
+        Assert.InRange(stroke.wait, 0.5f, 6f);
+        // The safe window is 3.6 s wide; the first safe press leaves nearly all of it.
+        Assert.InRange(result.TimingSlack!.Value, 3.0, 3.6);
+
+        stroke.wait = press switch
+        {
+            "latest" => stroke.wait + (float)result.TimingSlack.Value,
+            "at once" => 0f,
+            _ => stroke.wait,
+        };
+        var replay = Replay(MyGameMode.CLASSIC, text, result.Solution);
+
+        Assert.True(won == replay.Won, $"{press}: wait {stroke.wait}: {replay.Message}");
+        if (!won) Assert.Equal(TypeStop.Trap, Runtime.FindFirst<PlayerToilet>()!.TypeStop);
+    }
+
+    [Fact]
+    public void The_traps_are_where_the_solver_expects_them_in_their_cycle_when_the_level_takes_its_first_stroke()
+    {
+        string text = SolverLevels.SpikesLateOnASnake().ToJson();
+        Boot(runtime => runtime.Resources.Register(LevelResource.Name(MyGameMode.CLASSIC, FIXTURE_NUMBER), new TextAsset(FIXTURE_NUMBER + ".json", text)));
+        Assert.True(host.RunUntil(() => Manager.MainController is not null, 5));
+        Manager.Load(Controller.GAME_SCENE_NAME, new DataLoadScene(MyGameMode.CLASSIC, FIXTURE_NUMBER - 1, false, false));
+        var replay = new LevelSolutionReplay(host);
+        double? trapsStart = null;
+        while (!replay.IsPlayable())
+        {
+            host.Step();
+            if (trapsStart is null && Runtime.FindFirst<Nail>() is { collide.Enabled: true }) trapsStart = Runtime.Time.Time - host.FrameStep;
+            Assert.True(Runtime.Time.Time < 30, "the level never became playable");
+        }
+
+        Assert.NotNull(trapsStart);
+        Assert.Equal(TrapSchedule.HAZARD_TIME_AT_PLAYABLE, Runtime.Time.Time - trapsStart.Value, 1);
+    }
+
+    [Fact]
+    public void A_dog_blocking_the_corridor_half_the_time_is_passed_when_it_is_away_and_catches_a_walk_pressed_after_the_slack()
+    {
+        string text = SolverLevels.DogAcrossACorridor().ToJson();
+        var result = LevelSolver.Solve(text, MyGameMode.CLASSIC);
+        Assert.True(result.Solved, result.Reason);
+        var stroke = result.Solution.strokes[0];
+        Assert.InRange(result.TimingSlack!.Value, 0.2, 3.5);
+
+        // The dog is on the corridor for about 2.8 s of every 6: a second past the slack lands in it.
+        stroke.wait += (float)result.TimingSlack.Value + 1f;
+        var replay = Replay(MyGameMode.CLASSIC, text, result.Solution);
+
+        Assert.False(replay.Won);
+        Assert.Equal(TypeStop.ByDog, Runtime.FindFirst<PlayerToilet>()!.TypeStop);
+    }
+
+    [Fact]
+    public void The_dogs_are_where_the_solver_expects_them_while_the_level_is_played()
+    {
+        var draft = SolverLevels.DogAcrossACorridor();
+        var model = new DogPatrol(draft.Level.enemies[0]);
+        Boot(runtime => runtime.Resources.Register(LevelResource.Name(MyGameMode.CLASSIC, FIXTURE_NUMBER), new TextAsset(FIXTURE_NUMBER + ".json", draft.ToJson())));
+        Assert.True(host.RunUntil(() => Manager.MainController is not null, 5));
+        var replay = new LevelSolutionReplay(host);
+        Assert.True(replay.Open(MyGameMode.CLASSIC, FIXTURE_NUMBER, out var error), error);
+        double playable = Runtime.Time.Time;
+
+        for (int frame = 0; frame < 600; frame += 7)
+        {
+            host.Step(7);
+            var dog = Runtime.FindFirst<MyDog>()!.Transform.Position;
+            var expected = model.At(Runtime.Time.Time - playable + TrapSchedule.HAZARD_TIME_AT_PLAYABLE);
+            Assert.True(Math.Abs(dog.X - expected.X) + Math.Abs(dog.Y - expected.Y) < 0.1, $"at {Runtime.Time.Time - playable:0.00} s: the dog is at {dog}, the model says {expected}");
+        }
+    }
+
+    [Fact]
+    public void The_shortest_crossing_without_the_detour_loses_in_the_real_game()
+    {
+        // Straight lines through the plus: the characters meet in the middle.
+        string text = SolverLevels.CrossingLinesWithoutRoom().ToJson();
+        var straight = new LevelSolution();
+        straight.strokes.Add(new LevelSolutionStroke { points = new() { new Vec2(-2, 0), new Vec2(2, 0) } });
+        straight.strokes.Add(new LevelSolutionStroke { points = new() { new Vec2(0, -2), new Vec2(0, 2) } });
+
+        Assert.False(Replay(MyGameMode.CLASSIC, text, straight).Won);
+    }
+
+    private LevelSolutionReplay.Result Replay(MyGameMode mode, string levelText, LevelSolution solution)
+    {
+        Boot(runtime => runtime.Resources.Register(LevelResource.Name(mode, FIXTURE_NUMBER), new TextAsset(FIXTURE_NUMBER + ".json", levelText)));
+        Assert.True(host.RunUntil(() => Manager.MainController is not null, 5));
+        return new LevelSolutionReplay(host).Run(mode, FIXTURE_NUMBER, solution);
+    }
+}

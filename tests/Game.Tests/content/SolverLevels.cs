@@ -1,0 +1,87 @@
+using LevelTools;
+
+namespace MazeDash.Game.Tests.Content;
+
+/// <summary>Small hand-made levels whose answers are known.</summary>
+internal static class SolverLevels
+{
+    /// <summary>A 3 x 5 grid: the character at the bottom left, its toilet behind a wall at the top right.</summary>
+    public static LevelDraft WalledOffToilet() =>
+        new LevelDraft(3, 5).Corridor(0, 0, 4, 0).Corridor(4, 0, 4, 1).Corridor(0, 2, 3, 2)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 4, 2);
+
+    /// <summary>
+    /// One row: character, gate, toilet; the button lies down a side branch below the gate's left neighbour.
+    /// The gate blocks the line until a first walk has pressed the button.
+    /// </summary>
+    public static LevelDraft GateNeedsButton() =>
+        new LevelDraft(3, 5).Corridor(0, 1, 4, 1).Corridor(1, 1, 1, 0)
+            .Add(LevelElements.PLAYER, 0, 1).Add(LevelElements.TARGET, 4, 1)
+            .Add("button_1", 1, 0).Add("gate_1_left", 2, 1);
+
+    /// <summary>The same level with the button listed after the gate: nothing opens it.</summary>
+    public static LevelDraft GateWithoutItsButton() =>
+        new LevelDraft(3, 5).Corridor(0, 1, 4, 1).Corridor(1, 1, 1, 0)
+            .Add(LevelElements.PLAYER, 0, 1).Add(LevelElements.TARGET, 4, 1)
+            .Add("gate_1_left", 2, 1).Add("button_1", 1, 0);
+
+    /// <summary>
+    /// Two characters whose shortest lines cross in the middle cell at the same moment: the boy from the
+    /// left to the right, the girl from the bottom to the top of a plus. A ring at the boy's start lets him
+    /// reach the crossing after she has passed it.
+    /// </summary>
+    public static LevelDraft CrossingLines() =>
+        new LevelDraft(5, 5)
+            .Corridor(0, 2, 4, 2).Corridor(2, 0, 2, 4)
+            .Corridor(0, 2, 0, 3).Corridor(0, 3, 1, 3).Corridor(1, 3, 1, 2)
+            .Add(LevelElements.PLAYER, 0, 2).Add(LevelElements.TARGET, 4, 2)
+            .Add(LevelElements.PLAYER, 2, 0).Add(LevelElements.TARGET, 2, 4);
+
+    /// <summary>One corridor in which the boy and the girl would have to pass each other.</summary>
+    public static LevelDraft SwapInACorridor() =>
+        new LevelDraft(1, 4).Corridor(0, 0, 3, 0)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 3, 0)
+            .Add(LevelElements.PLAYER, 2, 0).Add(LevelElements.TARGET, 1, 0);
+
+    /// <summary>The plus without the ring: straight lines meet in the middle; lines that step back and forth do not.</summary>
+    public static LevelDraft CrossingLinesWithoutRoom() =>
+        new LevelDraft(5, 5)
+            .Corridor(0, 2, 4, 2).Corridor(2, 0, 2, 4)
+            .Add(LevelElements.PLAYER, 0, 2).Add(LevelElements.TARGET, 4, 2)
+            .Add(LevelElements.PLAYER, 2, 0).Add(LevelElements.TARGET, 2, 4);
+
+    /// <summary>Two closed rooms joined by a teleport pair; a roll waits in the second room beside the toilet's room.</summary>
+    public static LevelDraft TeleportAndRoll() =>
+        new LevelDraft(3, 5).Corridor(0, 0, 1, 0).Corridor(3, 0, 4, 0).Corridor(4, 0, 4, 2).Corridor(3, 2, 4, 2)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 3, 2)
+            .Add("teleport_1", 1, 0).Add("teleport_1", 3, 0)
+            .Roll(4, 2);
+
+    /// <summary>
+    /// A snake through a 4 x 4 grid, 15 cells from the character to the toilet, with spikes on the 13th:
+    /// a stroke drawn at once reaches them in their up second.
+    /// </summary>
+    public static LevelDraft SpikesLateOnASnake() =>
+        new LevelDraft(4, 4).Corridor(0, 0, 3, 0).Corridor(3, 0, 3, 1).Corridor(3, 1, 0, 1).Corridor(0, 1, 0, 2)
+            .Corridor(0, 2, 3, 2).Corridor(3, 2, 3, 3).Corridor(3, 3, 0, 3)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 0, 3).Add(LevelPieces.TRAP, 2, 3);
+
+    /// <summary>
+    /// A snake of 20 cells with spikes every 6 cells: no single press passes all three clear of their up
+    /// second, so the walk is cut into two strokes.
+    /// </summary>
+    public static LevelDraft ThreeSpikesOnASnake() =>
+        new LevelDraft(4, 5).Corridor(0, 0, 4, 0).Corridor(4, 0, 4, 1).Corridor(4, 1, 0, 1).Corridor(0, 1, 0, 2)
+            .Corridor(0, 2, 4, 2).Corridor(4, 2, 4, 3).Corridor(4, 3, 0, 3)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 0, 3)
+            .Add(LevelPieces.TRAP, 3, 0).Add(LevelPieces.TRAP, 0, 1).Add(LevelPieces.TRAP, 4, 3);
+
+    /// <summary>
+    /// A corridor along the bottom row crossed in its middle by a dog that patrols up into a pocket and back
+    /// down onto the corridor, 3 s each way: the corridor is blocked about half the time.
+    /// </summary>
+    public static LevelDraft DogAcrossACorridor() =>
+        new LevelDraft(3, 5).Corridor(0, 0, 4, 0).Corridor(2, 0, 2, 2)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 4, 0)
+            .Dog((2, 2), (2, 2), (2, 0));
+}

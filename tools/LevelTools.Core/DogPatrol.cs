@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace LevelTools;
+
+/// <summary>
+/// Where a dog is at a moment of its patrol: from where it stands through its waypoints at an even pace and
+/// back, without end. One leg lasts (1 + the waypoints' path length) x its seconds per unit; the dog's own
+/// start-to-first-waypoint stretch is walked but not counted in that time.
+/// </summary>
+public sealed class DogPatrol
+{
+    /// <summary>The dog template's seconds per world unit.</summary>
+    public const float SECONDS_PER_UNIT = 1f;
+
+    private readonly Vector2[] points;
+    private readonly float[] distanceAt;
+    private readonly double leg;
+
+    public DogPatrol(Enemy enemy, float secondsPerUnit = SECONDS_PER_UNIT)
+    {
+        points = new[] { new Vector2(enemy.pos.x, enemy.pos.y) }.Concat(enemy.path.Select(p => new Vector2(p.x, p.y))).ToArray();
+        distanceAt = new float[points.Length];
+        for (int i = 1; i < points.Length; i++) distanceAt[i] = distanceAt[i - 1] + Vector2.Distance(points[i - 1], points[i]);
+        float counted = 1f;
+        for (int i = 2; i < points.Length; i++) counted += Vector2.Distance(points[i - 1], points[i]);
+        leg = counted * secondsPerUnit;
+    }
+
+    /// <summary>The position <paramref name="seconds"/> after the patrol began.</summary>
+    public Vector2 At(double seconds)
+    {
+        if (points.Length == 1 || distanceAt[^1] <= 0 || leg <= 0) return points[0];
+        double phase = seconds % (2 * leg);
+        if (phase < 0) phase += 2 * leg;
+        double share = phase <= leg ? phase / leg : 2 - phase / leg;
+        float distance = (float)(share * distanceAt[^1]);
+        int segment = 0;
+        while (segment < points.Length - 2 && distance > distanceAt[segment + 1]) segment++;
+        float length = distanceAt[segment + 1] - distanceAt[segment];
+        return length > 0 ? Vector2.Lerp(points[segment], points[segment + 1], (distance - distanceAt[segment]) / length) : points[segment + 1];
+    }
+}

@@ -1,0 +1,152 @@
+namespace LevelTools;
+
+/// <summary>What a generated level holds: its size, its loops and the mechanics mixed in.</summary>
+public sealed record GeneratorOptions
+{
+    public int Rows { get; init; } = 6;
+    public int Cols { get; init; } = 5;
+    /// <summary>Share of the remaining inner walls knocked out after the spanning tree, so the maze has loops.</summary>
+    public double Loops { get; init; } = 0.1;
+    public int Rolls { get; init; }
+    public int Gates { get; init; }
+    public int TeleportPairs { get; init; }
+    /// <summary>Spike traps (one character only).</summary>
+    public int Traps { get; init; }
+    public bool TwoCharacters { get; init; }
+    public bool IsBoy { get; init; } = true;
+    /// <summary>The solution's length in cells must lie in this range.</summary>
+    public int MinCells { get; init; } = 4;
+    public int MaxCells { get; init; } = 40;
+    public int MaxAttempts { get; init; } = 200;
+    public int MaxStates { get; init; } = 500_000;
+}
+
+/// <summary>A generated level with the solver's answer and how many candidates were tried.</summary>
+public sealed record GeneratedLevel(LevelMazeData Level, SolverResult Result, DifficultyMeasures Measures, int Attempts);
+
+/// <summary>
+/// Proposes random levels from a seed: a spanning-tree maze carved with the game's maze operations, loops
+/// opened, characters, toilets, rolls, buttons with gates and teleports placed, and keeps the first that the
+/// solver wins within the wanted length. The same seed and options give the same level.
+/// </summary>
+public static class LevelGenerator
+{
+    public static GeneratedLevel? Generate(int seed, GeneratorOptions options)
+    {
+        var random = new Random(seed);
+        for (int attempt = 1; attempt <= options.MaxAttempts; attempt++)
+        {
+            var level = Candidate(random, options);
+            var solver = new LevelSolver(level, MyGameMode.CLASSIC, options.MaxStates);
+            var result = solver.Solve();
+            if (!result.Solved || result.Steps < options.MinCells || result.Steps > options.MaxCells) continue;
+            if (options.Gates > 0 && result.Solution.strokes.Count < 2 && !options.TwoCharacters) continue;
+            return new GeneratedLevel(level, result, DifficultyMeasures.Of(solver.Grid, result), attempt);
+        }
+        return null;
+    }
+
+    public static LevelMazeData Candidate(Random random, GeneratorOptions options)
+    {
+        var draft = new LevelDraft(options.Rows, options.Cols, options.IsBoy);
+        Carve(draft.Maze, random);
+        OpenLoops(draft.Maze, random, options.Loops);
+        var free = Enumerable.Range(0, options.Rows * options.Cols).ToList();
+        int Take()
+        {
+            int i = random.Next(free.Count);
+            int cell = free[i];
+            free.RemoveAt(i);
+            return cell;
+        }
+        (int x, int y) At(int cell) => (cell / options.Rows, cell % options.Rows);
+        void Place(string id, int cell) => draft.Add(id, At(cell).x, At(cell).y);
+
+        int characters = options.TwoCharacters ? 2 : 1;
+        int needed = characters * 2 + options.Rolls + options.Gates * 2 + options.TeleportPairs * 2 + options.Traps;
+        if (needed > free.Count) throw new ArgumentException($"a {options.Rows} x {options.Cols} maze has no room for {needed} pieces");
+        for (int c = 0; c < characters; c++)
+        {
+            Place(LevelElements.PLAYER, Take());
+            Place(LevelElements.TARGET, Take());
+        }
+        for (int r = 0; r < options.Rolls; r++)
+        {
+            var (x, y) = At(Take());
+            draft.Roll(x, y);
+        }
+        for (int g = 0; g < options.Gates; g++)
+        {
+            string number = ((g % 4) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Place("button_" + number, Take());
+            // A gate bars a straight corridor cell across its passage.
+            var corridor = free.Where(c => Straight(draft.Maze, At(c)) is not null).ToList();
+            if (corridor.Count == 0) continue;
+            int cell = corridor[random.Next(corridor.Count)];
+            free.Remove(cell);
+            Place($"gate_{number}_{Straight(draft.Maze, At(cell))}", cell);
+        }
+        for (int t = 0; t < options.TeleportPairs; t++)
+        {
+            string number = ((t % 2) * 2 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            Place("teleport_" + number, Take());
+            Place("teleport_" + number, Take());
+        }
+        for (int t = 0; t < options.Traps; t++) Place(LevelPieces.TRAP, Take());
+        return draft.Build();
+    }
+
+    // "up" for a cell open only above and below (the gate lies across that passage), "left" for one open only
+    // left and right, otherwise none.
+    private static string? Straight(Maze maze, (int x, int y) at)
+    {
+        var f = maze.cells[at.x, at.y].flags;
+        if (!f[(int)Direction.UP] && !f[(int)Direction.DOWN] && f[(int)Direction.LEFT] && f[(int)Direction.RIGHT]) return "up";
+        if (f[(int)Direction.UP] && f[(int)Direction.DOWN] && !f[(int)Direction.LEFT] && !f[(int)Direction.RIGHT]) return "left";
+        return null;
+    }
+
+    /// <summary>A spanning tree by depth-first carving from a random cell.</summary>
+    public static void Carve(Maze maze, Random random)
+    {
+        var stack = new Stack<Cell>();
+        var first = maze.cells[random.Next(maze.Col), random.Next(maze.Row)];
+        first.Visited = true;
+        stack.Push(first);
+        while (stack.Count > 0)
+        {
+            var cell = stack.Peek();
+            var options = maze.GetNeighboursUnvisited(cell.x, cell.y);
+            if (options.Count == 0)
+            {
+                stack.Pop();
+                continue;
+            }
+            var (side, next) = options[random.Next(options.Count)];
+            maze.RemoveCellWall(cell.x, cell.y, side);
+            next.Visited = true;
+            stack.Push(next);
+        }
+    }
+
+    private static void OpenLoops(Maze maze, Random random, double share)
+    {
+        var walls = new List<(int x, int y, Direction side)>();
+        for (int x = 0; x < maze.Col; x++)
+        {
+            for (int y = 0; y < maze.Row; y++)
+            {
+                if (x + 1 < maze.Col && maze.cells[x, y].flags[(int)Direction.RIGHT]) walls.Add((x, y, Direction.RIGHT));
+                if (y + 1 < maze.Row && maze.cells[x, y].flags[(int)Direction.UP]) walls.Add((x, y, Direction.UP));
+            }
+        }
+        int open = (int)Math.Round(walls.Count * Math.Clamp(share, 0, 1));
+        for (int i = 0; i < open; i++)
+        {
+            int pick = random.Next(walls.Count);
+            var (x, y, side) = walls[pick];
+            walls.RemoveAt(pick);
+            maze.RemoveCellWall(x, y, side);
+        }
+    }
+}

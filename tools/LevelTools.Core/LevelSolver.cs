@@ -1,0 +1,277 @@
+namespace LevelTools;
+
+/// <summary>
+/// Searches a level's rules as a state space and answers a shortest win in the recorded-solution format.
+/// Modelled: walls, rolls that open the toilet, toilets, one or two characters, buttons and gates, teleports,
+/// and for one character spike traps and dogs, passed by timing the strokes' waits (<see cref="TrapSchedule"/>).
+/// The line is drawn before its walk, so a gate opened during a walk lets only the next stroke through; a
+/// teleport ends the walk and the next stroke starts from the partner. Two characters draw one line each and
+/// then walk together at the same speed; they must never share a cell or swap cells in one step, and each line
+/// must end on its own toilet. Levels with guns or followers, or with dogs or traps and two characters, are answered <see cref="SolverStatus.Unmodelled"/>.
+/// </summary>
+public sealed class LevelSolver
+{
+    /// <summary>Walking speed of the characters in cells per second.</summary>
+    public const float SPEED = 3f;
+    /// <summary>Seconds added after a walk before the next stroke presses.</summary>
+    public const float WAIT_MARGIN = 0.5f;
+    public const int DEFAULT_MAX_STATES = 2_000_000;
+
+    private readonly LevelGrid grid;
+    private readonly LevelPieces pieces;
+    private readonly int maxStates;
+
+    private readonly double hazardTimeAtPlayable;
+
+    /// <param name="hazardTimeAtPlayable">Seconds the traps and dogs have run when the first stroke may press.</param>
+    public LevelSolver(LevelMazeData level, MyGameMode mode, int maxStates = DEFAULT_MAX_STATES, double hazardTimeAtPlayable = TrapSchedule.HAZARD_TIME_AT_PLAYABLE)
+    {
+        this.hazardTimeAtPlayable = hazardTimeAtPlayable;
+        grid = new LevelGrid(level);
+        pieces = new LevelPieces(grid, mode);
+        this.maxStates = maxStates;
+    }
+
+    public LevelGrid Grid => grid;
+    public LevelPieces Pieces => pieces;
+
+    public static SolverResult Solve(string levelText, MyGameMode mode, int maxStates = DEFAULT_MAX_STATES, double hazardTimeAtPlayable = TrapSchedule.HAZARD_TIME_AT_PLAYABLE)
+    {
+        if (!LevelMazeData.TryParse(levelText, out var level, out var error))
+            return new SolverResult { Status = SolverStatus.Unmodelled, Reason = "not valid JSON: " + error };
+        return new LevelSolver(level, mode, maxStates, hazardTimeAtPlayable).Solve();
+    }
+
+    public SolverResult Solve()
+    {
+        if (pieces.Unmodelled.Count > 0)
+            return new SolverResult { Status = SolverStatus.Unmodelled, Reason = "not modelled: " + string.Join(", ", pieces.Unmodelled.Distinct()) };
+        for (int c = 0; c < pieces.characters.Count; c++)
+        {
+            if (pieces.ToiletOf(c) < 0) return new SolverResult { Status = SolverStatus.Unsolvable, Reason = $"character {c} has no toilet" };
+        }
+        return pieces.characters.Count == 1 ? SolveOne() : SolveTwo();
+    }
+
+    // ---- one character: several strokes, gates and teleports ----
+
+    // State bits: cell (12) | rolls left (16) | gates open now (8) | gates open when the stroke was drawn (8) | just arrived by teleport (1).
+    private static long Pack(int cell, int rolls, int gatesNow, int gatesDrawn, bool arrived) =>
+        (long)cell | ((long)rolls << 12) | ((long)gatesNow << 28) | ((long)gatesDrawn << 36) | ((arrived ? 1L : 0L) << 44);
+
+    private static (int cell, int rolls, int gatesNow, int gatesDrawn, bool arrived) Unpack(long s) =>
+        ((int)(s & 0xFFF), (int)((s >> 12) & 0xFFFF), (int)((s >> 28) & 0xFF), (int)((s >> 36) & 0xFF), ((s >> 44) & 1) == 1);
+
+    private enum Step : byte { Start, Walk, Teleport, NewStroke }
+
+    private SolverResult SolveOne()
+    {
+        int toilet = pieces.ToiletOf(0);
+        int allRolls = (1 << pieces.rolls.Count) - 1;
+        long start = Pack(pieces.characters[0], allRolls, 0, 0, false);
+        // Cost: steps first, strokes second.
+        var best = new Dictionary<long, int> { [start] = 0 };
+        var parent = new Dictionary<long, (long from, Step step)> { [start] = (-1, Step.Start) };
+        var queue = new PriorityQueue<long, int>();
+        queue.Enqueue(start, 0);
+        long goal = -1;
+        bool capped = false;
+        while (queue.TryDequeue(out long s, out int cost))
+        {
+            if (best[s] < cost) continue;
+            var (cell, rolls, gatesNow, gatesDrawn, _) = Unpack(s);
+            if (cell == toilet && rolls == 0 && s != start) { goal = s; break; }
+            if (best.Count > maxStates) { capped = true; break; }
+            if (gatesNow != gatesDrawn) Relax(Pack(cell, rolls, gatesNow, gatesNow, Unpack(s).arrived), cost + 1, s, Step.NewStroke);
+            foreach (int next in grid.Passages(cell))
+            {
+                int gate = pieces.gates.IndexOf(next);
+                if (gate >= 0 && (gatesDrawn & (1 << gate)) == 0) continue;
+                int r = rolls, g = gatesNow;
+                int roll = pieces.rolls.IndexOf(next);
+                if (roll >= 0) r &= ~(1 << roll);
+                foreach (var (buttonCell, opens) in pieces.buttons)
+                {
+                    if (buttonCell == next && opens >= 0) g |= 1 << opens;
+                }
+                if (next == toilet && r == 0) { Relax(Pack(next, r, g, gatesDrawn, false), cost + 16, s, Step.Walk); continue; }
+                if (pieces.teleports.TryGetValue(next, out int partner))
+                {
+                    // The walk stops on the teleport; the character stands on the partner for a new stroke.
+                    long onTeleport = Pack(next, r, g, gatesDrawn, false);
+                    if (Relax(Pack(partner, r, g, g, true), cost + 17, onTeleport, Step.Teleport)) parent[onTeleport] = (s, Step.Walk);
+                    continue;
+                }
+                Relax(Pack(next, r, g, gatesDrawn, false), cost + 16, s, Step.Walk);
+            }
+        }
+        if (goal < 0)
+        {
+            return new SolverResult
+            {
+                Status = capped ? SolverStatus.Undecided : SolverStatus.Unsolvable,
+                StateCount = best.Count,
+                Reason = capped ? $"no answer within {maxStates} states" : "no sequence of strokes reaches the toilet with every roll collected",
+            };
+        }
+        return OneCharacterResult(goal, parent, best.Count);
+
+        bool Relax(long state, int cost, long from, Step step)
+        {
+            if (best.TryGetValue(state, out int known) && known <= cost) return false;
+            best[state] = cost;
+            parent[state] = (from, step);
+            queue.Enqueue(state, cost);
+            return true;
+        }
+    }
+
+    private SolverResult OneCharacterResult(long goal, Dictionary<long, (long from, Step step)> parent, int states)
+    {
+        var chain = new List<(long state, Step step)>();
+        for (long s = goal; s >= 0; s = parent[s].from) chain.Add((s, parent[s].step));
+        chain.Reverse();
+        var paths = new List<List<int>> { new() { Unpack(chain[0].state).cell } };
+        for (int i = 1; i < chain.Count; i++)
+        {
+            var (state, step) = chain[i];
+            int cell = Unpack(state).cell;
+            if (step == Step.Walk) paths[^1].Add(cell);
+            else paths.Add(new List<int> { cell });
+        }
+        paths.RemoveAll(p => p.Count < 2);
+        var timed = new List<(List<int> path, float wait)>();
+        double? slack = null;
+        if (pieces.traps.Count > 0 || grid.Level.enemies.Count > 0)
+        {
+            var dogs = grid.Level.enemies.Select(e => new DogPatrol(e)).ToList();
+            var scheduled = TrapSchedule.Schedule(this, paths, pieces.traps, dogs, hazardTimeAtPlayable, out double later);
+            slack = later;
+            if (scheduled is null) return new SolverResult { Status = SolverStatus.Undecided, StateCount = states, Reason = "the shortest walk cannot be timed past the traps and dogs" };
+            timed = scheduled;
+        }
+        else
+        {
+            float wait = 0f;
+            foreach (var path in paths)
+            {
+                timed.Add((path, wait));
+                wait = WalkSeconds(path.Count - 1) + WAIT_MARGIN;
+            }
+        }
+        var solution = new LevelSolution();
+        foreach (var (path, wait) in timed) solution.strokes.Add(new LevelSolutionStroke { wait = wait, points = Corners(path) });
+        paths = timed.Select(t => t.path).ToList();
+        return new SolverResult
+        {
+            Status = SolverStatus.Solved,
+            StateCount = states,
+            Solution = solution,
+            CellPaths = paths,
+            Steps = paths.Sum(p => p.Count - 1),
+            TimingSlack = slack,
+        };
+    }
+
+    // ---- two characters: one line each, walked together ----
+
+    private SolverResult SolveTwo()
+    {
+        int t0 = pieces.ToiletOf(0), t1 = pieces.ToiletOf(1);
+        int allRolls = (1 << pieces.rolls.Count) - 1;
+        int n = grid.CellCount;
+        // State: cell 0, cell 1, rolls left, done flags. A character is done when it enters its toilet with no
+        // roll left (the toilet opens only then) and stays there.
+        long Key(int a, int b, int r, bool d0, bool d1) => ((((long)r * n + a) * n + b) * 2 + (d0 ? 1 : 0)) * 2 + (d1 ? 1 : 0);
+        long start = Key(pieces.characters[0], pieces.characters[1], allRolls, false, false);
+        var parent = new Dictionary<long, long> { [start] = -1 };
+        var frontier = new Queue<long>();
+        frontier.Enqueue(start);
+        long goal = -1;
+        bool capped = false;
+        while (frontier.Count > 0)
+        {
+            long s = frontier.Dequeue();
+            bool done1 = (s & 1) == 1, done0 = (s >> 1 & 1) == 1;
+            long cells = s >> 2;
+            int b = (int)(cells % n), a = (int)(cells / n % n), rolls = (int)(cells / n / n);
+            if (done0 && done1) { goal = s; break; }
+            if (parent.Count > maxStates) { capped = true; break; }
+            foreach (int na in done0 ? new[] { a } : Moves(a, t1))
+            {
+                foreach (int nb in done1 ? new[] { b } : Moves(b, t0))
+                {
+                    if (na == nb || (na == b && nb == a)) continue;
+                    int ra = pieces.rolls.IndexOf(na), rb = pieces.rolls.IndexOf(nb);
+                    int leftA = ra >= 0 ? rolls & ~(1 << ra) : rolls, leftB = rb >= 0 ? rolls & ~(1 << rb) : rolls;
+                    // A character that passes its toilet while rolls remain walks on. Without rolls the toilet
+                    // is open while the line is drawn and ends it, so the line cannot pass it.
+                    bool d0 = done0 || (na == t0 && leftA == 0), d1 = done1 || (nb == t1 && leftB == 0);
+                    if ((!done0 && na == t0 && allRolls == 0 && !d0) || (!done1 && nb == t1 && allRolls == 0 && !d1)) continue;
+                    long key = Key(na, nb, leftA & leftB, d0, d1);
+                    if (parent.TryAdd(key, s)) frontier.Enqueue(key);
+                }
+            }
+        }
+        if (goal < 0)
+        {
+            return new SolverResult
+            {
+                Status = capped ? SolverStatus.Undecided : SolverStatus.Unsolvable,
+                StateCount = parent.Count,
+                Reason = capped ? $"no answer within {maxStates} states" : "no two lines bring both characters to their toilets without meeting",
+            };
+        }
+        var states = new List<long>();
+        for (long s = goal; s >= 0; s = parent[s]) states.Add(s);
+        states.Reverse();
+        var path0 = new List<int>();
+        var path1 = new List<int>();
+        foreach (long s in states)
+        {
+            long cells = s >> 2;
+            int b = (int)(cells % n), a = (int)(cells / n % n);
+            if (path0.Count == 0 || path0[^1] != a) path0.Add(a);
+            if (path1.Count == 0 || path1[^1] != b) path1.Add(b);
+        }
+        var solution = new LevelSolution();
+        solution.strokes.Add(new LevelSolutionStroke { wait = 0f, points = Corners(path0) });
+        solution.strokes.Add(new LevelSolutionStroke { wait = 0f, points = Corners(path1) });
+        return new SolverResult
+        {
+            Status = SolverStatus.Solved,
+            StateCount = parent.Count,
+            Solution = solution,
+            CellPaths = new() { path0, path1 },
+            Steps = states.Count - 1,
+        };
+
+        // A walking character steps to an open neighbour: never onto a closed gate, a teleport (its walk would
+        // end there, short of its toilet) or the other character's toilet (that toilet ends the line).
+        IEnumerable<int> Moves(int from, int other)
+        {
+            foreach (int next in grid.Passages(from))
+            {
+                if (next == other || pieces.gates.Contains(next) || pieces.teleports.ContainsKey(next)) continue;
+                yield return next;
+            }
+        }
+    }
+
+    public static float WalkSeconds(int steps) => steps / SPEED;
+
+    /// <summary>The world points of a cell path: its ends and every cell where it turns.</summary>
+    public List<Vec2> Corners(List<int> path)
+    {
+        var points = new List<Vec2> { grid.Centre(path[0]) };
+        for (int i = 1; i < path.Count - 1; i++)
+        {
+            var (ax, ay) = grid.Coords(path[i - 1]);
+            var (bx, by) = grid.Coords(path[i]);
+            var (cx, cy) = grid.Coords(path[i + 1]);
+            if (bx - ax != cx - bx || by - ay != cy - by) points.Add(grid.Centre(path[i]));
+        }
+        if (path.Count > 1) points.Add(grid.Centre(path[^1]));
+        return points;
+    }
+}

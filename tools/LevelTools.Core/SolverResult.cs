@@ -1,0 +1,31 @@
+namespace LevelTools;
+
+public enum SolverStatus
+{
+    /// <summary>A shortest solution was found.</summary>
+    Solved,
+    /// <summary>Every state within the bounds was searched and none wins.</summary>
+    Unsolvable,
+    /// <summary>The search stopped at its state bound before it could decide.</summary>
+    Undecided,
+    /// <summary>The level uses mechanics the solver does not model.</summary>
+    Unmodelled,
+}
+
+/// <summary>What the solver found: the strokes of a shortest win, the walked cells of each stroke, the states searched.</summary>
+public sealed class SolverResult
+{
+    public SolverStatus Status { get; init; }
+    public string Reason { get; init; } = "";
+    public int StateCount { get; init; }
+    public LevelSolution Solution { get; init; } = new();
+    /// <summary>Per stroke, the cells from the character's cell to the stroke's end, as walked.</summary>
+    public List<List<int>> CellPaths { get; init; } = new();
+    /// <summary>Cell steps walked in total; for two characters, the longer of the two walks.</summary>
+    public int Steps { get; init; }
+
+    /// <summary>With traps on the route: how many seconds later than planned a stroke may press and still pass them; none without traps.</summary>
+    public double? TimingSlack { get; init; }
+
+    public bool Solved => Status == SolverStatus.Solved;
+}

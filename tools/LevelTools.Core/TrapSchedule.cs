@@ -1,0 +1,134 @@
+namespace LevelTools;
+
+/// <summary>
+/// Times the strokes of a one-character walk past spike traps. The traps are up for the first second of every
+/// six, counted from their start, and dogs walk their patrols (<see cref="DogPatrol"/>); the replay's first stroke
+/// may press <see cref="HAZARD_TIME_AT_PLAYABLE"/> seconds after they started. Dogs must stay clear of the
+/// character while it stands and walks. A stroke presses, is drawn at the replay's pointer pace, then walked at
+/// <see cref="LevelSolver.SPEED"/> cells a second; each trap must be passed at least <see cref="MARGIN"/> seconds
+/// clear of an up second (the character's contact reaches the trap 0.2 s before and after its centre). A stroke
+/// that cannot be timed so as a whole is cut before the trap that does not fit, and the next piece waits.
+/// </summary>
+public static class TrapSchedule
+{
+    /// <summary>
+    /// Seconds of hazard time (trap cycle and dog patrol, both started with the level) when the level first takes
+    /// a stroke: the screen's fade-in, a second, on a level without an introduction or tutorial.
+    /// </summary>
+    public const double HAZARD_TIME_AT_PLAYABLE = 1.0167;
+    public const double CYCLE = 6, UP = 1, CONTACT = 0.2, MARGIN = 0.5;
+    public const double FRAME = 1 / 60.0;
+    /// <summary>Closest a dog may come to the character: their contact areas touch at about 0.55.</summary>
+    public const double DOG_CLEARANCE = 0.9;
+    private const double WAIT_STEP = 1 / 30.0;
+
+    /// <summary>
+    /// The strokes with their waits; null when a piece cannot be timed at all (it would stand on a trap).
+    /// <paramref name="slack"/> is the smallest, over the strokes, of how much later the press may come and still pass.
+    /// </summary>
+    public static List<(List<int> path, float wait)>? Schedule(LevelSolver solver, List<List<int>> strokes, ISet<int> traps, out double slack) =>
+        Schedule(solver, strokes, traps, Array.Empty<DogPatrol>(), HAZARD_TIME_AT_PLAYABLE, out slack);
+
+    /// <summary>The same with dogs: the character must keep <see cref="DOG_CLEARANCE"/> from every dog while it stands and walks.</summary>
+    public static List<(List<int> path, float wait)>? Schedule(LevelSolver solver, List<List<int>> strokes, ISet<int> traps, IReadOnlyList<DogPatrol> dogs, double hazardTimeAtPlayable, out double slack)
+    {
+        slack = CYCLE;
+        var result = new List<(List<int>, float)>();
+        double clock = hazardTimeAtPlayable; // hazard time at the moment the next wait starts
+        double walkSoFar = -1;
+        foreach (var stroke in strokes)
+        {
+            var rest = stroke;
+            while (rest.Count > 1)
+            {
+                double earliest = walkSoFar < 0 ? 0 : walkSoFar + LevelSolver.WAIT_MARGIN;
+                int end = rest.Count;
+                double? wait = null;
+                // The longest head of the rest that can be timed, ending off a trap.
+                for (; end >= 2; end--)
+                {
+                    if (end < rest.Count && traps.Contains(rest[end - 1])) continue;
+                    wait = FirstSafeWait(solver, rest.GetRange(0, end), traps, dogs, clock, Math.Max(walkSoFar, 0), earliest);
+                    if (wait is not null) break;
+                }
+                if (wait is null) return null;
+                var piece = rest.GetRange(0, end);
+                result.Add((piece, (float)wait.Value));
+                double later = 0;
+                while (later < CYCLE && Safe(solver, piece, traps, dogs, clock, Math.Max(walkSoFar, 0), wait.Value + later + WAIT_STEP)) later += WAIT_STEP;
+                slack = Math.Min(slack, later);
+                double draw = DrawSeconds(solver, piece);
+                // The next wait counts from this release; it lasts at least this walk.
+                clock += wait.Value + draw;
+                walkSoFar = LevelSolver.WalkSeconds(piece.Count - 1);
+                rest = rest.GetRange(end - 1, rest.Count - end + 1);
+            }
+        }
+        return result;
+    }
+
+    private static double? FirstSafeWait(LevelSolver solver, List<int> piece, ISet<int> traps, IReadOnlyList<DogPatrol> dogs, double clock, double standingFrom, double earliest)
+    {
+        double longest = dogs.Count > 0 ? 4 * CYCLE : CYCLE;
+        for (double w = earliest; w <= earliest + longest; w += WAIT_STEP)
+        {
+            if (Safe(solver, piece, traps, dogs, clock, standingFrom, w)) return w;
+        }
+        return null;
+    }
+
+    // clock: trap and dog time at the previous release; the character stands at the piece's start from
+    // standingFrom seconds after it (the previous walk's end) until this piece's release, then walks it.
+    private static bool Safe(LevelSolver solver, List<int> piece, ISet<int> traps, IReadOnlyList<DogPatrol> dogs, double clock, double standingFrom, double wait)
+    {
+        double walkStart = DrawSeconds(solver, piece);
+        if (dogs.Count > 0 && !ClearOfDogs(solver, piece, dogs, clock, standingFrom, wait + walkStart)) return false;
+        for (int k = 1; k < piece.Count; k++)
+        {
+            if (!traps.Contains(piece[k])) continue;
+            double u = ((clock + wait + walkStart + k / LevelSolver.SPEED) % CYCLE + CYCLE) % CYCLE;
+            if (!(u > UP + CONTACT + MARGIN && u < CYCLE - CONTACT - MARGIN)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Seconds from press to release when the replay draws these cells' corner points.</summary>
+    public static double DrawSeconds(LevelSolver solver, List<int> piece)
+    {
+        var points = solver.Corners(piece);
+        int frames = LevelSolutionReplay.PointerPath(points, LevelSolutionReplay.MAX_STEP).Count + 1;
+        return frames * FRAME;
+    }
+
+    private static bool ClearOfDogs(LevelSolver solver, List<int> piece, IReadOnlyList<DogPatrol> dogs, double clock, double standingFrom, double release)
+    {
+        var start = (System.Numerics.Vector2)solver.Grid.Centre(piece[0]);
+        for (double t = standingFrom; t < release; t += FRAME)
+        {
+            if (NearADog(start, clock + t, dogs)) return false;
+        }
+        double walk = LevelSolver.WalkSeconds(piece.Count - 1);
+        for (double t = 0; t <= walk + FRAME; t += FRAME)
+        {
+            if (NearADog(Along(solver, piece, t * LevelSolver.SPEED), clock + release + t, dogs)) return false;
+        }
+        return true;
+    }
+
+    private static bool NearADog(System.Numerics.Vector2 at, double time, IReadOnlyList<DogPatrol> dogs)
+    {
+        foreach (var dog in dogs)
+        {
+            if (System.Numerics.Vector2.Distance(at, dog.At(time)) < DOG_CLEARANCE) return true;
+        }
+        return false;
+    }
+
+    /// <summary>The point <paramref name="distance"/> cells along the piece from its start.</summary>
+    private static System.Numerics.Vector2 Along(LevelSolver solver, List<int> piece, double distance)
+    {
+        int i = Math.Min((int)distance, piece.Count - 1);
+        if (i >= piece.Count - 1) return solver.Grid.Centre(piece[^1]);
+        return System.Numerics.Vector2.Lerp(solver.Grid.Centre(piece[i]), solver.Grid.Centre(piece[i + 1]), (float)(distance - i));
+    }
+}

@@ -1,0 +1,45 @@
+using LevelTools.Cli;
+using Spectre.Console;
+
+// Level tools: solve one level, audit the shipped ones, generate new ones, report their difficulty.
+const string Usage = """
+    usage: LevelTools <command> [options]
+      solve FILE [--mode MODE] [--out FILE]     solve one level file; print the answer, write the strokes
+      audit                                     solve every shipped level, compare with its recorded solution,
+                                                print solver time and state count per level (median, worst)
+      generate --seed N [--count N] [--mode MODE] [--size RxC] [--rolls N] [--gates N] [--teleports N]
+               [--traps N] [--two] [--loops SHARE] [--min CELLS] [--max CELLS] [--first N] [--margin SECONDS] [--out DIR]
+                                                write generated levels and their solutions under DIR
+                                                (MODE CLASSIC or TRIALTIME; a timed level's duration is its
+                                                walk time plus the margin, default 5 s)
+      report [--out DIR] [--levels DIR]         table of every level's measures, contact sheet and chart PNGs
+    """;
+
+if (args.Length == 0 || args[0] is "-h" or "--help")
+{
+    Console.WriteLine(Usage);
+    return args.Length == 0 ? 2 : 0;
+}
+try
+{
+    var options = new Options(args.Skip(1).ToArray());
+    return args[0] switch
+    {
+        "solve" => SolveCommand.Run(options),
+        "audit" => AuditCommand.Run(options),
+        "generate" => GenerateCommand.Run(options),
+        "report" => ReportCommand.Run(options),
+        _ => Fail($"unknown command '{args[0]}'"),
+    };
+}
+catch (ArgumentException e)
+{
+    return Fail(e.Message);
+}
+
+int Fail(string message)
+{
+    AnsiConsole.MarkupLineInterpolated($"[red]{message}[/]");
+    Console.Error.WriteLine(Usage);
+    return 2;
+}

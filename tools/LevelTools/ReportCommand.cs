@@ -1,0 +1,59 @@
+using System.Globalization;
+using LevelTools;
+using Spectre.Console;
+
+namespace LevelTools.Cli;
+
+/// <summary>
+/// Solves every level under a folder holding Resources/MODE/n.json (default: the game's own) and reports
+/// each one's difficulty measures: a table on the console, a contact sheet of thumbnails and a chart of
+/// the measures against level number, both PNG files in --out (default artifacts/report).
+/// </summary>
+public static class ReportCommand
+{
+    public static int Run(Options options)
+    {
+        string levels = options.Text("levels") ?? Checkout.GameFolder();
+        string outDir = options.Text("out", Path.Combine("artifacts", "report"));
+        var found = LevelSolutionFiles.ShippedLevels(levels);
+        if (found.Count == 0) throw new ArgumentException($"no levels under {Path.Combine(levels, LevelSolutionFiles.LEVELS_FOLDER)}");
+        var rows = new List<(MyGameMode mode, int number, LevelGrid grid, SolverResult result, DifficultyMeasures? measures)>();
+        AnsiConsole.Progress().Start(progress =>
+        {
+            var task = progress.AddTask("solving", maxValue: found.Count);
+            foreach (var (mode, number) in found)
+            {
+                string text = File.ReadAllText(LevelSolutionFiles.LevelPath(levels, mode, number));
+                LevelMazeData.TryParse(text, out var level, out _);
+                var solver = new LevelSolver(level, mode);
+                var result = solver.Solve();
+                rows.Add((mode, number, solver.Grid, result, result.Solved ? DifficultyMeasures.Of(solver.Grid, result) : null));
+                task.Increment(1);
+            }
+        });
+
+        var table = new Table().AddColumns("level", "size", "answer", "cells", "strokes", "decisions", "dead ends", "hazards near", "walk s", "time margin s", "timing slack s", "score", "states");
+        foreach (var r in rows)
+        {
+            var m = r.measures;
+            table.AddRow(
+                LevelResource.Name(r.mode, r.number), $"{r.grid.Rows}x{r.grid.Cols}", Markup.Escape(r.result.Solved ? "solved" : r.result.Status + " " + r.result.Reason),
+                Cell(m?.Cells), Cell(m?.Strokes), Cell(m?.DecisionPoints), Cell(m?.DeadEndsPassed), Cell(m?.HazardsNear),
+                m is null ? "-" : m.WalkSeconds.ToString("0.0", CultureInfo.InvariantCulture),
+                m?.TimeMargin is { } t ? t.ToString("0.0", CultureInfo.InvariantCulture) : "-",
+                m?.TimingSlack is { } slack ? slack.ToString("0.0", CultureInfo.InvariantCulture) : "-",
+                m is null ? "-" : m.Score.ToString("0.#", CultureInfo.InvariantCulture), r.result.StateCount.ToString(CultureInfo.InvariantCulture));
+        }
+        AnsiConsole.Write(table);
+
+        Directory.CreateDirectory(outDir);
+        string sheet = Path.Combine(outDir, "contact-sheet.png"), chart = Path.Combine(outDir, "difficulty.png");
+        ContactSheet.Write(sheet, rows.Select(r => (LevelResource.Name(r.mode, r.number), r.grid, r.result)).ToList());
+        DifficultyChart.Write(chart, rows.Where(r => r.measures is not null).Select(r => (r.mode, r.number, r.measures!)).ToList());
+        AnsiConsole.MarkupLineInterpolated($"contact sheet: {sheet}");
+        AnsiConsole.MarkupLineInterpolated($"chart: {chart}");
+        return 0;
+    }
+
+    private static string Cell(int? value) => value?.ToString(CultureInfo.InvariantCulture) ?? "-";
+}

@@ -1,0 +1,32 @@
+using System.Diagnostics;
+using LevelTools;
+using MazeDash.Engine;
+using Spectre.Console;
+
+namespace LevelTools.Cli;
+
+/// <summary>Solves one level file and prints the answer; --out writes the strokes as a recorded solution.</summary>
+public static class SolveCommand
+{
+    public static int Run(Options options)
+    {
+        if (options.Positional.Count != 1) throw new ArgumentException("solve needs one level file");
+        string file = options.Positional[0];
+        if (!File.Exists(file)) throw new ArgumentException($"no level file {file}");
+        var watch = Stopwatch.StartNew();
+        var result = LevelSolver.Solve(File.ReadAllText(file), options.Mode(MyGameMode.CLASSIC));
+        watch.Stop();
+        AnsiConsole.MarkupLineInterpolated($"[bold]{file}[/]: {result.Status} {result.Reason}");
+        AnsiConsole.MarkupLineInterpolated($"{result.StateCount} states in {watch.Elapsed.TotalMilliseconds:0.0} ms");
+        if (!result.Solved) return 1;
+        AnsiConsole.MarkupLineInterpolated($"{result.Steps} cells in {result.Solution.strokes.Count} strokes");
+        string json = Json.ToJson(result.Solution);
+        if (options.Text("out") is { } outFile)
+        {
+            File.WriteAllText(outFile, json);
+            AnsiConsole.MarkupLineInterpolated($"strokes written to {outFile}");
+        }
+        else Console.WriteLine(json);
+        return 0;
+    }
+}
