@@ -27,48 +27,29 @@ internal static class ServiceWindow
     /// <summary>Runs the game in a window with the desktop services, until the step ends it; returns the last frame.</summary>
     public static Screenshot Run(Xunit.Abstractions.ITestOutputHelper output, string name, Func<Script, bool> step, ServiceSwitches? switches = null, Action<Script>? whileRunning = null)
     {
-        TestDisplay.Require();
-        var root = Path.Combine(Path.GetTempPath(), "mazedash-window-services-" + Guid.NewGuid().ToString("N"));
-        var shotPath = Path.Combine(root, name + ".png");
-        try
+        using var run = new WindowRun(output, "services", new WindowOptions { MaxFrames = 1500 }, name);
+        var host = run.Host;
+        var services = DesktopServices.Install(host.Runtime, switches ?? new ServiceSwitches());
+        services.Settings.ad_load_latency_seconds = 0.2;
+        services.Settings.ad_load_failure_rate = 0;
+        if (switches is not { Offline: true })
         {
-            var options = new RuntimeOptions { DataPath = Path.Combine(root, "data") };
-            using var host = new RaylibHost(new WindowOptions { MaxFrames = 1500, ScreenshotPath = shotPath }, options);
-            var errors = new List<string>();
-            host.Runtime.Log.AddSink(line =>
-            {
-                output.WriteLine(line.Text);
-                if (line.IsError) errors.Add(line.Text);
-            });
-            var services = DesktopServices.Install(host.Runtime, switches ?? new ServiceSwitches());
-            services.Settings.ad_load_latency_seconds = 0.2;
-            services.Settings.ad_load_failure_rate = 0;
-            if (switches is not { Offline: true })
-            {
-                // The test machine may have no network: the device reports one, and nothing is probed for real.
-                host.Runtime.Network.ReachabilityOverride = true;
-                services.Probe = new ReachabilityProbe(host.Runtime);
-            }
-            Script? script = null;
-            host.Boot(runtime =>
-            {
-                GameContent.Boot(runtime);
-                var driver = new WorldObject("Script");
-                runtime.Scenes.KeepAcrossLoads(driver);
-                script = driver.AddComponent<Script>();
-                script.Step = step;
-            });
-            var helper = whileRunning is null ? Task.CompletedTask : Task.Run(() => whileRunning(script!));
-            Assert.Equal(0, host.Run());
-            helper.Wait(TimeSpan.FromSeconds(10));
-            Assert.True(script!.Frames < 1400, "the scenario did not finish before the frame limit");
-            Assert.Empty(errors);
-            return Screenshot.Load(shotPath, name);
+            // The test machine may have no network: the device reports one, and nothing is probed for real.
+            host.Runtime.Network.ReachabilityOverride = true;
+            services.Probe = new ReachabilityProbe(host.Runtime);
         }
-        finally
+        Script? script = null;
+        run.Boot<Script>((_, s) =>
         {
-            try { Directory.Delete(root, recursive: true); } catch (IOException) { }
-        }
+            script = s;
+            script.Step = step;
+        });
+        var helper = whileRunning is null ? Task.CompletedTask : Task.Run(() => whileRunning(script!));
+        Assert.Equal(0, run.Run());
+        helper.Wait(TimeSpan.FromSeconds(10));
+        Assert.True(script!.Frames < 1400, "the scenario did not finish before the frame limit");
+        Assert.Empty(run.Errors);
+        return Screenshot.Load(run.ShotPath, name);
     }
 
     public static string XDoTool(params string[] arguments)
