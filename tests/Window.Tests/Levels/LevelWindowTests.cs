@@ -70,7 +70,7 @@ public class LevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
             if (waitUntil < 0) waitUntil = Runtime.Time.Time + Solution.strokes[stroke].wait;
             if (Runtime.Time.Time < waitUntil) return;
             var path = LevelSolutionReplay.PointerPath(Solution.strokes[stroke].points, LevelSolutionReplay.MAX_STEP);
-            drag = XDoTool.Drag(WindowTitle, path.Select(ToWindow).ToList(), StepSeconds);
+            drag = XInput.StartDrag(WindowTitle, path.Select(ToWindow).ToList(), StepSeconds);
         }
 
         /// <summary>Where a world point lies on the logical 640 x 1136 screen, through the game's camera.</summary>

@@ -1,11 +1,10 @@
-using System.Diagnostics;
 using Kessa.View;
 using MazeDash.Engine;
 using MazeDash.Engine.Raylib;
 
 namespace MazeDash.Window.Tests.Services;
 
-/// <summary>Runs the game in a real window with the desktop services and a per-frame script, and drives the real X input client.</summary>
+/// <summary>Runs the game in a real window with the desktop services and a per-frame script.</summary>
 internal static class ServiceWindow
 {
     /// <summary>Calls the test's step every frame from the moment the first screen is up; the step returns true to end the run.</summary>
@@ -21,6 +20,13 @@ internal static class ServiceWindow
             Ready = true;
             if (Step(this)) Runtime.RequestQuit();
             Frames++;
+        }
+
+        /// <summary>For a helper thread: blocks until the first screen is up (twenty seconds at the most).</summary>
+        public void WaitUntilReady()
+        {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (!Ready && watch.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(50);
         }
     }
 
@@ -50,17 +56,5 @@ internal static class ServiceWindow
         Assert.True(script!.Frames < 1400, "the scenario did not finish before the frame limit");
         Assert.Empty(run.Errors);
         return Screenshot.Load(run.ShotPath, name);
-    }
-
-    public static string XDoTool(params string[] arguments)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in arguments) info.ArgumentList.Add(a);
-        using var process = Process.Start(info)!;
-        string text = process.StandardOutput.ReadToEnd();
-        string error = process.StandardError.ReadToEnd();
-        process.WaitForExit();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', arguments)} failed: {error}");
-        return text;
     }
 }
