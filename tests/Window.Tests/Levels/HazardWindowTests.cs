@@ -59,29 +59,15 @@ public class HazardWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 
     private (Screenshot Shot, List<string> Errors) Run(string name, int level, float seconds, Action<Runtime, Script> check)
     {
-        var root = Path.Combine(Path.GetTempPath(), "mazedash-window-hazards-" + Guid.NewGuid().ToString("N"));
-        var shotPath = Path.Combine(root, name + ".png");
-        var options = new RuntimeOptions { DataPath = Path.Combine(root, "data") };
-        using var host = new RaylibHost(new WindowOptions { MaxFrames = 1500, ScreenshotPath = shotPath }, options);
-        var errors = new List<string>();
-        host.Runtime.Log.AddSink(line =>
+        using var run = new WindowRun(output, "hazards", new WindowOptions { MaxFrames = 1500 }, name);
+        run.Boot<Script>((runtime, script) =>
         {
-            output.WriteLine(line.Text);
-            if (line.IsError) errors.Add(line.Text);
-        });
-        host.Boot(runtime =>
-        {
-            GameContent.Boot(runtime);
-            runtime.Resources.Register(ShowcaseLevel, new TextAsset(ShowcaseLevel, Showcase()));
-            var driver = new WorldObject("Script");
-            runtime.Scenes.KeepAcrossLoads(driver);
-            var script = driver.AddComponent<Script>();
             script.Level = level;
             script.Seconds = seconds;
             script.AtEnd = () => check(runtime, script);
-        });
-        Assert.Equal(0, host.Run());
-        return (Screenshot.Load(shotPath, name), errors);
+        }, content: runtime => runtime.Resources.Register(ShowcaseLevel, new TextAsset(ShowcaseLevel, Showcase())));
+        Assert.Equal(0, run.Run());
+        return (Screenshot.Load(run.ShotPath, name), run.Errors);
     }
 
     private static Vector2 OnScreen(Vector3 world) => Camera.Main!.WorldToScreen(world);
@@ -89,7 +75,6 @@ public class HazardWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     [WindowFact]
     public void A_level_shows_a_dog_mid_patrol_a_gate_a_teleport_pair_spikes_up_and_a_bullet_in_flight()
     {
-        TestDisplay.Require();
         bool checkedState = false;
         Vector2 gate = default, floor = default;
         // The spikes come up again 6 s after the level was built; the gun fired at the same moment.
@@ -118,7 +103,6 @@ public class HazardWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     [WindowFact]
     public void The_first_level_draws_the_hint_route_with_the_hand_walking_it()
     {
-        TestDisplay.Require();
         Vector3 hand = default;
         Vector2 onRoute = default;
         var (shot, errors) = Run("hint", 1, 1.2f, (runtime, _) =>

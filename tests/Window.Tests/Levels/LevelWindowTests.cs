@@ -70,7 +70,7 @@ public class LevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
             if (waitUntil < 0) waitUntil = Runtime.Time.Time + Solution.strokes[stroke].wait;
             if (Runtime.Time.Time < waitUntil) return;
             var path = LevelSolutionReplay.PointerPath(Solution.strokes[stroke].points, LevelSolutionReplay.MAX_STEP);
-            drag = XDoTool.Drag(WindowTitle, path.Select(ToWindow).ToList(), StepSeconds);
+            drag = XInput.StartDrag(WindowTitle, path.Select(ToWindow).ToList(), StepSeconds);
         }
 
         /// <summary>Where a world point lies on the logical 640 x 1136 screen, through the game's camera.</summary>
@@ -103,43 +103,23 @@ public class LevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     /// <summary>Runs the real window until the player is done (or the frame limit), saving the last frame.</summary>
     private (Player player, List<string> errors, List<string> lines) Run(MyGameMode mode, int number, string shotPath, Func<Player, bool> done)
     {
-        TestDisplay.Require();
-        var data = Path.Combine(Path.GetTempPath(), "mazedash-window-level-" + Guid.NewGuid().ToString("N"));
-        try
+        // A title of its own, so xdotool finds this window and no other on the display.
+        string title = "MazeDash level " + Guid.NewGuid().ToString("N")[..8];
+        var window = new WindowOptions { Title = title, Width = WindowWidth, Height = WindowHeight, MaxFrames = 60 * 60, ScreenshotPath = shotPath };
+        using var run = new WindowRun(output, "level", window);
+        Player? player = null;
+        run.Boot<Player>((_, p) =>
         {
-            // A title of its own, so xdotool finds this window and no other on the display.
-            string title = "MazeDash level " + Guid.NewGuid().ToString("N")[..8];
-            var window = new WindowOptions { Title = title, Width = WindowWidth, Height = WindowHeight, MaxFrames = 60 * 60, ScreenshotPath = shotPath };
-            using var host = new RaylibHost(window, new RuntimeOptions { DataPath = data });
-            var errors = new List<string>();
-            var lines = new List<string>();
-            host.Runtime.Log.AddSink(line =>
-            {
-                output.WriteLine(line.Text);
-                lines.Add(line.Text);
-                if (line.IsError) errors.Add(line.Text);
-            });
-            Player? player = null;
-            host.Boot(runtime =>
-            {
-                GameContent.Boot(runtime);
-                var driver = new WorldObject("LevelPlayer");
-                runtime.Scenes.KeepAcrossLoads(driver);
-                player = driver.AddComponent<Player>();
-                player.Mode = mode;
-                player.Number = number;
-                player.Solution = Recorded(mode, number);
-                player.Done = done;
-                player.WindowTitle = title;
-            });
-            Assert.Equal(0, host.Run());
-            foreach (var note in player!.Notes) output.WriteLine(note);
-            return (player, errors, lines);
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
+            player = p;
+            player.Mode = mode;
+            player.Number = number;
+            player.Solution = Recorded(mode, number);
+            player.Done = done;
+            player.WindowTitle = title;
+        }, driverName: "LevelPlayer");
+        Assert.Equal(0, run.Run());
+        foreach (var note in player!.Notes) output.WriteLine(note);
+        return (player, run.Errors, run.Lines);
     }
 
     private static int Difference((byte R, byte G, byte B) a, (byte R, byte G, byte B) b) =>

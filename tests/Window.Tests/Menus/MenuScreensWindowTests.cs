@@ -70,46 +70,33 @@ public class MenuScreensWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     [MemberData(nameof(Cases))]
     public void A_menu_screen_is_drawn_in_the_window(string name)
     {
-        TestDisplay.Require();
         var (scene, profile, open) = Screens[name];
-        var root = Path.Combine(Path.GetTempPath(), "mazedash-menus-" + Guid.NewGuid().ToString("N"));
-        var shotPath = Path.Combine(root, name + ".png");
         try
         {
-            var options = new RuntimeOptions { DataPath = Path.Combine(root, "data") };
-            using var host = new RaylibHost(new WindowOptions { MaxFrames = 900, ScreenshotPath = shotPath }, options);
-            var errors = new List<string>();
-            host.Runtime.Log.AddSink(line =>
-            {
-                output.WriteLine(line.Text);
-                if (line.IsError) errors.Add(line.Text);
-            });
-            using (host.Runtime.MakeCurrent())
+            using var run = new WindowRun(output, "menus", new WindowOptions { MaxFrames = 900 }, name);
+            using (run.Host.Runtime.MakeCurrent())
             {
                 var user = new User();
                 user.AddDefaultDiamond();
                 user.AddDefaultKeyUnlockBoxes();
                 user.AddDefaultListFailLevel();
                 profile(user);
-                host.Runtime.Prefs.SetString(UserData.USER_DATA_KEY, Json.ToJson(user));
+                run.Host.Runtime.Prefs.SetString(UserData.USER_DATA_KEY, Json.ToJson(user));
             }
             UserData.m_User = null;
             Script? script = null;
-            host.Boot(runtime =>
+            run.Boot<Script>((_, s) =>
             {
-                GameContent.Boot(runtime);
-                var driver = new WorldObject("Script");
-                runtime.Scenes.KeepAcrossLoads(driver);
-                script = driver.AddComponent<Script>();
+                script = s;
                 script.Open = open;
                 script.Expected = scene;
             }, Controller.POPUPHome_SCENE_NAME);
 
-            Assert.Equal(0, host.Run());
+            Assert.Equal(0, run.Run());
             Assert.True(script!.Shown, $"{scene} was not shown before the frame limit");
-            Assert.Empty(errors);
+            Assert.Empty(run.Errors);
 
-            var shot = Screenshot.Load(shotPath, "menu-" + name);
+            var shot = Screenshot.Load(run.ShotPath, "menu-" + name);
             Assert.True(shot.DistinctColours() > 12, "the frame is nearly blank");
             // Whatever the screen, its middle is not the sky of Home alone (a popup or its dimming covers it).
             var middle = shot.PixelAtLogical(320, 600);
@@ -119,7 +106,6 @@ public class MenuScreensWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         finally
         {
             UserData.m_User = null;
-            try { Directory.Delete(root, recursive: true); } catch (IOException) { }
         }
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace MazeDash.Window.Tests.Services;
 
 public class FullScreenWindowTests(Xunit.Abstractions.ITestOutputHelper output)
@@ -16,14 +14,13 @@ public class FullScreenWindowTests(Xunit.Abstractions.ITestOutputHelper output)
             return s.Frames > sentAt + 60;
         }, whileRunning: script =>
         {
-            var watch = Stopwatch.StartNew();
-            while (!script.Ready && watch.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(50);
+            script.WaitUntilReady();
             Thread.Sleep(300);
-            string window = ServiceWindow.XDoTool("search", "--name", "^MazeDash$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+            string window = XInput.FindWindow("MazeDash");
             // A click on an empty spot gives the window the keyboard (there is no window manager to do it).
-            ServiceWindow.XDoTool("mousemove", "--window", window, "30", "300", "click", "1");
+            XInput.Run("mousemove", "--window", window, "30", "300", "click", "1");
             Thread.Sleep(300);
-            ServiceWindow.XDoTool("key", "--window", window, "F11");
+            XInput.Run("key", "--window", window, "F11");
             Volatile.Write(ref keySent, true);
         });
         output.WriteLine($"screenshot {shot.Width} x {shot.Height}");

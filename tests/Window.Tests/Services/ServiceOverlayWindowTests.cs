@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Kessa.View;
 using MazeDash.Engine;
 using MazeDash.Engine.Raylib;
@@ -86,12 +85,11 @@ public class ServiceOverlayWindowTests(Xunit.Abstractions.ITestOutputHelper outp
             return opened && s.Frames > openedAt + 20;
         }, whileRunning: script =>
         {
-            var watch = Stopwatch.StartNew();
-            while (!script.Ready && watch.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(50);
+            script.WaitUntilReady();
             Thread.Sleep(500);
-            string window = ServiceWindow.XDoTool("search", "--name", "^MazeDash$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+            string window = XInput.FindWindow("MazeDash");
             // An empty spot of the top screen, in window pixels.
-            ServiceWindow.XDoTool("mousemove", "--window", window, "250", "330", "sleep", "0.2",
+            XInput.Run("mousemove", "--window", window, "250", "330", "sleep", "0.2",
                 "mousedown", "1", "sleep", "0.08", "mouseup", "1", "sleep", "0.15",
                 "mousedown", "1", "sleep", "0.08", "mouseup", "1", "sleep", "0.15",
                 "mousedown", "1", "sleep", "3.5", "mouseup", "1");
