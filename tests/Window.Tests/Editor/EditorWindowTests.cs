@@ -89,7 +89,7 @@ public class EditorWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         // CLASSIC/1 is one straight corridor of five cells: the game's camera shows it at 1136 / 12 logical
         // pixels per cell, so the boy stands at (320, 757) and his toilet at (320, 379).
         var stroke = Enumerable.Range(0, 36).Select(i => (240, 568 - i * 8)).ToList();
-        Send(XDoTool.Drag("MazeDash", stroke, 0.03));
+        Send(XInput.StartDrag("MazeDash", stroke, 0.03));
         Assert.True(app.WaitForOutput("Back from playing CLASSIC/1.", TimeSpan.FromSeconds(15)), app.Output);
         Thread.Sleep(1500); // the fade back in
         app.RequestClose();
@@ -118,7 +118,7 @@ public class EditorWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 
     /// <summary>A press and a release in separate frames, as a hand would, at a logical point.</summary>
     private static void Click((float X, float Y) logical) =>
-        Send(XDoTool.Drag("MazeDash", [((int)(logical.X * Scale), (int)(logical.Y * Scale))], 0.12));
+        Send(XInput.StartDrag("MazeDash", [((int)(logical.X * Scale), (int)(logical.Y * Scale))], 0.12));
 
     private static void Send(Process xdotool)
     {
