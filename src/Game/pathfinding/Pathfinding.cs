@@ -120,6 +120,7 @@ public partial class Pathfinding
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void AddOpen(Node node)
     {
         node.addedOrder = added++;
@@ -127,6 +128,7 @@ public partial class Pathfinding
         if (indexed) IndexOpen(node);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void AddClosed(Node node)
     {
         closedList.Add(node);
