@@ -101,7 +101,7 @@ public partial class Pathfinding
     }
 
     /// <summary>A lowered F: the node's entry beside the open list follows.</summary>
-    private void HeapRaise(Node node)
+    private void IndexLowered(Node node)
     {
         var items = CollectionsMarshal.AsSpan(openList);
         for (int i = items.Length - 1; i >= 0; i--)
