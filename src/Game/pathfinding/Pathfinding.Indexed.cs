@@ -90,7 +90,7 @@ public partial class Pathfinding
             cellMark.slot = slot;
         }
         int at = openList.Count - 1;
-        if (at == openF.Length) Array.Resize(ref openF, at * 2);
+        if (at >= openF.Length) Array.Resize(ref openF, Math.Max(at + 1, openF.Length * 2));
         openF[at] = node.Fcost;
     }
 
