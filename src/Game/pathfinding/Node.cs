@@ -27,6 +27,7 @@ public sealed class Node : IComparable<Node>
     internal int cellIndex = -1;
 
     /// <summary>Makes a recycled node a fresh one, as the constructor would.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal Node Reuse(Cell cell, Node? parent, float gCost, float hCost, int index)
     {
         this.cell = cell;

@@ -1,32 +1,33 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 /// <summary>
 /// The indexed search's bookkeeping. Every node added to the open list gets a slot, its order of addition.
-/// The open heap holds (F, slot) pairs ordered by F, then slot, which is the order the plain list scan takes
-/// nodes in; a lowered cost pushes the node again and the stale pair is skipped when it surfaces. Per-cell
-/// marks live in flat arrays over the start cell's maze, stamped with a search number so nothing is cleared
-/// between searches. The nodes are reused by the next search: read a path before starting another one.
+/// Per-cell marks (open with its slot, or closed) live in one flat array over the start cell's maze, stamped
+/// with a search number so nothing is cleared between searches. Beside the open list runs a flat array of
+/// its nodes' F costs, kept in the same order, so the least node is found by the list scan's own rule (first
+/// strictly smaller F) over plain floats, and its index is the one to remove. The nodes are reused by the
+/// next search: read a path before starting another one.
 /// </summary>
 public partial class Pathfinding
 {
-    private struct OpenEntry
+    private struct CellMark
     {
-        public float f;
+        public int mark;
         public int slot;
     }
 
     private Maze? grid;
+    private Cell[,] gridCells = new Cell[0, 0];
     private int gridRows, gridCols;
     private int goalIndex, goalX, goalY;
     private int searchStamp;
-    private int[] closedStamp = Array.Empty<int>();
-    private int[] openStamp = Array.Empty<int>();
-    private int[] openSlotAt = Array.Empty<int>();
+    // A cell is open while its mark equals openMark and closed once it equals openMark + 1.
+    private int openMark, closedMark;
+    private CellMark[] marks = Array.Empty<CellMark>();
     private Node?[] nodeBySlot = new Node?[64];
-    // F of each open slot as last pushed; NaN once taken, so every pair left for it is stale.
-    private float[] fBySlot = new float[64];
-    private OpenEntry[] heap = new OpenEntry[64];
-    private int heapCount;
+    // F of openList[i], in step with every add, removal and lowered cost.
+    private float[] openF = new float[64];
 
     private void BeginIndexed(Maze? maze, Cell goal)
     {
@@ -35,30 +36,29 @@ public partial class Pathfinding
         goalY = goal.y;
         goalIndex = -1;
         if (maze is null) return;
+        gridCells = maze.cells;
         gridRows = Math.Max(maze.Row, 0);
         gridCols = Math.Max(maze.Col, 0);
+        // The grid array is what gets indexed, so never trust Row and Col beyond it.
+        gridCols = Math.Min(gridCols, gridCells.GetLength(0));
+        gridRows = Math.Min(gridRows, gridCells.GetLength(1));
         int size = gridRows * gridCols;
-        if (closedStamp.Length < size)
+        if (marks.Length < size)
         {
-            closedStamp = new int[size];
-            openStamp = new int[size];
-            openSlotAt = new int[size];
+            marks = new CellMark[size];
             searchStamp = 0;
         }
-        if (++searchStamp == int.MaxValue)
+        if (++searchStamp >= int.MaxValue / 2)
         {
-            Array.Clear(closedStamp);
-            Array.Clear(openStamp);
+            Array.Clear(marks);
             searchStamp = 1;
         }
-        if (maze.Contains(goal.x, goal.y)) goalIndex = goal.x * gridRows + goal.y;
+        openMark = searchStamp * 2;
+        closedMark = openMark + 1;
+        if (goal.x >= 0 && goal.y >= 0 && goal.x < gridCols && goal.y < gridRows) goalIndex = goal.x * gridRows + goal.y;
     }
 
-    private void ClearIndexed()
-    {
-        heapCount = 0;
-        grid = null;
-    }
+    private void ClearIndexed() => grid = null;
 
     /// <summary>The flat index of a cell of the searched grid; cells of any other grid take the list scans.</summary>
     private bool TryCellIndex(Cell cell, out int index)
@@ -80,28 +80,37 @@ public partial class Pathfinding
     {
         if (node.cellIndex < 0 && TryCellIndex(node.cell, out int found)) node.cellIndex = found;
         int slot = node.addedOrder;
-        if (slot == nodeBySlot.Length)
-        {
-            Array.Resize(ref nodeBySlot, slot * 2);
-            Array.Resize(ref fBySlot, slot * 2);
-        }
-        nodeBySlot[slot] = node;
+        if (slot == nodeBySlot.Length) Array.Resize(ref nodeBySlot, slot * 2);
+        // A recycled node already sits in its slot.
+        if (!ReferenceEquals(nodeBySlot[slot], node)) nodeBySlot[slot] = node;
         if (node.cellIndex >= 0)
         {
-            openStamp[node.cellIndex] = searchStamp;
-            openSlotAt[node.cellIndex] = slot;
+            ref var cellMark = ref marks[node.cellIndex];
+            cellMark.mark = openMark;
+            cellMark.slot = slot;
         }
-        Push(node.Fcost, slot);
+        int at = openList.Count - 1;
+        if (at >= openF.Length) Array.Resize(ref openF, Math.Max(at + 1, openF.Length * 2));
+        openF[at] = node.Fcost;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void IndexClosed(Node node)
     {
-        if (node.cellIndex >= 0) closedStamp[node.cellIndex] = searchStamp;
+        if (node.cellIndex >= 0) marks[node.cellIndex].mark = closedMark;
     }
 
-    /// <summary>A lowered F: the node goes in again under its new cost.</summary>
-    private void HeapRaise(Node node) => Push(node.Fcost, node.addedOrder);
+    /// <summary>A lowered F: the node's entry beside the open list follows.</summary>
+    private void IndexLowered(Node node)
+    {
+        var items = CollectionsMarshal.AsSpan(openList);
+        for (int i = items.Length - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(items[i], node)) continue;
+            openF[i] = node.Fcost;
+            return;
+        }
+    }
 
     /// <summary>The same neighbours in the same order as <see cref="Cell.GetNeighbours"/>, without a list per step.</summary>
     private void VisitNeighboursIndexed(Node node)
@@ -131,95 +140,62 @@ public partial class Pathfinding
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void Evaluate(Node from, int x, int y, int index, float g)
     {
-        int stamp = searchStamp;
-        if (closedStamp[index] == stamp) return;
-        if (openStamp[index] != stamp)
+        var cellMark = marks[index];
+        if (cellMark.mark == closedMark) return;
+        if (cellMark.mark != openMark)
         {
-            AddOpen(NewNode(grid!.cells[x, y], from, g, Math.Abs(x - goalX) + Math.Abs(y - goalY), index));
+            AddOpen(NewNode(gridCells[x, y], from, g, Math.Abs(x - goalX) + Math.Abs(y - goalY), index));
             return;
         }
-        var known = nodeBySlot[openSlotAt[index]]!;
+        var known = nodeBySlot[cellMark.slot]!;
         if (g < known.Gcost) Lower(known, g);
     }
 
     /// <summary>A cell given from outside: the same checks, through the cell's index when it has one.</summary>
     private void Evaluate(Cell cell, int index)
     {
-        if (closedStamp[index] == searchStamp) return;
+        var cellMark = marks[index];
+        if (cellMark.mark == closedMark) return;
         float g = currentNode!.Gcost + StepCost(currentNode.cell, cell);
-        if (openStamp[index] != searchStamp)
+        if (cellMark.mark != openMark)
         {
             AddOpen(NewNode(cell, currentNode, g, Manhattan(cell, goal!), index));
         }
         else
         {
-            var known = nodeBySlot[openSlotAt[index]]!;
+            var known = nodeBySlot[cellMark.slot]!;
             if (g < known.Gcost) Lower(known, g);
         }
     }
 
+    /// <summary>
+    /// Takes the open node the list scan would take, the first of least F, and closes the gap it leaves in
+    /// the open list and beside it. The least node is usually among the last few added.
+    /// </summary>
     private Node TakeLeastIndexed()
     {
-        while (true)
+        var items = CollectionsMarshal.AsSpan(openList);
+        var costs = openF.AsSpan(0, items.Length);
+        int best = 0;
+        float least = costs[0];
+        for (int i = 1; i < costs.Length; i++)
         {
-            var top = Pop();
-            if (top.f != fBySlot[top.slot]) continue;
-            fBySlot[top.slot] = float.NaN;
-            var node = nodeBySlot[top.slot]!;
-            if (node.cellIndex >= 0) openStamp[node.cellIndex] = 0;
-            RemoveFromOpenList(node);
-            return node;
-        }
-    }
-
-    // The least node is usually among the latest added, so look from the end.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void RemoveFromOpenList(Node node)
-    {
-        for (int i = openList.Count - 1; i >= 0; i--)
-        {
-            if (ReferenceEquals(openList[i], node))
+            if (costs[i] < least)
             {
-                openList.RemoveAt(i);
-                return;
+                least = costs[i];
+                best = i;
             }
         }
-    }
-
-    private void Push(float f, int slot)
-    {
-        fBySlot[slot] = f;
-        if (heapCount == heap.Length) Array.Resize(ref heap, heap.Length * 2);
-        int i = heapCount++;
-        while (i > 0)
+        var node = items[best];
+        int last = items.Length - 1;
+        for (int j = best; j < last; j++)
         {
-            int parent = (i - 1) >> 1;
-            var above = heap[parent];
-            if (!(f < above.f || (f == above.f && slot < above.slot))) break;
-            heap[i] = above;
-            i = parent;
+            items[j] = items[j + 1];
+            costs[j] = costs[j + 1];
         }
-        heap[i] = new OpenEntry { f = f, slot = slot };
+        openList.RemoveAt(last);
+        // The start node is closed before it is taken; it stays closed.
+        if (node.cellIndex >= 0 && marks[node.cellIndex].mark == openMark) marks[node.cellIndex].mark = 0;
+        return node;
     }
-
-    private OpenEntry Pop()
-    {
-        var top = heap[0];
-        var last = heap[--heapCount];
-        int i = 0;
-        while (true)
-        {
-            int child = 2 * i + 1;
-            if (child >= heapCount) break;
-            if (child + 1 < heapCount && Before(heap[child + 1], heap[child])) child++;
-            if (!Before(heap[child], last)) break;
-            heap[i] = heap[child];
-            i = child;
-        }
-        if (heapCount > 0) heap[i] = last;
-        return top;
-    }
-
-    // Least F first; equal F in the order of addition, as the list scan decides.
-    private static bool Before(in OpenEntry a, in OpenEntry b) => a.f < b.f || (a.f == b.f && a.slot < b.slot);
 }

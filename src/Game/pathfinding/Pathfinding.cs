@@ -1,10 +1,10 @@
 /// <summary>
 /// A* over the maze grid, driven step by step: <see cref="Initialize"/>, then <see cref="Step"/> while
 /// <see cref="status"/> is RUNNING; on SUCCESS <see cref="currentNode"/> and its parents are the path.
-/// Of equal-cost open nodes the one added first is taken. With <c>indexedLists</c> the lookups go through
-/// per-cell arrays and a binary heap ordered by (F, order added), which takes exactly the same nodes in the
-/// same order as the plain list scans; <see cref="openList"/> and <see cref="closedList"/> hold the same
-/// nodes either way.
+/// Of equal-cost open nodes the one added first is taken. With <c>indexedLists</c> the open and closed
+/// lookups go through per-cell arrays and the least open node is found over a flat array of F costs kept
+/// beside the open list, by the same scan rule, so exactly the same nodes are taken in the same order as
+/// with the plain list scans; <see cref="openList"/> and <see cref="closedList"/> hold the same nodes either way.
 /// </summary>
 public partial class Pathfinding
 {
@@ -120,6 +120,7 @@ public partial class Pathfinding
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void AddOpen(Node node)
     {
         node.addedOrder = added++;
@@ -127,6 +128,7 @@ public partial class Pathfinding
         if (indexed) IndexOpen(node);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void AddClosed(Node node)
     {
         closedList.Add(node);
@@ -138,7 +140,7 @@ public partial class Pathfinding
         node.parent = currentNode;
         node.Gcost = g;
         node.Fcost = g + node.Hcost;
-        if (indexed) HeapRaise(node);
+        if (indexed) IndexLowered(node);
     }
 
     private Node TakeLeastLinear()

@@ -172,6 +172,28 @@ public class PathfindingTests
         }
     }
 
+    [Fact]
+    public void A_wide_open_field_with_a_long_open_list_takes_the_same_nodes_as_the_plain_search()
+    {
+        // Every walk towards the far corner costs the same here, so the open list grows along the whole front,
+        // and the cells stepped past on the side away from the goal stay in it.
+        var maze = OpenGrid(60, 60);
+        var plain = new global::Pathfinding(indexedLists: false);
+        var indexed = new global::Pathfinding(indexedLists: true);
+        RandomMazes.Run(plain, maze.cells[10, 10], maze.cells[59, 59]);
+        indexed.Initialize(maze.cells[10, 10], maze.cells[59, 59]);
+        int longest = 0;
+        while (indexed.status == Status.RUNNING)
+        {
+            indexed.Step();
+            longest = Math.Max(longest, indexed.openList.Count);
+        }
+
+        Assert.True(longest > 100, $"open list reached only {longest} nodes");
+        Assert.Equal(Taken(plain), Taken(indexed));
+        Assert.Equal(RandomMazes.PathOf(plain), RandomMazes.PathOf(indexed));
+    }
+
     private static List<(int, int)> Taken(global::Pathfinding search) => search.closedList.Select(n => (n.cell.x, n.cell.y)).ToList();
 
     // Breadth-first over the same open sides the search uses: the true length of the shortest walk, or -1.
