@@ -70,7 +70,7 @@ public class LevelExportTests : EditorFixture
         Assert.Equal(16, data.cells.Count);
         Assert.True(data.isBoy);
         Assert.Empty(LevelChecker.Check(File.ReadAllText(ExportedFile)));
-        Assert.Equal("Exported CLASSIC/1: the level checker finds no problem.", Message);
+        Assert.Equal("Exported CLASSIC/1: the level checker finds no problem. Solver: not modelled: dogs with two characters.", Message);
     }
 
     [Fact]
