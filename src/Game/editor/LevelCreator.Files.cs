@@ -125,9 +125,16 @@ public partial class LevelCreator
     {
         error = null;
         if (Runtime.Resources.TryLoad<TextAsset>(name) is { } shipped) return shipped.Text;
+        return ReadDataText(SAVE_FOLDER + name + ".json", out error);
+    }
+
+    /// <summary>A level text from the data folder: none when there is no file, none with the reason when it cannot or should not be read.</summary>
+    private string? ReadDataText(string relative, out string? error)
+    {
+        error = null;
         try
         {
-            var file = new FileInfo(Runtime.Data.Resolve(SAVE_FOLDER + name + ".json"));
+            var file = new FileInfo(Runtime.Data.Resolve(relative));
             if (!file.Exists) return null;
             // Measured before reading, so a huge file is not read whole just to be refused (up to 4 bytes a character).
             if (file.Length > LevelLimits.MaxTextLength * 4L)

@@ -226,31 +226,23 @@ public partial class LevelCreator
     public void ButtonImport()
     {
         string name = LevelResource.Name((MyGameMode)gameMode, level);
-        string? text;
-        string from;
-        try
-        {
-            text = Runtime.Data.ReadText(ExportPath(gameMode, level));
-            from = "the data folder";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Error($"The exported level {name} could not be read: {e.Message}");
-            text = null;
-            from = "";
-        }
-        if (text is null)
+        // An exported file that cannot be read is reported, not passed over for the shipped level: exporting that
+        // one again would replace the author's file.
+        string? text = ReadDataText(ExportPath(gameMode, level), out string? error);
+        string from = "the data folder";
+        if (text is null && error is null)
         {
             text = Runtime.Resources.TryLoad<TextAsset>(name)?.Text;
             from = "the game's levels";
         }
-        if (text is null)
+        if (text is null && error is null)
         {
             ShowMessage(MESSAGE_NO_LEVEL);
             return;
         }
-        if (!LevelMazeData.TryParse(text, out var data, out var error))
+        if (text is null || (error = LevelLimits.CheckText(text)) is not null || !LevelMazeData.TryParse(text, out var data, out error))
         {
+            Log.Error($"The level {name} cannot be read: {error}");
             ShowMessage($"{name} cannot be read: {error}");
             return;
         }

@@ -152,6 +152,22 @@ public class LevelExportTests : EditorFixture
         Assert.False(data.isBoy);
     }
 
+    [Theory]
+    [InlineData(1, "beyond the limit of 1,000,000 (LevelLimits.MaxTextLength)")]
+    [InlineData(4, "bytes long: beyond the limit of 1,000,000 characters")]
+    public void Import_refuses_an_exported_file_beyond_a_game_levels_length_and_keeps_the_board(int times, string reason)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(ExportedFile)!);
+        File.WriteAllText(ExportedFile, new string(' ', LevelLimits.MaxTextLength * times) + "{}");
+        RandomMaze(3, 3);
+        var maze = Creator.mazeGenerator!.maze;
+        Press(Creator.buttonImport);
+        host.Step();
+        Assert.StartsWith("CLASSIC/1 cannot be read: ", Message);
+        Assert.Contains(reason, Message);
+        Assert.Same(maze, Creator.mazeGenerator.maze);
+    }
+
     [Fact]
     public void The_eraser_clears_a_cell_and_an_element_placed_again_on_its_cell_is_taken_away()
     {
