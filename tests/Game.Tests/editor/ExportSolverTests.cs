@@ -44,9 +44,9 @@ public class ExportSolverTests : EditorFixture
     [MemberData(nameof(Levels))]
     public void Export_gives_the_solvers_verdict_and_keeps_strokes_only_beside_a_level_it_solves(string _, string level, int bound, string verdict, bool solved)
     {
-        File.WriteAllText(DataFileMade("LevelCreator/Levels/CLASSIC/1.json"), level);
+        WriteDataFile("LevelCreator/Levels/CLASSIC/1.json", level);
         // An older export's strokes: they must not stay beside a level they no longer win.
-        File.WriteAllText(DataFileMade(SOLUTION), """{"strokes": [{"wait": 0, "points": [{"x": 0, "y": 0}]}]}""");
+        WriteDataFile(SOLUTION, """{"strokes": [{"wait": 0, "points": [{"x": 0, "y": 0}]}]}""");
         Press(Creator.buttonImport);
         host.Step();
         Creator.solverStateBound = bound;
@@ -67,7 +67,7 @@ public class ExportSolverTests : EditorFixture
     [Fact]
     public void The_checker_and_the_solver_both_speak_for_a_walled_off_toilet()
     {
-        File.WriteAllText(DataFileMade("LevelCreator/Levels/CLASSIC/1.json"),
+        WriteDataFile("LevelCreator/Levels/CLASSIC/1.json",
             new LevelDraft(1, 3).Corridor(0, 0, 1, 0).Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 2, 0).ToJson());
         Press(Creator.buttonImport);
         host.Step();
@@ -102,12 +102,5 @@ public class ExportSolverTests : EditorFixture
         }
         Assert.True(host.RunUntil(() => ticket.data!.win, 30), "the solver's strokes did not win the level");
         Assert.Empty(host.Errors);
-    }
-
-    private string DataFileMade(string relative)
-    {
-        string path = DataFile(relative);
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        return path;
     }
 }

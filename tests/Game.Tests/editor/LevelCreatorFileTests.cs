@@ -124,8 +124,7 @@ public class LevelCreatorFileTests : EditorFixture
     [InlineData("""{"mazeSize": {"x": 100000, "y": 100000}}""")]
     public void A_broken_saved_file_is_reported_and_never_crashes_the_editor(string text)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(SavedFile)!);
-        File.WriteAllText(SavedFile, text);
+        WriteDataFile("LevelCreator/Resources/CLASSIC/Level1.json", text);
         RandomMaze(3, 3);
         Press(Creator.buttonLoad);
         host.Step();
@@ -157,8 +156,7 @@ public class LevelCreatorFileTests : EditorFixture
     [MemberData(nameof(FilesBeyondLimits))]
     public void A_saved_file_beyond_the_editors_limits_is_refused_with_the_reason_and_the_maze_stays(string text, string reason)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(SavedFile)!);
-        File.WriteAllText(SavedFile, text);
+        WriteDataFile("LevelCreator/Resources/CLASSIC/Level1.json", text);
         RandomMaze(3, 3);
         var maze = Creator.mazeGenerator!.maze;
         Press(Creator.buttonLoad);

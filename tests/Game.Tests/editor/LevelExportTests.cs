@@ -135,8 +135,7 @@ public class LevelExportTests : EditorFixture
              "cells": [{"x": 0, "y": 0, "flags": [true, false, true, true]}, {"x": 1, "y": 0, "flags": [true, true, true, false]},
                        {"x": 2, "y": 0, "flags": [true, false, true, true]}, {"x": 3, "y": 0, "flags": [true, true, true, false]}]}
             """;
-        Directory.CreateDirectory(Path.GetDirectoryName(ExportedFile)!);
-        File.WriteAllText(ExportedFile, level);
+        WriteDataFile("LevelCreator/Levels/CLASSIC/1.json", level);
         Press(Creator.buttonImport);
         host.Step();
 
@@ -157,8 +156,7 @@ public class LevelExportTests : EditorFixture
     [InlineData(4, "bytes long: beyond the limit of 1,000,000 characters")]
     public void Import_refuses_an_exported_file_beyond_a_game_levels_length_and_keeps_the_board(int times, string reason)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(ExportedFile)!);
-        File.WriteAllText(ExportedFile, new string(' ', LevelLimits.MaxTextLength * times) + "{}");
+        WriteDataFile("LevelCreator/Levels/CLASSIC/1.json", new string(' ', LevelLimits.MaxTextLength * times) + "{}");
         RandomMaze(3, 3);
         var maze = Creator.mazeGenerator!.maze;
         Press(Creator.buttonImport);
