@@ -78,6 +78,23 @@ public class ExportSolverTests : EditorFixture
     }
 
     [Fact]
+    public void A_dog_patrolling_across_the_route_is_passed_by_the_timed_strokes_in_the_play_test()
+    {
+        // Pressed at once, the walk meets the dog stepping down into the corridor.
+        WriteDataFile("LevelCreator/Levels/CLASSIC/1.json", new LevelDraft(2, 5).Corridor(0, 0, 4, 0).Corridor(3, 0, 3, 1)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 4, 0).Dog((3, 1), (3, 1), (3, 0)).ToJson());
+        Press(Creator.buttonImport);
+        host.Step();
+
+        Press(Creator.buttonPlay);
+
+        Assert.Contains("Solver: solvable in ", Message);
+        Assert.True(LevelSolution.TryParse(File.ReadAllText(DataFile(SOLUTION)), out var solution, out var error), error);
+        Assert.True(Assert.Single(solution.strokes).wait > 1f);
+        PlayInTheGame(solution);
+    }
+
+    [Fact]
     public void A_level_built_in_the_editor_is_won_in_the_game_by_the_strokes_export_wrote_beside_it()
     {
         Runtime.Random.Seed(5);
@@ -92,6 +109,12 @@ public class ExportSolverTests : EditorFixture
 
         Assert.Matches(@"Solver: solvable in \d+ stroke\(s\), \d+ cell\(s\) walked; its strokes are in LevelCreator/LevelSolutions/CLASSIC/1\.json\.$", Message);
         Assert.True(LevelSolution.TryParse(File.ReadAllText(DataFile(SOLUTION)), out var solution, out var error), error);
+        PlayInTheGame(solution);
+    }
+
+    /// <summary>The play-test's game screen, played by the strokes with their waits, until it is won.</summary>
+    private void PlayInTheGame(LevelSolution solution)
+    {
         var ticket = Runtime.FindFirst<EditorPlayTest>()!;
         var replay = new LevelSolutionReplay(host);
         Assert.True(host.RunUntil(replay.IsPlayable, 10), "the game screen never became playable");
@@ -100,7 +123,8 @@ public class ExportSolverTests : EditorFixture
             host.RunSeconds(stroke.wait);
             replay.Stroke(stroke.points);
         }
-        Assert.True(host.RunUntil(() => ticket.data!.win, 30), "the solver's strokes did not win the level");
+        Assert.True(host.RunUntil(() => ticket.data!.win || Runtime.FindFirst<GameState>() is { endGame: true }, 30), "the level never ended");
+        Assert.True(ticket.data!.win, "the solver's strokes lost the level");
         Assert.Empty(host.Errors);
     }
 }
