@@ -56,8 +56,8 @@ public static class CampaignCommand
                 table.AddRow(LevelResource.Name(mode, number), $"{entry.Options.Rows}x{entry.Options.Cols}", entry.Mix, band, "[red]none[/]", "-", "-", "-", "-", entry.Options.MaxAttempts.ToString(CultureInfo.InvariantCulture), lost[i].ToString(CultureInfo.InvariantCulture));
                 continue;
             }
-            Write(Path.Combine(outDir, LevelSolutionFiles.LEVELS_FOLDER, mode.ToString(), number + ".json"), Json.ToJson(level.Level));
-            Write(Path.Combine(outDir, LevelSolutionFiles.SOLUTIONS_FOLDER, mode.ToString(), number + ".json"), Json.ToJson(level.Result.Solution));
+            GenerateCommand.Write(Path.Combine(outDir, LevelSolutionFiles.LEVELS_FOLDER, mode.ToString(), number + ".json"), Json.ToJson(level.Level));
+            GenerateCommand.Write(Path.Combine(outDir, LevelSolutionFiles.SOLUTIONS_FOLDER, mode.ToString(), number + ".json"), Json.ToJson(level.Result.Solution));
             written++;
             table.AddRow(LevelResource.Name(mode, number), $"{entry.Options.Rows}x{entry.Options.Cols}", entry.Mix, band,
                 level.Measures.Score.ToString("0.#", CultureInfo.InvariantCulture), level.Measures.Cells.ToString(CultureInfo.InvariantCulture),
@@ -67,11 +67,5 @@ public static class CampaignCommand
         AnsiConsole.Write(table);
         AnsiConsole.MarkupLineInterpolated($"{written} of {made.Length} levels written under {outDir} in {watch.Elapsed.TotalSeconds:0.0} s (largest maze {CampaignPlan.MAX_ROWS} x {CampaignPlan.MAX_COLS}; {(replay ? $"{lost.Sum()} candidates lost in the real game" : "not replayed")})");
         return written == made.Length ? 0 : 1;
-    }
-
-    private static void Write(string path, string text)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
     }
 }
