@@ -60,7 +60,7 @@ public static class GenerateCommand
         return made.Count == count ? 0 : 1;
     }
 
-    private static void Write(string path, string text)
+    internal static void Write(string path, string text)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         File.WriteAllText(path, text);

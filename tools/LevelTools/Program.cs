@@ -12,6 +12,10 @@ const string Usage = """
                                                 write generated levels and their solutions under DIR
                                                 (MODE CLASSIC or TRIALTIME; a timed level's duration is its
                                                 walk time plus the margin, default 5 s)
+      campaign --seed N [--from N] [--to N] [--out DIR] [--no-replay]
+                                                write the planned Classic levels from..to (default 21..100)
+                                                with rising difficulty, and their solutions, under DIR;
+                                                each is won in the real game first unless --no-replay
       report [--out DIR] [--levels DIR]         table of every level's measures, contact sheet and chart PNGs
     """;
 
@@ -29,6 +33,7 @@ try
         "audit" => AuditCommand.Run(options),
         "generate" => GenerateCommand.Run(options),
         "report" => ReportCommand.Run(options),
+        "campaign" => CampaignCommand.Run(options),
         _ => Fail($"unknown command '{args[0]}'"),
     };
 }
