@@ -105,10 +105,12 @@ public partial class Pathfinding
         int x = cell.x, y = cell.y;
         // A side step costs the straight-line distance 1, exactly as the square root computes it.
         float g = node.Gcost + 1f;
-        if ((walls & 0xFF) == 0 && y + 1 < gridRows) Evaluate(node, x, y + 1, index + 1, g);
-        if ((walls & 0xFF00) == 0 && x + 1 < gridCols) Evaluate(node, x + 1, y, index + gridRows, g);
-        if ((walls & 0xFF0000) == 0 && y > 0) Evaluate(node, x, y - 1, index - 1, g);
-        if ((walls & 0xFF000000) == 0 && x > 0) Evaluate(node, x - 1, y, index - gridRows, g);
+        // A closed neighbour (always the one the node was reached from) is passed over here, without a call.
+        var marked = marks;
+        if ((walls & 0xFF) == 0 && y + 1 < gridRows && marked[index + 1] != Closed) Evaluate(node, x, y + 1, index + 1, g);
+        if ((walls & 0xFF00) == 0 && x + 1 < gridCols && marked[index + gridRows] != Closed) Evaluate(node, x + 1, y, index + gridRows, g);
+        if ((walls & 0xFF0000) == 0 && y > 0 && marked[index - 1] != Closed) Evaluate(node, x, y - 1, index - 1, g);
+        if ((walls & 0xFF000000) == 0 && x > 0 && marked[index - gridRows] != Closed) Evaluate(node, x - 1, y, index - gridRows, g);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -116,10 +118,10 @@ public partial class Pathfinding
         node.cellIndex >= 0 ? node.cellIndex == goalIndex : node.cell.x == goal!.x && node.cell.y == goal.y;
 
     // Costs come from the coordinates, so a neighbour's cell object is only read when it becomes a node.
+    // The caller has checked that the cell is not closed.
     private void Evaluate(Node from, int x, int y, int index, float g)
     {
         ref int mark = ref marks[index];
-        if (mark == Closed) return;
         if (mark > 0)
         {
             var known = nodeBySlot[mark - 1]!;
