@@ -105,7 +105,7 @@ public partial class Pathfinding
         int x = cell.x, y = cell.y;
         // A side step costs the straight-line distance 1, exactly as the square root computes it.
         float g = node.Gcost + 1f;
-        // A closed neighbour (always the one the node was reached from) is passed over here, without a call.
+        // A closed neighbour (the one the node was reached from always is) is passed over here, without a call.
         var marked = marks;
         if ((walls & 0xFF) == 0 && y + 1 < gridRows && marked[index + 1] != Closed) Evaluate(node, x, y + 1, index + 1, g);
         if ((walls & 0xFF00) == 0 && x + 1 < gridCols && marked[index + gridRows] != Closed) Evaluate(node, x + 1, y, index + gridRows, g);
