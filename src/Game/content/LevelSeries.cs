@@ -24,11 +24,13 @@ public static class LevelSeries
     public static GeneratorOptions DogRushOptions(int number)
     {
         double t = Progress(number);
+        // Each step up (a row at 17, 51 and 84, a column at 34, a dog at 26, 60 and 76, a roll at 42 and 90)
+        // comes on a number of its own, so the difficulty climbs without a jump.
         return new GeneratorOptions
         {
-            Rows = 5 + (int)Math.Round(3 * t), Cols = t >= 0.5 ? 6 : 5,
-            Dogs = 1 + (int)(t * 3.99), DogRun = 2 + (int)Math.Round(2 * t),
-            Rolls = number >= 75 ? 2 : number >= 40 ? 1 : 0,
+            Rows = 5 + (int)Math.Round(3 * t), Cols = number >= 34 ? 6 : 5,
+            Dogs = number >= 76 ? 4 : number >= 60 ? 3 : number >= 26 ? 2 : 1, DogRun = 2 + (int)Math.Round(2 * t),
+            Rolls = number >= 90 ? 2 : number >= 42 ? 1 : 0,
             MinCells = 4 + (int)Math.Round(10 * t), MaxCells = 12 + (int)Math.Round(24 * t),
         };
     }
