@@ -16,6 +16,7 @@ public static class Program
         ["level-build"] = ("the world manager building the biggest shipped level [--builds N]", PlayBench.RunBuild),
         ["hazard-frame"] = ("frames of the biggest shipped level with 6 dogs, 4 fire guns and 10 spike traps [--frames N] [--dogs N] [--guns N] [--traps N]", HazardBench.RunFrames),
         ["hint"] = ("the hint's route and line on the biggest shipped level [--calls N]", HazardBench.RunHint),
+        ["export-verdict"] = ("the editor's solver verdict on Export: open 32 x 32 grids up to its state bound, and the biggest shipped level", _ => ExportVerdictBench.Run()),
         ["play-frame"] = ("frames of the biggest shipped level while its recorded line is drawn, then walked", PlayBench.RunFrames),
     };
 

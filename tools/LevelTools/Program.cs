@@ -10,11 +10,15 @@ const string Usage = """
       generate --seed N [--count N] [--mode MODE] [--size RxC] [--rolls N] [--gates N] [--teleports N]
                [--traps N] [--dogs N] [--two] [--loops SHARE] [--min CELLS] [--max CELLS] [--first N] [--margin SECONDS] [--out DIR]
                                                 write generated levels and their solutions under DIR
-                                                (MODE CLASSIC or TRIALTIME; a timed level's duration is its
+                                                (MODE CLASSIC, DOGRUSH or TRIALTIME; a timed level's duration is its
                                                 walk time plus the margin, default 5 s; DOGRUSH needs --dogs N,
                                                 [--dog-run CELLS] sets the longest dog corridor, default 3)
       generate --series --mode DOGRUSH|TRIALTIME [--seed N] [--first N] [--last N] [--out DIR]
                                                 write the mode's numbered set 1-100 with its difficulty ramp
+      campaign --seed N [--from N] [--to N] [--out DIR] [--no-replay]
+                                                write the planned Classic levels from..to (default 21..100)
+                                                with rising difficulty, and their solutions, under DIR;
+                                                each is won in the real game first unless --no-replay
       report [--out DIR] [--levels DIR]         table of every level's measures, contact sheet and chart PNGs
     """;
 
@@ -32,6 +36,7 @@ try
         "audit" => AuditCommand.Run(options),
         "generate" => GenerateCommand.Run(options),
         "report" => ReportCommand.Run(options),
+        "campaign" => CampaignCommand.Run(options),
         _ => Fail($"unknown command '{args[0]}'"),
     };
 }

@@ -78,6 +78,7 @@ public sealed class LevelPieces
         if (characters.Count is 0 or > 2) Unmodelled.Add($"{characters.Count} characters");
         if (rolls.Count > 16) Unmodelled.Add($"{rolls.Count} rolls");
         if (gates.Count > 8) Unmodelled.Add($"{gates.Count} gates");
+        if (grid.CellCount > LevelSolver.MAX_CELLS) Unmodelled.Add($"{grid.CellCount} cells (at most {LevelSolver.MAX_CELLS})");
     }
 
     /// <summary>The toilet cell of a character, or -1.</summary>

@@ -16,6 +16,8 @@ public sealed class LevelSolver
     /// <summary>Seconds added after a walk before the next stroke presses.</summary>
     public const float WAIT_MARGIN = 0.5f;
     public const int DEFAULT_MAX_STATES = 2_000_000;
+    /// <summary>Cells a maze may have: a one-character state keeps its cell in 12 bits.</summary>
+    public const int MAX_CELLS = 1 << 12;
 
     private readonly LevelGrid grid;
     private readonly LevelPieces pieces;

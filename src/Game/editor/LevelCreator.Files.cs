@@ -92,19 +92,18 @@ public partial class LevelCreator
     public void ButtonLoad()
     {
         string name = LevelName(gameMode, level);
-        string? text = FindSaved(name);
-        if (text is null)
+        string? text = FindSaved(name, out string? error);
+        if (text is null && error is null)
         {
             ShowMessage(MESSAGE_NO_LEVEL);
             return;
         }
-        if (!LevelData.TryParse(text, out var record, out var error))
+        if (text is null || !LevelData.TryParse(text, out var record, out error))
         {
             Log.Error($"The level {name} cannot be read: {error}");
             ShowMessage($"{name} cannot be read: {error}");
             return;
         }
-        if (!FitsEditor(record.mazeSize, name)) return;
         ShowMessage("");
         listDogs.Clear();
         ApplyLevelData(record);
@@ -118,14 +117,37 @@ public partial class LevelCreator
         return false;
     }
 
-    /// <summary>A saved level from the game's resources, else from the data folder where saving puts it.</summary>
-    private string? FindSaved(string name)
+    /// <summary>
+    /// A saved level from the game's resources, else from the data folder where saving puts it; none with no
+    /// error when there is no such level, none with the reason when the file cannot or should not be read.
+    /// </summary>
+    private string? FindSaved(string name, out string? error)
     {
+        error = null;
         if (Runtime.Resources.TryLoad<TextAsset>(name) is { } shipped) return shipped.Text;
-        try { return Runtime.Data.ReadText(SAVE_FOLDER + name + ".json"); }
+        return ReadDataText(SAVE_FOLDER + name + ".json", out error);
+    }
+
+    /// <summary>A level text from the data folder: none when there is no file, none with the reason when it cannot or should not be read.</summary>
+    private string? ReadDataText(string relative, out string? error)
+    {
+        error = null;
+        try
+        {
+            var file = new FileInfo(Runtime.Data.Resolve(relative));
+            if (!file.Exists) return null;
+            // Measured before reading, so a huge file is not read whole just to be refused (up to 4 bytes a character).
+            if (file.Length > LevelLimits.MaxTextLength * 4L)
+            {
+                error = string.Create(CultureInfo.InvariantCulture,
+                    $"the file is {file.Length:N0} bytes long: beyond the limit of {LevelLimits.MaxTextLength:N0} characters (LevelLimits.MaxTextLength)");
+                return null;
+            }
+            return File.ReadAllText(file.FullName);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Log.Error($"The level {name} could not be read from the data folder: {e.Message}");
+            error = "the file could not be read from the data folder: " + e.Message;
             return null;
         }
     }

@@ -23,6 +23,16 @@ public partial class LevelCreator
     public Button? buttonNumber, buttonSide, buttonBoy, buttonDark, buttonExport, buttonImport, buttonPlay;
     public Label? paletteCaption;
 
+    /// <summary>Under the data folder: the solver's strokes of exported levels, laid out like the game's recorded solutions.</summary>
+    public const string SOLUTION_FOLDER = "LevelCreator/LevelSolutions/";
+
+    /// <summary>States the solver may search on Export before it answers undecided.</summary>
+    public int solverStateBound = ExportSolverVerdict.STATE_BOUND;
+
+    /// <summary>Where the solver's strokes of an exported level go, e.g. LevelCreator/LevelSolutions/CLASSIC/7.json.</summary>
+    public static string SolutionPath(GameMode mode, int level) =>
+        SOLUTION_FOLDER + mode.ToString() + "/" + level.ToString(CultureInfo.InvariantCulture) + ".json";
+
     /// <summary>Where a game level is exported (inside the data folder), e.g. LevelCreator/Levels/CLASSIC/7.json.</summary>
     public static string ExportPath(GameMode mode, int level) =>
         EXPORT_FOLDER + mode.ToString() + "/" + level.ToString(CultureInfo.InvariantCulture) + ".json";
@@ -175,40 +185,64 @@ public partial class LevelCreator
         string verdict = problems.Count == 0
             ? $"Exported {name}: the level checker finds no problem."
             : $"Exported {name}: {problems.Count} problem(s): " + string.Join("; ", problems);
+        verdict += " Solver: " + KeepSolverVerdict(text);
         Log.Info(verdict);
         ShowMessage(verdict);
         return text;
+    }
+
+    /// <summary>
+    /// The solver's verdict on the exported text. A solved level gets its strokes written beside it in the
+    /// recorded-solution format, so the level and its solution can be shipped together; an older solution of
+    /// that level is removed when the level is no longer solved, so it never stands beside a level it does not win.
+    /// </summary>
+    private string KeepSolverVerdict(string text)
+    {
+        var (verdict, solution) = ExportSolverVerdict.Judge(text, gameMode, solverStateBound);
+        string path = SolutionPath(gameMode, level);
+        try
+        {
+            if (solution is not null)
+            {
+                Runtime.Data.WriteText(path, Json.ToJson(solution));
+                return verdict + $"; its strokes are in {path}.";
+            }
+            string full = Runtime.Data.Resolve(path);
+            if (File.Exists(full))
+            {
+                File.Delete(full);
+                Log.Info($"Removed {full}: the solver no longer solves the exported level.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error($"The solution could not be kept at {path}: {e.Message}");
+            return verdict + $"; its strokes could not be written to {path}: {e.Message}.";
+        }
+        return verdict + ".";
     }
 
     /// <summary>Opens a game level (the exported one in the data folder, else the shipped one) for changes.</summary>
     public void ButtonImport()
     {
         string name = LevelResource.Name((MyGameMode)gameMode, level);
-        string? text;
-        string from;
-        try
-        {
-            text = Runtime.Data.ReadText(ExportPath(gameMode, level));
-            from = "the data folder";
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Error($"The exported level {name} could not be read: {e.Message}");
-            text = null;
-            from = "";
-        }
-        if (text is null)
+        // An exported file that cannot be read is reported, not passed over for the shipped level: exporting that
+        // one again would replace the author's file.
+        string? text = ReadDataText(ExportPath(gameMode, level), out string? error);
+        string from = "the data folder";
+        if (text is null && error is null)
         {
             text = Runtime.Resources.TryLoad<TextAsset>(name)?.Text;
             from = "the game's levels";
         }
-        if (text is null)
+        if (text is null && error is null)
         {
             ShowMessage(MESSAGE_NO_LEVEL);
             return;
         }
-        if (!LevelMazeData.TryParse(text, out var data, out var error))
+        if (text is null || (error = LevelLimits.CheckText(text)) is not null || !LevelMazeData.TryParse(text, out var data, out error))
         {
+            Log.Error($"The level {name} cannot be read: {error}");
             ShowMessage($"{name} cannot be read: {error}");
             return;
         }

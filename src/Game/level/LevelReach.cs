@@ -7,15 +7,16 @@
 internal sealed class LevelReach
 {
     private readonly LevelMazeData level;
-    private readonly Maze maze;
+    private readonly MazeGraph graph;
     private readonly Dictionary<int, List<int>> teleportLinks = new();
     private int[] part = [];
 
     private LevelReach(LevelMazeData level)
     {
         this.level = level;
-        maze = new Maze(level.mazeSize.x, level.mazeSize.y);
+        var maze = new Maze(level.mazeSize.x, level.mazeSize.y);
         foreach (var entry in level.cells) maze.TakeEntry(entry);
+        graph = new MazeGraph(maze);
     }
 
     public static void Check(LevelMazeData level, List<string> problems) => new LevelReach(level).Run(problems);
@@ -73,14 +74,7 @@ internal sealed class LevelReach
         }
     }
 
-    // Cells are numbered x * Row + y.
-    private bool TryCellAt(float worldX, float worldY, out int cell)
-    {
-        cell = -1;
-        if (!maze.TryCellAt(worldX, worldY, out int x, out int y)) return false;
-        cell = x * maze.Row + y;
-        return true;
-    }
+    private bool TryCellAt(float worldX, float worldY, out int cell) => (cell = graph.CellAt(worldX, worldY)) >= 0;
 
     private void Link(int from, int to)
     {
@@ -91,10 +85,11 @@ internal sealed class LevelReach
     // Gives every cell the number of its connected part, one breadth-first walk per part.
     private void LabelParts()
     {
-        int count = maze.Row * maze.Col;
+        int count = graph.CellCount;
         part = new int[count];
         Array.Fill(part, -1);
         var queue = new int[count];
+        Span<int> next = stackalloc int[4];
         int label = 0;
         for (int start = 0; start < count; start++)
         {
@@ -105,13 +100,8 @@ internal sealed class LevelReach
             while (head < tail)
             {
                 int current = queue[head++];
-                var cell = maze.cells[current / maze.Row, current % maze.Row];
-                foreach (var side in Directions.Sides)
-                {
-                    if (cell.flags[(int)side] || !maze.TryGetNeighbour(cell.x, cell.y, side, out var next)) continue;
-                    if (next.flags[(int)Directions.Opposite(side)]) continue;
-                    Visit(next.x * maze.Row + next.y, label, queue, ref tail);
-                }
+                int passages = graph.Passages(current, next);
+                for (int i = 0; i < passages; i++) Visit(next[i], label, queue, ref tail);
                 if (teleportLinks.TryGetValue(current, out var linked))
                     foreach (int other in linked) Visit(other, label, queue, ref tail);
             }

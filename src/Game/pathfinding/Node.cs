@@ -20,9 +20,6 @@ public sealed class Node : IComparable<Node>
 
     public float Hcost { get; set; }
 
-    /// <summary>Position in the order nodes were added to the open list; breaks ties in the indexed search.</summary>
-    internal int addedOrder;
-
     /// <summary>The cell's index in the indexed search's per-cell arrays, -1 for a cell outside its grid.</summary>
     internal int cellIndex = -1;
 

@@ -3,28 +3,21 @@ using System.Runtime.InteropServices;
 
 /// <summary>
 /// The indexed search's bookkeeping. Every node added to the open list gets a slot, its order of addition.
-/// Per-cell marks (open with its slot, or closed) live in one flat array over the start cell's maze, stamped
-/// with a search number so nothing is cleared between searches. Beside the open list runs a flat array of
-/// its nodes' F costs, kept in the same order, so the least node is found by the list scan's own rule (first
-/// strictly smaller F) over plain floats, and its index is the one to remove. The nodes are reused by the
-/// next search: read a path before starting another one.
+/// Per-cell marks (open with its slot, or closed) live in one flat int array over the start cell's maze,
+/// cleared at the start of each search; kept small so it stays in cache beside the cells. Beside the open
+/// list runs a flat array of its nodes' F costs, kept in the same order, so the least node is found by the
+/// list scan's own rule (first strictly smaller F) over plain floats, and its index is the one to remove.
+/// The nodes are reused by the next search: read a path before starting another one.
 /// </summary>
 public partial class Pathfinding
 {
-    private struct CellMark
-    {
-        public int mark;
-        public int slot;
-    }
-
     private Maze? grid;
     private Cell[,] gridCells = new Cell[0, 0];
     private int gridRows, gridCols;
     private int goalIndex, goalX, goalY;
-    private int searchStamp;
-    // A cell is open while its mark equals openMark and closed once it equals openMark + 1.
-    private int openMark, closedMark;
-    private CellMark[] marks = Array.Empty<CellMark>();
+    // Per cell: 0 neither open nor closed, Closed, or the open node's slot + 1.
+    private const int Closed = -1;
+    private int[] marks = Array.Empty<int>();
     private Node?[] nodeBySlot = new Node?[64];
     // F of openList[i], in step with every add, removal and lowered cost.
     private float[] openF = new float[64];
@@ -43,18 +36,8 @@ public partial class Pathfinding
         gridCols = Math.Min(gridCols, gridCells.GetLength(0));
         gridRows = Math.Min(gridRows, gridCells.GetLength(1));
         int size = gridRows * gridCols;
-        if (marks.Length < size)
-        {
-            marks = new CellMark[size];
-            searchStamp = 0;
-        }
-        if (++searchStamp >= int.MaxValue / 2)
-        {
-            Array.Clear(marks);
-            searchStamp = 1;
-        }
-        openMark = searchStamp * 2;
-        closedMark = openMark + 1;
+        if (marks.Length < size) marks = new int[size];
+        else Array.Clear(marks, 0, size);
         if (goal.x >= 0 && goal.y >= 0 && goal.x < gridCols && goal.y < gridRows) goalIndex = goal.x * gridRows + goal.y;
     }
 
@@ -76,19 +59,13 @@ public partial class Pathfinding
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void IndexOpen(Node node)
+    private void IndexOpen(Node node, int slot)
     {
         if (node.cellIndex < 0 && TryCellIndex(node.cell, out int found)) node.cellIndex = found;
-        int slot = node.addedOrder;
         if (slot == nodeBySlot.Length) Array.Resize(ref nodeBySlot, slot * 2);
         // A recycled node already sits in its slot.
         if (!ReferenceEquals(nodeBySlot[slot], node)) nodeBySlot[slot] = node;
-        if (node.cellIndex >= 0)
-        {
-            ref var cellMark = ref marks[node.cellIndex];
-            cellMark.mark = openMark;
-            cellMark.slot = slot;
-        }
+        if (node.cellIndex >= 0) marks[node.cellIndex] = slot + 1;
         int at = openList.Count - 1;
         if (at >= openF.Length) Array.Resize(ref openF, Math.Max(at + 1, openF.Length * 2));
         openF[at] = node.Fcost;
@@ -97,7 +74,7 @@ public partial class Pathfinding
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void IndexClosed(Node node)
     {
-        if (node.cellIndex >= 0) marks[node.cellIndex].mark = closedMark;
+        if (node.cellIndex >= 0) marks[node.cellIndex] = Closed;
     }
 
     /// <summary>A lowered F: the node's entry beside the open list follows.</summary>
@@ -116,20 +93,24 @@ public partial class Pathfinding
     private void VisitNeighboursIndexed(Node node)
     {
         int index = node.cellIndex;
-        if (index < 0)
-        {
-            foreach (var neighbour in node.cell.GetNeighbours()) Algorithm(neighbour);
-            return;
-        }
         var cell = node.cell;
         var flags = cell.flags;
+        if (index < 0 || flags.Length < 4)
+        {
+            foreach (var neighbour in cell.GetNeighbours()) Algorithm(neighbour);
+            return;
+        }
+        // The four flags in one read: a zero byte is an open side, in the order up, right, down, left.
+        uint walls = Unsafe.ReadUnaligned<uint>(ref Unsafe.As<bool, byte>(ref MemoryMarshal.GetArrayDataReference(flags)));
         int x = cell.x, y = cell.y;
         // A side step costs the straight-line distance 1, exactly as the square root computes it.
         float g = node.Gcost + 1f;
-        if (flags.Length > 0 && !flags[0] && y + 1 < gridRows) Evaluate(node, x, y + 1, index + 1, g);
-        if (flags.Length > 1 && !flags[1] && x + 1 < gridCols) Evaluate(node, x + 1, y, index + gridRows, g);
-        if (flags.Length > 2 && !flags[2] && y > 0) Evaluate(node, x, y - 1, index - 1, g);
-        if (flags.Length > 3 && !flags[3] && x > 0) Evaluate(node, x - 1, y, index - gridRows, g);
+        // A closed neighbour (the one the node was reached from always is) is passed over here, without a call.
+        var marked = marks;
+        if ((walls & 0xFF) == 0 && y + 1 < gridRows && marked[index + 1] != Closed) Evaluate(node, x, y + 1, index + 1, g);
+        if ((walls & 0xFF00) == 0 && x + 1 < gridCols && marked[index + gridRows] != Closed) Evaluate(node, x + 1, y, index + gridRows, g);
+        if ((walls & 0xFF0000) == 0 && y > 0 && marked[index - 1] != Closed) Evaluate(node, x, y - 1, index - 1, g);
+        if ((walls & 0xFF000000) == 0 && x > 0 && marked[index - gridRows] != Closed) Evaluate(node, x - 1, y, index - gridRows, g);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -137,33 +118,52 @@ public partial class Pathfinding
         node.cellIndex >= 0 ? node.cellIndex == goalIndex : node.cell.x == goal!.x && node.cell.y == goal.y;
 
     // Costs come from the coordinates, so a neighbour's cell object is only read when it becomes a node.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    // The caller has checked that the cell is not closed.
     private void Evaluate(Node from, int x, int y, int index, float g)
     {
-        var cellMark = marks[index];
-        if (cellMark.mark == closedMark) return;
-        if (cellMark.mark != openMark)
+        ref int mark = ref marks[index];
+        if (mark > 0)
         {
-            AddOpen(NewNode(gridCells[x, y], from, g, Math.Abs(x - goalX) + Math.Abs(y - goalY), index));
+            var known = nodeBySlot[mark - 1]!;
+            if (g < known.Gcost) Lower(known, g);
             return;
         }
-        var known = nodeBySlot[cellMark.slot]!;
-        if (g < known.Gcost) Lower(known, g);
+        // A new open node, as AddOpen and IndexOpen would add it, with the cell index already known.
+        int slot = added++;
+        float h = Math.Abs(x - goalX) + Math.Abs(y - goalY);
+        var cell = gridCells[x, y];
+        var slots = nodeBySlot;
+        Node node;
+        if (slot < slots.Length && slots[slot] is { } spare)
+        {
+            node = spare.Reuse(cell, from, g, h, index);
+        }
+        else
+        {
+            node = new Node(cell, from, g, h) { cellIndex = index };
+            if (slot >= slots.Length) Array.Resize(ref nodeBySlot, Math.Max(slot + 1, slots.Length * 2));
+            nodeBySlot[slot] = node;
+        }
+        mark = slot + 1;
+        int at = openList.Count;
+        openList.Add(node);
+        if (at >= openF.Length) Array.Resize(ref openF, Math.Max(at + 1, openF.Length * 2));
+        openF[at] = g + h;
     }
 
     /// <summary>A cell given from outside: the same checks, through the cell's index when it has one.</summary>
     private void Evaluate(Cell cell, int index)
     {
-        var cellMark = marks[index];
-        if (cellMark.mark == closedMark) return;
+        int mark = marks[index];
+        if (mark == Closed) return;
         float g = currentNode!.Gcost + StepCost(currentNode.cell, cell);
-        if (cellMark.mark != openMark)
+        if (mark <= 0)
         {
             AddOpen(NewNode(cell, currentNode, g, Manhattan(cell, goal!), index));
         }
         else
         {
-            var known = nodeBySlot[cellMark.slot]!;
+            var known = nodeBySlot[mark - 1]!;
             if (g < known.Gcost) Lower(known, g);
         }
     }
@@ -187,6 +187,7 @@ public partial class Pathfinding
             }
         }
         var node = items[best];
+        // Closed up by hand: a few slots at most, where a bulk copy costs more than it saves.
         int last = items.Length - 1;
         for (int j = best; j < last; j++)
         {
@@ -195,7 +196,7 @@ public partial class Pathfinding
         }
         openList.RemoveAt(last);
         // The start node is closed before it is taken; it stays closed.
-        if (node.cellIndex >= 0 && marks[node.cellIndex].mark == openMark) marks[node.cellIndex].mark = 0;
+        if (node.cellIndex >= 0 && marks[node.cellIndex] > 0) marks[node.cellIndex] = 0;
         return node;
     }
 }

@@ -123,9 +123,9 @@ public partial class Pathfinding
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void AddOpen(Node node)
     {
-        node.addedOrder = added++;
+        int slot = added++;
         openList.Add(node);
-        if (indexed) IndexOpen(node);
+        if (indexed) IndexOpen(node, slot);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]

@@ -82,6 +82,7 @@ public class LevelSolverTests : ScreenFixture
     [InlineData("""{ "mazeSize": {"x": 1, "y": 2}, "elements": [ {"elementID": "player", "xPos": -0.5, "yPos": 0}, {"elementID": "target", "xPos": 0.5, "yPos": 0}, {"elementID": "fire_gun_up", "xPos": 0.5, "yPos": 0} ], "cells": [] }""", "\"fire_gun_up\"")]
     [InlineData("""{ "mazeSize": {"x": 1, "y": 3}, "elements": [ {"elementID": "player", "xPos": -1, "yPos": 0}, {"elementID": "target", "xPos": 1, "yPos": 0}, {"elementID": "player", "xPos": 0, "yPos": 0}, {"elementID": "target", "xPos": 0, "yPos": 0} ], "enemies": [ {"pos": {"x": 0, "y": 0, "z": 0}, "path": []} ], "cells": [] }""", "dogs with two characters")]
     [InlineData("""{ "mazeSize": """, "not valid JSON")]
+    [InlineData("""{ "mazeSize": {"x": 1, "y": 4097}, "elements": [ {"elementID": "player", "xPos": 2047, "yPos": 0}, {"elementID": "target", "xPos": 2048, "yPos": 0} ], "cells": [ {"x": 4095, "y": 0, "flags": [true, false, true, true]}, {"x": 4096, "y": 0, "flags": [true, true, true, false]} ] }""", "4097 cells")]
     public void A_level_beyond_the_model_is_named_so_and_not_called_unsolvable(string text, string reason)
     {
         var result = LevelSolver.Solve(text, MyGameMode.CLASSIC);

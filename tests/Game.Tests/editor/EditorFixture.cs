@@ -62,4 +62,12 @@ public abstract class EditorFixture : ScreenFixture
     protected string Message => Creator.message!.Text;
 
     protected string DataFile(string relative) => Path.Combine(Runtime.Data.Path, relative);
+
+    /// <summary>Puts a file into the data folder as an author (or a broken disk) left it.</summary>
+    protected void WriteDataFile(string relative, string text)
+    {
+        string path = DataFile(relative);
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, text);
+    }
 }

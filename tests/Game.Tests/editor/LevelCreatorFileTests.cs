@@ -124,8 +124,7 @@ public class LevelCreatorFileTests : EditorFixture
     [InlineData("""{"mazeSize": {"x": 100000, "y": 100000}}""")]
     public void A_broken_saved_file_is_reported_and_never_crashes_the_editor(string text)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(SavedFile)!);
-        File.WriteAllText(SavedFile, text);
+        WriteDataFile("LevelCreator/Resources/CLASSIC/Level1.json", text);
         RandomMaze(3, 3);
         Press(Creator.buttonLoad);
         host.Step();
@@ -136,5 +135,49 @@ public class LevelCreatorFileTests : EditorFixture
             Assert.Equal(3, Creator.mazeGenerator!.maze!.Row);
         }
         else Assert.Equal(4, Creator.mazeGenerator!.mazeCells!.Length);
+    }
+
+    public static TheoryData<string, string> FilesBeyondLimits()
+    {
+        string Cells(int count) => string.Join(",", Enumerable.Range(0, count).Select(i => $"{{\"x\":{i % 2},\"y\":{i / 2 % 2},\"flags\":[true,true,true,true]}}"));
+        string Dogs(int count) => string.Join(",", Enumerable.Repeat("""{"pos":{"x":0,"y":0,"z":0},"path":[]}""", count));
+        return new()
+        {
+            { new string(' ', LevelLimits.MaxTextLength) + "{}", "beyond the limit of 1,000,000 (LevelLimits.MaxTextLength)" },
+            { new string(' ', LevelLimits.MaxTextLength * 4) + "{}", "bytes long: beyond the limit of 1,000,000 characters" },
+            { """{"mazeSize": {"x": 3, "y": 101}}""", "a maze of 3 x 101; the editor opens 1 to 100 a side" },
+            { """{"mazeSize": {"x": 0, "y": 3}}""", "a maze of 0 x 3" },
+            { $$"""{"mazeSize": {"x": 2, "y": 2}, "cells": [{{Cells(5)}}]}""", "5 cell entries for a maze of 4 cells" },
+            { $$"""{"mazeSize": {"x": 2, "y": 2}, "dogs": [{{Dogs(5)}}]}""", "5 dogs on a maze of 4 cells" },
+        };
+    }
+
+    [Theory]
+    [MemberData(nameof(FilesBeyondLimits))]
+    public void A_saved_file_beyond_the_editors_limits_is_refused_with_the_reason_and_the_maze_stays(string text, string reason)
+    {
+        WriteDataFile("LevelCreator/Resources/CLASSIC/Level1.json", text);
+        RandomMaze(3, 3);
+        var maze = Creator.mazeGenerator!.maze;
+        Press(Creator.buttonLoad);
+        host.Step();
+        Assert.StartsWith("CLASSIC/Level1 cannot be read: ", Message);
+        Assert.Contains(reason, Message);
+        Assert.Same(maze, Creator.mazeGenerator.maze);
+        Assert.Empty(Creator.listDogs);
+    }
+
+    [Fact]
+    public void The_largest_maze_the_editor_makes_is_saved_and_loaded_again_within_the_limits()
+    {
+        RandomMaze(LevelCreator.MAX_SIDE, LevelCreator.MAX_SIDE);
+        PlaceStartAndEnd((50, 50), (52, 50));
+        AddDog(51, 50);
+        Press(Creator.buttonSave);
+        Press(Creator.buttonLoad);
+        host.Step();
+        Assert.Equal("", Message);
+        Assert.Equal(LevelCreator.MAX_SIDE * LevelCreator.MAX_SIDE, Creator.mazeGenerator!.mazeCells!.Length);
+        Assert.Single(Creator.listDogs);
     }
 }

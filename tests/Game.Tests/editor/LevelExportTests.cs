@@ -70,7 +70,7 @@ public class LevelExportTests : EditorFixture
         Assert.Equal(16, data.cells.Count);
         Assert.True(data.isBoy);
         Assert.Empty(LevelChecker.Check(File.ReadAllText(ExportedFile)));
-        Assert.Equal("Exported CLASSIC/1: the level checker finds no problem.", Message);
+        Assert.Equal("Exported CLASSIC/1: the level checker finds no problem. Solver: not modelled: dogs with two characters.", Message);
     }
 
     [Fact]
@@ -135,8 +135,7 @@ public class LevelExportTests : EditorFixture
              "cells": [{"x": 0, "y": 0, "flags": [true, false, true, true]}, {"x": 1, "y": 0, "flags": [true, true, true, false]},
                        {"x": 2, "y": 0, "flags": [true, false, true, true]}, {"x": 3, "y": 0, "flags": [true, true, true, false]}]}
             """;
-        Directory.CreateDirectory(Path.GetDirectoryName(ExportedFile)!);
-        File.WriteAllText(ExportedFile, level);
+        WriteDataFile("LevelCreator/Levels/CLASSIC/1.json", level);
         Press(Creator.buttonImport);
         host.Step();
 
@@ -150,6 +149,21 @@ public class LevelExportTests : EditorFixture
         var data = Exported();
         Assert.Equal(new[] { "player", "target", "player", "target", "lamp" }, data.elements.Select(e => e.elementID));
         Assert.False(data.isBoy);
+    }
+
+    [Theory]
+    [InlineData(1, "beyond the limit of 1,000,000 (LevelLimits.MaxTextLength)")]
+    [InlineData(4, "bytes long: beyond the limit of 1,000,000 characters")]
+    public void Import_refuses_an_exported_file_beyond_a_game_levels_length_and_keeps_the_board(int times, string reason)
+    {
+        WriteDataFile("LevelCreator/Levels/CLASSIC/1.json", new string(' ', LevelLimits.MaxTextLength * times) + "{}");
+        RandomMaze(3, 3);
+        var maze = Creator.mazeGenerator!.maze;
+        Press(Creator.buttonImport);
+        host.Step();
+        Assert.StartsWith("CLASSIC/1 cannot be read: ", Message);
+        Assert.Contains(reason, Message);
+        Assert.Same(maze, Creator.mazeGenerator.maze);
     }
 
     [Fact]

@@ -194,6 +194,33 @@ public class PathfindingTests
         Assert.Equal(RandomMazes.PathOf(plain), RandomMazes.PathOf(indexed));
     }
 
+    [Fact]
+    public void Cells_with_short_or_long_flag_arrays_take_the_same_nodes_as_the_plain_search()
+    {
+        // A missing flag is a wall and extra flags mean nothing; the indexed search reads four flags at once
+        // and must go the long way round for a short array.
+        var indexed = new global::Pathfinding(indexedLists: true);
+        for (int seed = 0; seed < 20; seed++)
+        {
+            var random = new Random(seed);
+            var maze = RandomMazes.Carve(12, 12, seed, extraOpenings: 30);
+            for (int i = 0; i < 25; i++)
+            {
+                var cell = maze.cells[random.Next(12), random.Next(12)];
+                var flags = new bool[random.Next(7)];
+                for (int side = 0; side < flags.Length; side++) flags[side] = side < cell.flags.Length ? cell.flags[side] : random.Next(2) == 0;
+                cell.flags = flags;
+            }
+            var start = maze.cells[random.Next(12), random.Next(12)];
+            var goal = maze.cells[random.Next(12), random.Next(12)];
+            var plain = new global::Pathfinding(indexedLists: false);
+
+            Assert.Equal(RandomMazes.Run(plain, start, goal), RandomMazes.Run(indexed, start, goal));
+            Assert.Equal(Taken(plain), Taken(indexed));
+            Assert.Equal(RandomMazes.PathOf(plain), RandomMazes.PathOf(indexed));
+        }
+    }
+
     private static List<(int, int)> Taken(global::Pathfinding search) => search.closedList.Select(n => (n.cell.x, n.cell.y)).ToList();
 
     // Breadth-first over the same open sides the search uses: the true length of the shortest walk, or -1.

@@ -47,8 +47,8 @@ public class GameScreenTests : GameFixture
     public void A_level_without_a_sound_file_says_more_levels_are_coming_and_its_button_goes_home(string? text)
     {
         if (text is null) BootWith();
-        else BootWith(("CLASSIC/42", text));
-        var game = Play(MyGameMode.CLASSIC, 41);
+        else BootWith(("CLASSIC/142", text));
+        var game = Play(MyGameMode.CLASSIC, 141);
         Assert.True(game.HasNoLevel);
         var panel = Find("PanelNoLevel");
         Assert.Equal(GameController.NO_LEVEL_TEXT, panel.Transform.Children[0].WorldObject.GetComponent<Label>()!.Text);
