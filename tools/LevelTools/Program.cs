@@ -13,8 +13,9 @@ const string Usage = """
                                                 (MODE CLASSIC, DOGRUSH or TRIALTIME; a timed level's duration is its
                                                 walk time plus the margin, default 5 s; DOGRUSH needs --dogs N,
                                                 [--dog-run CELLS] sets the longest dog corridor, default 3)
-      generate --series --mode DOGRUSH|TRIALTIME [--seed N] [--first N] [--last N] [--out DIR]
-                                                write the mode's numbered set 1-100 with its difficulty ramp
+      generate --series --mode DOGRUSH|TRIALTIME [--seed N] [--first N] [--last N] [--out DIR] [--no-replay]
+                                                write the mode's numbered set 1-100 with its difficulty ramp;
+                                                each is won in the real game first unless --no-replay
       campaign --seed N [--from N] [--to N] [--out DIR] [--no-replay]
                                                 write the planned Classic levels from..to (default 21..100)
                                                 with rising difficulty, and their solutions, under DIR;

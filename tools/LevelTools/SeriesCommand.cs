@@ -6,7 +6,8 @@ namespace LevelTools.Cli;
 
 /// <summary>
 /// Writes a mode's numbered set (<see cref="LevelSeries"/>): levels --first to --last (default 1 to 100) of
-/// DOGRUSH or TRIALTIME, each with its solution, under DIR/Resources/MODE and DIR/LevelSolutions/MODE.
+/// DOGRUSH or TRIALTIME, each with its solution, under DIR/Resources/MODE and DIR/LevelSolutions/MODE; each
+/// is won in the real game on a headless host first unless --no-replay.
 /// </summary>
 public static class SeriesCommand
 {
@@ -16,6 +17,8 @@ public static class SeriesCommand
         var mode = options.Mode(MyGameMode.DOGRUSH);
         int first = Math.Max(1, options.Int("first", 1)), last = Math.Max(first, options.Int("last", LevelSeries.COUNT));
         string outDir = options.Text("out", Path.Combine("artifacts", "generated"));
+        // The solver is a model of the game; the real game's replay of the strokes is the proof.
+        bool replay = !options.Has("no-replay");
         var made = new List<(int number, GeneratedLevel level)>();
         var missing = new List<int>();
         var watch = Stopwatch.StartNew();
@@ -26,7 +29,7 @@ public static class SeriesCommand
             var levels = new GeneratedLevel?[last - first + 1];
             Parallel.For(first, last + 1, number =>
             {
-                levels[number - first] = LevelSeries.Make(mode, number, seed);
+                levels[number - first] = LevelSeries.Make(mode, number, seed, replay ? LevelSeries.WinsTheGame : null);
                 task.Increment(1);
             });
             for (int number = first; number <= last; number++)

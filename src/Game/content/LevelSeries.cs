@@ -59,29 +59,39 @@ public static class LevelSeries
     /// <summary>Dog Rush aims at less slack past the dogs as the number rises: 3 s at level 1, 0.5 s at 100.</summary>
     public static double TargetSlack(int number) => 3 - 2.5 * Progress(number);
 
-    /// <summary>Level <paramref name="number"/> of the mode's set; none when no candidate was found.</summary>
-    public static GeneratedLevel? Make(MyGameMode mode, int number, int seed)
+    /// <summary>
+    /// Level <paramref name="number"/> of the mode's set: the candidate nearest the number's target that
+    /// <paramref name="wins"/> (when given: the real game's replay of its strokes) accepts; none when no candidate is.
+    /// </summary>
+    public static GeneratedLevel? Make(MyGameMode mode, int number, int seed, Func<MyGameMode, int, GeneratedLevel, bool>? wins = null)
     {
         if (mode is not (MyGameMode.DOGRUSH or MyGameMode.TRIALTIME)) throw new ArgumentException($"a numbered set is made for DOGRUSH or TRIALTIME, not {mode}");
         var options = mode == MyGameMode.DOGRUSH ? DogRushOptions(number) : TimeTrialOptions(number);
-        GeneratedLevel? best = null;
-        double bestDistance = double.MaxValue;
+        var candidates = new List<(GeneratedLevel made, double distance)>();
         for (int k = 0; k < CANDIDATES; k++)
         {
             var made = LevelGenerator.Generate(seed + number * CANDIDATES + k, options);
             if (made is null) continue;
             double distance = Math.Abs(made.Measures.Score - TargetScore(mode, number));
             if (mode == MyGameMode.DOGRUSH) distance += 4 * Math.Abs((made.Measures.TimingSlack ?? TrapSchedule.CYCLE) - TargetSlack(number));
-            if (distance < bestDistance) (best, bestDistance) = (made, distance);
+            candidates.Add((made, distance));
         }
-        if (best is null) return null;
-        if (mode == MyGameMode.TRIALTIME)
+        foreach (var (made, _) in candidates.OrderBy(c => c.distance))
         {
-            best.Level.duration = (int)Math.Ceiling(PlaySeconds(best.Result.Solution, TwoCharacters(best.Level)) + TimeMargin(number));
-            best = best with { Measures = DifficultyMeasures.Of(new LevelGrid(best.Level), best.Result) };
+            var level = made;
+            if (mode == MyGameMode.TRIALTIME)
+            {
+                level.Level.duration = (int)Math.Ceiling(PlaySeconds(level.Result.Solution, TwoCharacters(level.Level)) + TimeMargin(number));
+                level = level with { Measures = DifficultyMeasures.Of(new LevelGrid(level.Level), level.Result) };
+            }
+            if (wins is null || wins(mode, number, level)) return level;
         }
-        return best;
+        return null;
     }
+
+    /// <summary>Accepts a level whose strokes win it in the real game, under the number it will ship as.</summary>
+    public static bool WinsTheGame(MyGameMode mode, int number, GeneratedLevel made) =>
+        GameReplayCheck.Play(mode, number, made.Level, made.Result.Solution).Won;
 
     /// <summary>Seconds of a timed level's duration left when its solution is played as recorded.</summary>
     public static double Margin(LevelMazeData level, LevelSolution solution) => level.duration - PlaySeconds(solution, TwoCharacters(level));

@@ -60,6 +60,16 @@ public class LevelSeriesTests
     }
 
     [Fact]
+    public void The_real_game_check_keeps_a_time_trial_level_with_its_margin_and_refuses_it_without()
+    {
+        var made = LevelSeries.Make(MyGameMode.TRIALTIME, 90, 2500)!;
+        Assert.True(LevelSeries.WinsTheGame(MyGameMode.TRIALTIME, 90, made), $"duration {made.Level.duration}");
+
+        made.Level.duration = (int)Math.Floor(LevelSeries.PlaySeconds(made.Result.Solution, LevelSeries.TwoCharacters(made.Level)));
+        Assert.False(LevelSeries.WinsTheGame(MyGameMode.TRIALTIME, 90, made), $"duration {made.Level.duration}");
+    }
+
+    [Fact]
     public void The_same_seed_makes_the_same_level()
     {
         string first = Json.ToJson(LevelSeries.Make(MyGameMode.DOGRUSH, 30, 1500)!.Level);
