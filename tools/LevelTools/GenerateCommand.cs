@@ -14,20 +14,24 @@ public static class GenerateCommand
     public static int Run(Options options)
     {
         if (!options.Has("seed")) throw new ArgumentException("generate needs --seed N");
+        if (options.Has("series")) return SeriesCommand.Run(options);
         int seed = options.Int("seed", 0), count = Math.Max(1, options.Int("count", 1)), first = Math.Max(1, options.Int("first", 1));
         var mode = options.Mode(MyGameMode.CLASSIC);
-        // Dog Rush needs dogs and Challenge its followers, which the solver cannot yet prove winnable.
-        if (mode is MyGameMode.DOGRUSH or MyGameMode.CHALLENGE) throw new ArgumentException($"generate makes CLASSIC and TRIALTIME levels; {mode} needs mechanics the solver does not model yet");
+        // Challenge needs its followers, which the solver cannot yet prove winnable.
+        if (mode == MyGameMode.CHALLENGE) throw new ArgumentException($"generate makes CLASSIC, DOGRUSH and TRIALTIME levels; {mode} needs mechanics the solver does not model yet");
+        if (mode == MyGameMode.DOGRUSH && options.Int("dogs", 0) == 0) throw new ArgumentException("DOGRUSH levels need --dogs N (1 or more)");
         double margin = options.Double("margin", 5);
         var (rows, cols) = options.Size(6, 5);
         var settings = new GeneratorOptions
         {
             Rows = rows, Cols = cols,
             Rolls = options.Int("rolls", 0), Gates = options.Int("gates", 0), TeleportPairs = options.Int("teleports", 0), Traps = options.Int("traps", 0),
+            Dogs = options.Int("dogs", 0), DogRun = options.Int("dog-run", 3),
             TwoCharacters = options.Has("two"), Loops = options.Double("loops", 0.1),
             MinCells = options.Int("min", 4), MaxCells = options.Int("max", 40),
         };
         if (settings.Traps > 0 && settings.TwoCharacters) throw new ArgumentException("--traps serves one character; the solver does not time two characters past traps");
+        if (settings.Dogs > 0 && settings.TwoCharacters) throw new ArgumentException("--dogs serves one character; the solver does not time two characters past dogs");
         string outDir = options.Text("out", Path.Combine("artifacts", "generated"));
         var made = new List<(int number, GeneratedLevel level)>();
         var watch = Stopwatch.StartNew();

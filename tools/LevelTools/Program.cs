@@ -8,10 +8,14 @@ const string Usage = """
       audit                                     solve every shipped level, compare with its recorded solution,
                                                 print solver time and state count per level (median, worst)
       generate --seed N [--count N] [--mode MODE] [--size RxC] [--rolls N] [--gates N] [--teleports N]
-               [--traps N] [--two] [--loops SHARE] [--min CELLS] [--max CELLS] [--first N] [--margin SECONDS] [--out DIR]
+               [--traps N] [--dogs N] [--two] [--loops SHARE] [--min CELLS] [--max CELLS] [--first N] [--margin SECONDS] [--out DIR]
                                                 write generated levels and their solutions under DIR
-                                                (MODE CLASSIC or TRIALTIME; a timed level's duration is its
-                                                walk time plus the margin, default 5 s)
+                                                (MODE CLASSIC, DOGRUSH or TRIALTIME; a timed level's duration is its
+                                                walk time plus the margin, default 5 s; DOGRUSH needs --dogs N,
+                                                [--dog-run CELLS] sets the longest dog corridor, default 3)
+      generate --series --mode DOGRUSH|TRIALTIME [--seed N] [--first N] [--last N] [--out DIR] [--no-replay]
+                                                write the mode's numbered set 1-100 with its difficulty ramp;
+                                                each is won in the real game first unless --no-replay
       campaign --seed N [--from N] [--to N] [--out DIR] [--no-replay]
                                                 write the planned Classic levels from..to (default 21..100)
                                                 with rising difficulty, and their solutions, under DIR;

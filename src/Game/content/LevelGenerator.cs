@@ -13,6 +13,10 @@ public sealed record GeneratorOptions
     /// <summary>Spike traps (one character only).</summary>
     public int Traps { get; init; }
     public bool TwoCharacters { get; init; }
+    /// <summary>Patrolling dogs (one character only), each on a straight corridor the dog-free route crosses.</summary>
+    public int Dogs { get; init; }
+    /// <summary>Longest dog corridor in cells (at least 2).</summary>
+    public int DogRun { get; init; } = 3;
     public bool IsBoy { get; init; } = true;
     /// <summary>The solution's length in cells must lie in this range.</summary>
     public int MinCells { get; init; } = 4;
@@ -37,10 +41,12 @@ public static class LevelGenerator
         for (int attempt = 1; attempt <= options.MaxAttempts; attempt++)
         {
             var level = Candidate(random, options);
+            if (options.Dogs > 0 && !PlaceDogs(level, random, options)) continue;
             var solver = new LevelSolver(level, MyGameMode.CLASSIC, options.MaxStates);
             var result = solver.Solve();
             if (!result.Solved || result.Steps < options.MinCells || result.Steps > options.MaxCells) continue;
             if (options.Gates > 0 && result.Solution.strokes.Count < 2 && !options.TwoCharacters) continue;
+            if (options.Dogs > 0 && !TimedEitherSideOfAFrame(level, options)) continue;
             return new GeneratedLevel(level, result, DifficultyMeasures.Of(solver.Grid, result), attempt);
         }
         return null;
@@ -94,6 +100,64 @@ public static class LevelGenerator
         }
         for (int t = 0; t < options.Traps; t++) Place(LevelPieces.TRAP, Take());
         return draft.Build();
+    }
+
+    /// <summary>
+    /// Sets dogs patrolling back and forth along straight corridors of 2 to <see cref="GeneratorOptions.DogRun"/>
+    /// cells that the level's dog-free route crosses at one cell, away from the character's cell and its toilet, one
+    /// dog a corridor and no cell shared. False when the level has no such corridors left for every dog.
+    /// </summary>
+    public static bool PlaceDogs(LevelMazeData level, Random random, GeneratorOptions options)
+    {
+        var plain = new LevelSolver(level, MyGameMode.CLASSIC, options.MaxStates).Solve();
+        // Dogs only lengthen the waits, never the walk: a route out of the wanted length stays out.
+        if (!plain.Solved || plain.CellPaths.Count == 0 || plain.Steps < options.MinCells || plain.Steps > options.MaxCells) return false;
+        var grid = new LevelGrid(level);
+        var route = new HashSet<int>(plain.CellPaths.SelectMany(p => p));
+        var clear = new HashSet<int> { plain.CellPaths[0][0], plain.CellPaths[^1][^1] };
+        // The route crosses a dog's corridor at one cell, so a wait lets the character through behind the dog;
+        // a dog walking up and down the route itself would meet it head on.
+        var runs = StraightRuns(grid, Math.Max(2, options.DogRun)).Where(r => r.Count(route.Contains) == 1 && !r.Any(clear.Contains)).ToList();
+        var taken = new HashSet<int>();
+        for (int d = 0; d < options.Dogs; d++)
+        {
+            var free = runs.Where(r => !r.Any(taken.Contains)).ToList();
+            if (free.Count == 0) return false;
+            var run = free[random.Next(free.Count)];
+            if (random.Next(2) == 1) run.Reverse();
+            taken.UnionWith(run);
+            var ends = new[] { run[0], run[^1] }.Select(c => grid.Centre(c)).Select(v => new Vec3(v.x, v.y, 0f)).ToList();
+            level.enemies.Add(new Enemy { pos = ends[0], path = ends });
+        }
+        return true;
+    }
+
+    // The first stroke may come a frame earlier or later after the level's start than planned; a level whose
+    // dogs can be timed only on the planned frame is too fragile to ship.
+    private static bool TimedEitherSideOfAFrame(LevelMazeData level, GeneratorOptions options) =>
+        new[] { -TrapSchedule.FRAME, TrapSchedule.FRAME }.All(shift =>
+            new LevelSolver(level, MyGameMode.CLASSIC, options.MaxStates, TrapSchedule.HAZARD_TIME_AT_PLAYABLE + shift).Solve().Solved);
+
+    // Every run of 2 to maxCells cells joined by open passages in one row or one column, listed once.
+    private static IEnumerable<List<int>> StraightRuns(LevelGrid grid, int maxCells)
+    {
+        for (int cell = 0; cell < grid.CellCount; cell++)
+        {
+            foreach (var (dx, dy) in new[] { (1, 0), (0, 1) })
+            {
+                var run = new List<int> { cell };
+                var (x, y) = grid.Coords(cell);
+                while (run.Count < maxCells)
+                {
+                    int nx = x + dx * run.Count, ny = y + dy * run.Count;
+                    if (nx >= grid.Cols || ny >= grid.Rows) break;
+                    int next = grid.Index(nx, ny);
+                    if (!grid.Passages(run[^1]).Contains(next)) break;
+                    run.Add(next);
+                    yield return new List<int>(run);
+                }
+            }
+        }
     }
 
     // "up" for a cell open only above and below (the gate lies across that passage), "left" for one open only

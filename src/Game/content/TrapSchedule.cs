@@ -55,7 +55,9 @@ public static class TrapSchedule
                 var piece = rest.GetRange(0, end);
                 result.Add((piece, (float)wait.Value));
                 double later = 0;
-                while (later < CYCLE && Safe(solver, piece, traps, dogs, clock, Math.Max(walkSoFar, 0), wait.Value + later + WAIT_STEP)) later += WAIT_STEP;
+                double draw0 = DrawSeconds(solver, piece);
+                double standing = StandingClearUntil(solver, piece, dogs, clock, Math.Max(walkSoFar, 0), wait.Value + CYCLE + WAIT_STEP + draw0 + FRAME);
+                while (later < CYCLE && Safe(solver, piece, traps, dogs, clock, Math.Max(walkSoFar, 0), wait.Value + later + WAIT_STEP, standing)) later += WAIT_STEP;
                 slack = Math.Min(slack, later);
                 double draw = DrawSeconds(solver, piece);
                 // The next wait counts from this release; it lasts at least this walk.
@@ -70,19 +72,25 @@ public static class TrapSchedule
     private static double? FirstSafeWait(LevelSolver solver, List<int> piece, ISet<int> traps, IReadOnlyList<DogPatrol> dogs, double clock, double standingFrom, double earliest)
     {
         double longest = dogs.Count > 0 ? 4 * CYCLE : CYCLE;
+        double draw = DrawSeconds(solver, piece);
+        // Standing still only gets riskier with a longer wait: once a dog has come near, no later press helps.
+        double standing = StandingClearUntil(solver, piece, dogs, clock, standingFrom, earliest + longest + draw + FRAME);
         for (double w = earliest; w <= earliest + longest; w += WAIT_STEP)
         {
-            if (Safe(solver, piece, traps, dogs, clock, standingFrom, w)) return w;
+            if (dogs.Count > 0 && w + draw > standing) break;
+            if (Safe(solver, piece, traps, dogs, clock, standingFrom, w, standing)) return w;
         }
         return null;
     }
 
     // clock: trap and dog time at the previous release; the character stands at the piece's start from
     // standingFrom seconds after it (the previous walk's end) until this piece's release, then walks it.
-    private static bool Safe(LevelSolver solver, List<int> piece, ISet<int> traps, IReadOnlyList<DogPatrol> dogs, double clock, double standingFrom, double wait)
+    // standingClear: the first frame time, counted like the standing check, at which a dog is near the waiting
+    // character (see StandingClearUntil).
+    private static bool Safe(LevelSolver solver, List<int> piece, ISet<int> traps, IReadOnlyList<DogPatrol> dogs, double clock, double standingFrom, double wait, double standingClear)
     {
         double walkStart = DrawSeconds(solver, piece);
-        if (dogs.Count > 0 && !ClearOfDogs(solver, piece, dogs, clock, standingFrom, wait + walkStart)) return false;
+        if (dogs.Count > 0 && !(wait + walkStart <= standingClear && WalkClearOfDogs(solver, piece, dogs, clock, wait + walkStart))) return false;
         for (int k = 1; k < piece.Count; k++)
         {
             if (!traps.Contains(piece[k])) continue;
@@ -100,13 +108,22 @@ public static class TrapSchedule
         return frames * FRAME;
     }
 
-    private static bool ClearOfDogs(LevelSolver solver, List<int> piece, IReadOnlyList<DogPatrol> dogs, double clock, double standingFrom, double release)
+    /// <summary>
+    /// The first of the frame times standingFrom, standingFrom + a frame, ... at which a dog is near the character
+    /// standing at the piece's start, or the first at or past <paramref name="horizon"/>: a press released at or
+    /// before it has stood clear of the dogs.
+    /// </summary>
+    private static double StandingClearUntil(LevelSolver solver, List<int> piece, IReadOnlyList<DogPatrol> dogs, double clock, double standingFrom, double horizon)
     {
+        if (dogs.Count == 0) return double.MaxValue;
         var start = (System.Numerics.Vector2)solver.Grid.Centre(piece[0]);
-        for (double t = standingFrom; t < release; t += FRAME)
-        {
-            if (NearADog(start, clock + t, dogs)) return false;
-        }
+        double t = standingFrom;
+        while (t < horizon && !NearADog(start, clock + t, dogs)) t += FRAME;
+        return t;
+    }
+
+    private static bool WalkClearOfDogs(LevelSolver solver, List<int> piece, IReadOnlyList<DogPatrol> dogs, double clock, double release)
+    {
         double walk = LevelSolver.WalkSeconds(piece.Count - 1);
         for (double t = 0; t <= walk + FRAME; t += FRAME)
         {

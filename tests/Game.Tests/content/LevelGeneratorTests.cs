@@ -18,6 +18,7 @@ public class LevelGeneratorTests : ScreenFixture
         { "teleport", 4 },
         { "two", 5 },
         { "traps", 6 },
+        { "dogs", 7 },
     };
 
     private static GeneratorOptions Mix(string mix) => mix switch
@@ -27,6 +28,7 @@ public class LevelGeneratorTests : ScreenFixture
         "teleport" => new GeneratorOptions { TeleportPairs = 1 },
         "two" => new GeneratorOptions { TwoCharacters = true, Loops = 0.3 },
         "traps" => new GeneratorOptions { Traps = 4, Rows = 7, Cols = 6, MinCells = 12 },
+        "dogs" => new GeneratorOptions { Dogs = 3, DogRun = 4, Rows = 7, Cols = 6, MinCells = 10 },
         _ => new GeneratorOptions { MinCells = 10 },
     };
 

@@ -1,0 +1,120 @@
+namespace LevelTools;
+
+/// <summary>
+/// The numbered levels of Dog Rush and Time Trial, 1 to <see cref="COUNT"/>, made by the generator with a
+/// difficulty that rises with the number: bigger mazes, longer routes, more dogs and mechanics. Each number
+/// tries <see cref="CANDIDATES"/> seeds and keeps the level nearest its target, so the trend stays smooth.
+/// Dog Rush: one character, dogs in every level (more, on longer corridors, with less timing slack as the
+/// number rises), no time limit. Time Trial: rolls, gates, teleports, traps, a dog and two characters mixed
+/// in (two characters without rolls), and a <c>duration</c> of the solution's play time plus <see cref="TimeMargin"/>, rounded up to a second.
+/// The same seed gives the same set.
+/// </summary>
+public static class LevelSeries
+{
+    public const int COUNT = 100;
+    public const int CANDIDATES = 4;
+    public const int LARGEST_ROWS = 8, LARGEST_COLS = 6;
+
+    /// <summary>0 at level 1, 1 at level <see cref="COUNT"/>.</summary>
+    public static double Progress(int number) => Math.Clamp((number - 1) / (double)(COUNT - 1), 0, 1);
+
+    /// <summary>Seconds a Time Trial level gives beyond its solution's play time: 8 at level 1, falling evenly to 2 at level 100.</summary>
+    public static double TimeMargin(int number) => 8 - 6 * Progress(number);
+
+    public static GeneratorOptions DogRushOptions(int number)
+    {
+        double t = Progress(number);
+        // Each step up (a row at 17, 51 and 84, a column at 34, a dog at 26, 60 and 76, a roll at 42 and 90)
+        // comes on a number of its own, so the difficulty climbs without a jump.
+        return new GeneratorOptions
+        {
+            Rows = 5 + (int)Math.Round(3 * t), Cols = number >= 34 ? 6 : 5,
+            Dogs = number >= 76 ? 4 : number >= 60 ? 3 : number >= 26 ? 2 : 1, DogRun = 2 + (int)Math.Round(2 * t),
+            Rolls = number >= 90 ? 2 : number >= 42 ? 1 : 0,
+            MinCells = 4 + (int)Math.Round(10 * t), MaxCells = 12 + (int)Math.Round(24 * t),
+        };
+    }
+
+    public static GeneratorOptions TimeTrialOptions(int number)
+    {
+        double t = Progress(number);
+        bool two = number >= 10 && number % 7 == 3;
+        bool traps = !two && number >= 40 && number % 5 == 2;
+        return new GeneratorOptions
+        {
+            Rows = 5 + (int)Math.Round(3 * t), Cols = t >= 0.5 ? 6 : 5,
+            TwoCharacters = two, Loops = two ? 0.3 : 0.1,
+            Rolls = !two && number >= 6 && number % 3 != 0 ? (number >= 50 ? 2 : 1) : 0,
+            Gates = !two && number >= 15 && number % 3 == 0 ? 1 : 0,
+            TeleportPairs = !two && number >= 25 && number % 4 == 1 ? 1 : 0,
+            Traps = traps ? (number >= 70 ? 2 : 1) : 0,
+            Dogs = !two && !traps && number >= 55 && number % 6 == 4 ? 1 : 0,
+            MinCells = 4 + (int)Math.Round(10 * t), MaxCells = 12 + (int)Math.Round(24 * t),
+        };
+    }
+
+    /// <summary>The score a level of this number aims at: it climbs evenly with the number.</summary>
+    public static double TargetScore(MyGameMode mode, int number) => 10 + 40 * Progress(number);
+
+    /// <summary>Dog Rush aims at less slack past the dogs as the number rises: 3 s at level 1, 0.5 s at 100.</summary>
+    public static double TargetSlack(int number) => 3 - 2.5 * Progress(number);
+
+    /// <summary>
+    /// Level <paramref name="number"/> of the mode's set: the candidate nearest the number's target that
+    /// <paramref name="wins"/> (when given: the real game's replay of its strokes) accepts; none when no candidate is.
+    /// </summary>
+    public static GeneratedLevel? Make(MyGameMode mode, int number, int seed, Func<MyGameMode, int, GeneratedLevel, bool>? wins = null)
+    {
+        if (mode is not (MyGameMode.DOGRUSH or MyGameMode.TRIALTIME)) throw new ArgumentException($"a numbered set is made for DOGRUSH or TRIALTIME, not {mode}");
+        var options = mode == MyGameMode.DOGRUSH ? DogRushOptions(number) : TimeTrialOptions(number);
+        var candidates = new List<(GeneratedLevel made, double distance)>();
+        for (int k = 0; k < CANDIDATES; k++)
+        {
+            var made = LevelGenerator.Generate(seed + number * CANDIDATES + k, options);
+            if (made is null) continue;
+            double distance = Math.Abs(made.Measures.Score - TargetScore(mode, number));
+            if (mode == MyGameMode.DOGRUSH) distance += 4 * Math.Abs((made.Measures.TimingSlack ?? TrapSchedule.CYCLE) - TargetSlack(number));
+            candidates.Add((made, distance));
+        }
+        foreach (var (made, _) in candidates.OrderBy(c => c.distance))
+        {
+            var level = made;
+            if (mode == MyGameMode.TRIALTIME)
+            {
+                level.Level.duration = (int)Math.Ceiling(PlaySeconds(level.Result.Solution, TwoCharacters(level.Level)) + TimeMargin(number));
+                level = level with { Measures = DifficultyMeasures.Of(new LevelGrid(level.Level), level.Result) };
+            }
+            if (wins is null || wins(mode, number, level)) return level;
+        }
+        return null;
+    }
+
+    /// <summary>Accepts a level whose strokes win it in the real game, under the number it will ship as.</summary>
+    public static bool WinsTheGame(MyGameMode mode, int number, GeneratedLevel made) =>
+        GameReplayCheck.Play(mode, number, made.Level, made.Result.Solution).Won;
+
+    /// <summary>Seconds of a timed level's duration left when its solution is played as recorded.</summary>
+    public static double Margin(LevelMazeData level, LevelSolution solution) => level.duration - PlaySeconds(solution, TwoCharacters(level));
+
+    public static bool TwoCharacters(LevelMazeData level) => level.elements.Count(e => e.elementID == LevelElements.PLAYER) == 2;
+
+    /// <summary>
+    /// Seconds of game time from the level's start (when its countdown and hazards start) until the last
+    /// character arrives, with the strokes played as recorded: each stroke's wait, its drawing at the replay's
+    /// pointer pace, then its walk. Two characters walk together once both lines are drawn.
+    /// </summary>
+    public static double PlaySeconds(LevelSolution solution, bool together)
+    {
+        double clock = TrapSchedule.HAZARD_TIME_AT_PLAYABLE, arrival = clock, longest = 0;
+        foreach (var stroke in solution.strokes)
+        {
+            int frames = LevelSolutionReplay.PointerPath(stroke.points, LevelSolutionReplay.MAX_STEP).Count + 1;
+            clock += stroke.wait + frames * TrapSchedule.FRAME;
+            double cells = stroke.points.Zip(stroke.points.Skip(1), (a, b) => Math.Abs(b.x - a.x) + Math.Abs(b.y - a.y)).Sum();
+            double walk = cells / LevelSolver.SPEED;
+            longest = Math.Max(longest, walk);
+            arrival = Math.Max(arrival, clock + walk);
+        }
+        return together ? clock + longest : arrival;
+    }
+}
