@@ -20,7 +20,7 @@ public static class GameContent
         runtime.Resources.RegisterTemplate(AudioManagerTemplate.PATH, AudioManagerTemplate.Build);
         runtime.Resources.RegisterTemplate(ManagerObjectTemplate.PATH, ManagerObjectTemplate.Build);
 
-        // Until the game's own screens exist, the screen framework's demo opens first.
+        // The framework's demo is registered first, so a host booted without a scene name opens it; the App names "Loading".
         runtime.Scenes.Register(DMainScene.SCENE_NAME, DMainScene.Build);
         runtime.Scenes.Register(PlaceholderScene.SCENE_NAME, PlaceholderScene.Build);
         runtime.Scenes.Register(DTopController.SCENE_NAME, DTopScene.Build);
@@ -43,5 +43,18 @@ public static class GameContent
         if (AudioManager.instance is null) runtime.Resources.Instantiate(AudioManagerTemplate.PATH);
         ServiceContent.Start(runtime);
         SaveWarning.ShowIfNeeded(runtime.Prefs);
+    }
+
+    /// <summary>
+    /// Forgets the game's process-wide state (screen stack, profile, event bus, audio and ad services), so a
+    /// new host in the same process starts as a fresh game: tests and the tools that replay levels use it.
+    /// </summary>
+    public static void ForgetProcessState()
+    {
+        Manager.ResetForTests();
+        UserData.ResetForTests();
+        Observer.ResetForTests();
+        AudioManager.ResetForTests();
+        Monetize.ResetForTests();
     }
 }

@@ -16,7 +16,7 @@ public static class GameReplayCheck
     {
         lock (OneAtATime)
         {
-            ForgetGame();
+            GameContent.ForgetProcessState();
             try
             {
                 using var host = new HeadlessHost();
@@ -29,16 +29,7 @@ public static class GameReplayCheck
                 if (!host.RunUntil(() => Manager.MainController is not null, 5)) return new(false, "the first screen did not open", 0);
                 return new LevelSolutionReplay(host).Run(mode, number, solution);
             }
-            finally { ForgetGame(); }
+            finally { GameContent.ForgetProcessState(); }
         }
-    }
-
-    private static void ForgetGame()
-    {
-        Manager.ResetForTests();
-        UserData.ResetForTests();
-        Observer.ResetForTests();
-        AudioManager.ResetForTests();
-        Monetize.ResetForTests();
     }
 }
