@@ -7,7 +7,7 @@ namespace LevelTools;
 /// back, without end. One leg lasts (1 + the waypoints' path length) x its seconds per unit; the dog's own
 /// start-to-first-waypoint stretch is walked but not counted in that time.
 /// </summary>
-public sealed class DogPatrol
+public sealed class DogPatrol : IMovingHazard
 {
     /// <summary>The dog template's seconds per world unit.</summary>
     public const float SECONDS_PER_UNIT = 1f;
@@ -26,10 +26,30 @@ public sealed class DogPatrol
         leg = counted * secondsPerUnit;
     }
 
+    /// <summary>Whether it stands still for good: no waypoint leads anywhere.</summary>
+    public bool Still => points.Length == 1 || distanceAt[^1] <= 0 || leg <= 0;
+
+    /// <summary>Where it starts.</summary>
+    public Vector2 Start => points[0];
+
+    /// <summary>Points along the patrol, at most <paramref name="spacing"/> apart.</summary>
+    public IEnumerable<Vector2> Route(float spacing)
+    {
+        yield return points[0];
+        for (int i = 1; i < points.Length; i++)
+        {
+            float length = Vector2.Distance(points[i - 1], points[i]);
+            int n = Math.Max(1, (int)MathF.Ceiling(length / spacing));
+            for (int k = 1; k <= n; k++) yield return Vector2.Lerp(points[i - 1], points[i], k / (float)n);
+        }
+    }
+
+    public bool Near(Vector2 at, double time, double ease = 0) => Vector2.Distance(at, At(time)) < TrapSchedule.DOG_CLEARANCE - ease;
+
     /// <summary>The position <paramref name="seconds"/> after the patrol began.</summary>
     public Vector2 At(double seconds)
     {
-        if (points.Length == 1 || distanceAt[^1] <= 0 || leg <= 0) return points[0];
+        if (Still) return points[0];
         double phase = seconds % (2 * leg);
         if (phase < 0) phase += 2 * leg;
         double share = phase <= leg ? phase / leg : 2 - phase / leg;

@@ -21,6 +21,8 @@ public sealed class LevelPieces
     public readonly Dictionary<int, int> teleports = new();
     /// <summary>Cells of spike traps.</summary>
     public readonly HashSet<int> traps = new();
+    /// <summary>Fire guns, with the lines their bullets fly.</summary>
+    public readonly List<GunFire> guns = new();
     public readonly List<string> Unmodelled = new();
 
     public LevelPieces(LevelGrid grid, MyGameMode mode)
@@ -65,6 +67,7 @@ public sealed class LevelPieces
             }
             else if (id is LevelElements.COIN or LevelElements.KEY) { }
             else if (id == TRAP) traps.Add(cell);
+            else if (GunFire.Side(id) is { } side) guns.Add(new GunFire(grid, new System.Numerics.Vector2(e.xPos, e.yPos), side));
             else Unmodelled.Add($"\"{id}\"");
         }
         foreach (var roll in level.stepPoss)
@@ -73,13 +76,21 @@ public sealed class LevelPieces
             if (cell >= 0 && !rolls.Contains(cell)) rolls.Add(cell);
         }
         if (level.enemies.Count > 0 && characters.Count == 2) Unmodelled.Add("dogs with two characters");
-        if (mode == MyGameMode.CHALLENGE && rolls.Count > 0) Unmodelled.Add("followers on the rolls");
+        HasFollowers = mode == MyGameMode.CHALLENGE && rolls.Count > 0;
         if (traps.Count > 0 && characters.Count == 2) Unmodelled.Add("spike traps with two characters");
+        if (guns.Count > 0 && characters.Count == 2) Unmodelled.Add("fire guns with two characters");
         if (characters.Count is 0 or > 2) Unmodelled.Add($"{characters.Count} characters");
         if (rolls.Count > 16) Unmodelled.Add($"{rolls.Count} rolls");
         if (gates.Count > 8) Unmodelled.Add($"{gates.Count} gates");
         if (grid.CellCount > LevelSolver.MAX_CELLS) Unmodelled.Add($"{grid.CellCount} cells (at most {LevelSolver.MAX_CELLS})");
     }
+
+    /// <summary>In Challenge mode a follower waits on every roll and joins the walk once its roll is taken.</summary>
+    public bool HasFollowers { get; }
+
+    /// <summary>The timed hazards: traps, dogs and guns.</summary>
+    public HazardSet Hazards(LevelGrid grid) =>
+        new(grid, traps, grid.Level.enemies.Select(e => (IMovingHazard)new DogPatrol(e)).Concat(guns).ToList());
 
     /// <summary>The toilet cell of a character, or -1.</summary>
     public int ToiletOf(int character)

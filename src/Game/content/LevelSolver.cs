@@ -3,11 +3,16 @@ namespace LevelTools;
 /// <summary>
 /// Searches a level's rules as a state space and answers a shortest win in the recorded-solution format.
 /// Modelled: walls, rolls that open the toilet, toilets, one or two characters, buttons and gates, teleports,
-/// and for one character spike traps and dogs, passed by timing the strokes' waits (<see cref="TrapSchedule"/>).
+/// and for one character spike traps, dogs and fire guns, passed by timing the strokes' waits (<see cref="TrapSchedule"/>).
 /// The line is drawn before its walk, so a gate opened during a walk lets only the next stroke through; a
 /// teleport ends the walk and the next stroke starts from the partner. Two characters draw one line each and
 /// then walk together at the same speed; they must never share a cell or swap cells in one step, and each line
-/// must end on its own toilet. Levels with guns or followers, or with dogs or traps and two characters, are answered <see cref="SolverStatus.Unmodelled"/>.
+/// must end on its own toilet. In Challenge mode a follower waits on every roll and trails the leader once its
+/// roll is taken (<see cref="FollowerTrail"/>): the hazards must spare it too, a stroke does not end with it on a
+/// hazard's cell while another route exists, nor on a roll, and it is not taken through a teleport; with two
+/// characters only the first takes rolls and it ends its walk last. A search that found nothing only because of
+/// those limits answers <see cref="SolverStatus.Undecided"/>. Levels with dogs, traps or guns and two characters
+/// are answered <see cref="SolverStatus.Unmodelled"/>.
 /// </summary>
 public sealed class LevelSolver
 {
@@ -57,19 +62,29 @@ public sealed class LevelSolver
 
     // ---- one character: several strokes, gates and teleports ----
 
-    // State bits: cell (12) | rolls left (16) | gates open now (8) | gates open when the stroke was drawn (8) | just arrived by teleport (1).
-    private static long Pack(int cell, int rolls, int gatesNow, int gatesDrawn, bool arrived) =>
-        (long)cell | ((long)rolls << 12) | ((long)gatesNow << 28) | ((long)gatesDrawn << 36) | ((arrived ? 1L : 0L) << 44);
+    // State bits: cell (12) | rolls left (16) | gates open now (8) | gates open when the stroke was drawn (8) | just arrived by teleport (1)
+    // | with followers, the cell walked from (12), where the followers stop when the stroke ends.
+    private static long Pack(int cell, int rolls, int gatesNow, int gatesDrawn, bool arrived, int from = 0) =>
+        (long)cell | ((long)rolls << 12) | ((long)gatesNow << 28) | ((long)gatesDrawn << 36) | ((arrived ? 1L : 0L) << 44) | ((long)from << 45);
 
-    private static (int cell, int rolls, int gatesNow, int gatesDrawn, bool arrived) Unpack(long s) =>
-        ((int)(s & 0xFFF), (int)((s >> 12) & 0xFFFF), (int)((s >> 28) & 0xFF), (int)((s >> 36) & 0xFF), ((s >> 44) & 1) == 1);
+    private static (int cell, int rolls, int gatesNow, int gatesDrawn, bool arrived, int from) Unpack(long s) =>
+        ((int)(s & 0xFFF), (int)((s >> 12) & 0xFFFF), (int)((s >> 28) & 0xFF), (int)((s >> 36) & 0xFF), ((s >> 44) & 1) == 1, (int)((s >> 45) & 0xFFF));
 
     private enum Step : byte { Start, Walk, Teleport, NewStroke }
+
+    /// <summary>
+    /// Added to a route's cost for each stroke that ends with the character on a trap, or its followers on a
+    /// hazard's cell: the search takes any other route first, and leaves the timing of such a stop to the schedule.
+    /// </summary>
+    private const int STOP_ON_HAZARD = 16 * MAX_CELLS;
 
     private SolverResult SolveOne()
     {
         int toilet = pieces.ToiletOf(0);
         int allRolls = (1 << pieces.rolls.Count) - 1;
+        bool followers = pieces.HasFollowers;
+        var hazardCells = followers ? HazardCells() : new HashSet<int>();
+        bool restricted = false;
         long start = Pack(pieces.characters[0], allRolls, 0, 0, false);
         // Cost: steps first, strokes second.
         var best = new Dictionary<long, int> { [start] = 0 };
@@ -81,10 +96,21 @@ public sealed class LevelSolver
         while (queue.TryDequeue(out long s, out int cost))
         {
             if (best[s] < cost) continue;
-            var (cell, rolls, gatesNow, gatesDrawn, _) = Unpack(s);
+            var (cell, rolls, gatesNow, gatesDrawn, arrived, from) = Unpack(s);
             if (cell == toilet && rolls == 0 && s != start) { goal = s; break; }
             if (best.Count > maxStates) { capped = true; break; }
-            if (gatesNow != gatesDrawn) Relax(Pack(cell, rolls, gatesNow, gatesNow, Unpack(s).arrived), cost + 1, s, Step.NewStroke);
+            // Followers that have joined stop a cell behind the leader; a stroke never ends on a roll, where a
+            // follower would stand on the leader and take the next press.
+            bool joined = followers && rolls != allRolls;
+            if (gatesNow != gatesDrawn)
+            {
+                if (followers && pieces.rolls.Contains(cell)) restricted = true;
+                else
+                {
+                    bool onHazard = pieces.traps.Contains(cell) || joined && hazardCells.Contains(from);
+                    Relax(Pack(cell, rolls, gatesNow, gatesNow, arrived, from), cost + 1 + (onHazard ? STOP_ON_HAZARD : 0), s, Step.NewStroke);
+                }
+            }
             foreach (int next in grid.Passages(cell))
             {
                 int gate = pieces.gates.IndexOf(next);
@@ -96,24 +122,29 @@ public sealed class LevelSolver
                 {
                     if (buttonCell == next && opens >= 0) g |= 1 << opens;
                 }
-                if (next == toilet && r == 0) { Relax(Pack(next, r, g, gatesDrawn, false), cost + 16, s, Step.Walk); continue; }
+                int walkedFrom = followers ? cell : 0;
+                if (next == toilet && r == 0) { Relax(Pack(next, r, g, gatesDrawn, false, walkedFrom), cost + 16, s, Step.Walk); continue; }
                 if (pieces.teleports.TryGetValue(next, out int partner))
                 {
+                    // Followers are not taken through a teleport: they would land on the leader.
+                    if (followers && r != allRolls) { restricted = true; continue; }
                     // The walk stops on the teleport; the character stands on the partner for a new stroke.
-                    long onTeleport = Pack(next, r, g, gatesDrawn, false);
-                    if (Relax(Pack(partner, r, g, g, true), cost + 17, onTeleport, Step.Teleport)) parent[onTeleport] = (s, Step.Walk);
+                    long onTeleport = Pack(next, r, g, gatesDrawn, false, walkedFrom);
+                    if (Relax(Pack(partner, r, g, g, true, 0), cost + 17, onTeleport, Step.Teleport)) parent[onTeleport] = (s, Step.Walk);
                     continue;
                 }
-                Relax(Pack(next, r, g, gatesDrawn, false), cost + 16, s, Step.Walk);
+                Relax(Pack(next, r, g, gatesDrawn, false, walkedFrom), cost + 16, s, Step.Walk);
             }
         }
         if (goal < 0)
         {
             return new SolverResult
             {
-                Status = capped ? SolverStatus.Undecided : SolverStatus.Unsolvable,
+                Status = capped || restricted ? SolverStatus.Undecided : SolverStatus.Unsolvable,
                 StateCount = best.Count,
-                Reason = capped ? $"no answer within {maxStates} states" : "no sequence of strokes reaches the toilet with every roll collected",
+                Reason = capped ? $"no answer within {maxStates} states"
+                    : restricted ? "no answer that keeps the followers off teleports and the strokes' ends off rolls"
+                    : "no sequence of strokes reaches the toilet with every roll collected",
             };
         }
         return OneCharacterResult(goal, parent, best.Count);
@@ -126,6 +157,24 @@ public sealed class LevelSolver
             queue.Enqueue(state, cost);
             return true;
         }
+    }
+
+    /// <summary>Cells a hazard reaches: traps, the guns' lines, and the cells along the dogs' patrols.</summary>
+    private HashSet<int> HazardCells()
+    {
+        var cells = new HashSet<int>(pieces.traps);
+        foreach (var gun in pieces.guns) cells.UnionWith(gun.Cells);
+        foreach (var dog in grid.Level.enemies.Select(e => new DogPatrol(e)))
+        {
+            foreach (var p in dog.Route(0.1f))
+            {
+                for (int c = 0; c < grid.CellCount; c++)
+                {
+                    if (System.Numerics.Vector2.Distance(grid.Centre(c), p) < TrapSchedule.DOG_CLEARANCE) cells.Add(c);
+                }
+            }
+        }
+        return cells;
     }
 
     private SolverResult OneCharacterResult(long goal, Dictionary<long, (long from, Step step)> parent, int states)
@@ -144,12 +193,13 @@ public sealed class LevelSolver
         paths.RemoveAll(p => p.Count < 2);
         var timed = new List<(List<int> path, float wait)>();
         double? slack = null;
-        if (pieces.traps.Count > 0 || grid.Level.enemies.Count > 0)
+        var hazards = pieces.Hazards(grid);
+        var followers = pieces.HasFollowers ? new FollowerTrail(grid, pieces.rolls) : null;
+        if (hazards.Any || followers is not null)
         {
-            var dogs = grid.Level.enemies.Select(e => new DogPatrol(e)).ToList();
-            var scheduled = TrapSchedule.Schedule(this, paths, pieces.traps, dogs, hazardTimeAtPlayable, out double later);
-            slack = later;
-            if (scheduled is null) return new SolverResult { Status = SolverStatus.Undecided, StateCount = states, Reason = "the shortest walk cannot be timed past the traps and dogs" };
+            var scheduled = TrapSchedule.Schedule(this, paths, hazards, followers, hazardTimeAtPlayable, out double later, followers is null ? null : new HashSet<int>(pieces.rolls));
+            slack = hazards.Any ? later : null;
+            if (scheduled is null) return new SolverResult { Status = SolverStatus.Undecided, StateCount = states, Reason = "the shortest walk cannot be timed past the hazards" };
             timed = scheduled;
         }
         else
@@ -186,6 +236,11 @@ public sealed class LevelSolver
         // roll left (the toilet opens only then) and stays there.
         long Key(int a, int b, int r, bool d0, bool d1) => ((((long)r * n + a) * n + b) * 2 + (d0 ? 1 : 0)) * 2 + (d1 ? 1 : 0);
         long start = Key(pieces.characters[0], pieces.characters[1], allRolls, false, false);
+        // With followers every walk's end counts towards the level's end, a follower's too: the first character
+        // (whom the followers trail) must not end its walk before the second has reached its toilet, and only the
+        // first character takes rolls (a follower would otherwise wait for a leader who never comes).
+        bool followers = pieces.HasFollowers;
+        bool restricted = false;
         var parent = new Dictionary<long, long> { [start] = -1 };
         var frontier = new Queue<long>();
         frontier.Enqueue(start);
@@ -209,6 +264,7 @@ public sealed class LevelSolver
                     // A character that passes its toilet while rolls remain walks on. Without rolls the toilet
                     // is open while the line is drawn and ends it, so the line cannot pass it.
                     bool d0 = done0 || (na == t0 && leftA == 0), d1 = done1 || (nb == t1 && leftB == 0);
+                    if (followers && (rb >= 0 && (rolls & (1 << rb)) != 0 || d0 && !d1)) { restricted = true; continue; }
                     if ((!done0 && na == t0 && allRolls == 0 && !d0) || (!done1 && nb == t1 && allRolls == 0 && !d1)) continue;
                     long key = Key(na, nb, leftA & leftB, d0, d1);
                     if (parent.TryAdd(key, s)) frontier.Enqueue(key);
@@ -219,9 +275,11 @@ public sealed class LevelSolver
         {
             return new SolverResult
             {
-                Status = capped ? SolverStatus.Undecided : SolverStatus.Unsolvable,
+                Status = capped || restricted ? SolverStatus.Undecided : SolverStatus.Unsolvable,
                 StateCount = parent.Count,
-                Reason = capped ? $"no answer within {maxStates} states" : "no two lines bring both characters to their toilets without meeting",
+                Reason = capped ? $"no answer within {maxStates} states"
+                    : restricted ? "no two lines where the first character takes every roll and ends its walk last"
+                    : "no two lines bring both characters to their toilets without meeting",
             };
         }
         var states = new List<long>();
@@ -238,7 +296,8 @@ public sealed class LevelSolver
         }
         var solution = new LevelSolution();
         solution.strokes.Add(new LevelSolutionStroke { wait = 0f, points = Corners(path0) });
-        solution.strokes.Add(new LevelSolutionStroke { wait = 0f, points = Corners(path1) });
+        // A follower's line counts as a line drawn: drawn first, the first character's stroke would start its walk alone.
+        solution.strokes.Insert(followers ? 0 : 1, new LevelSolutionStroke { wait = 0f, points = Corners(path1) });
         return new SolverResult
         {
             Status = SolverStatus.Solved,

@@ -27,15 +27,22 @@ public static class TrapSchedule
     /// <paramref name="slack"/> is the smallest, over the strokes, of how much later the press may come and still pass.
     /// </summary>
     public static List<(List<int> path, float wait)>? Schedule(LevelSolver solver, List<List<int>> strokes, ISet<int> traps, out double slack) =>
-        Schedule(solver, strokes, traps, Array.Empty<DogPatrol>(), HAZARD_TIME_AT_PLAYABLE, out slack);
+        Schedule(solver, strokes, new HazardSet(solver.Grid, traps, Array.Empty<IMovingHazard>()), null, HAZARD_TIME_AT_PLAYABLE, out slack);
 
-    /// <summary>The same with dogs: the character must keep <see cref="DOG_CLEARANCE"/> from every dog while it stands and walks.</summary>
-    public static List<(List<int> path, float wait)>? Schedule(LevelSolver solver, List<List<int>> strokes, ISet<int> traps, IReadOnlyList<DogPatrol> dogs, double hazardTimeAtPlayable, out double slack)
+    /// <summary>
+    /// The same with moving hazards, which must keep their clearance from the character while it stands and walks,
+    /// and with followers (<see cref="FollowerTrail"/>), which must keep clear of every hazard too. A piece is never
+    /// cut on a cell in <paramref name="noStop"/>, and the next press waits until every follower has stopped.
+    /// </summary>
+    public static List<(List<int> path, float wait)>? Schedule(LevelSolver solver, List<List<int>> strokes, HazardSet hazards, FollowerTrail? followers, double hazardTimeAtPlayable, out double slack, ISet<int>? noStop = null)
     {
+        var traps = hazards.Traps;
+        var dogs = hazards.Moving;
         slack = CYCLE;
         var result = new List<(List<int>, float)>();
         double clock = hazardTimeAtPlayable; // hazard time at the moment the next wait starts
         double walkSoFar = -1;
+        double followersFrom = 0; // hazard time since which the followers stand where they are
         foreach (var stroke in strokes)
         {
             var rest = stroke;
@@ -44,33 +51,47 @@ public static class TrapSchedule
                 double earliest = walkSoFar < 0 ? 0 : walkSoFar + LevelSolver.WAIT_MARGIN;
                 int end = rest.Count;
                 double? wait = null;
+                List<FollowerTrail.Walk> walks = new();
                 // The longest head of the rest that can be timed, ending off a trap.
                 for (; end >= 2; end--)
                 {
-                    if (end < rest.Count && traps.Contains(rest[end - 1])) continue;
-                    wait = FirstSafeWait(solver, rest.GetRange(0, end), traps, dogs, clock, Math.Max(walkSoFar, 0), earliest);
+                    if (end < rest.Count && (traps.Contains(rest[end - 1]) || noStop?.Contains(rest[end - 1]) == true)) continue;
+                    var head = rest.GetRange(0, end);
+                    walks = followers?.Plan(head) ?? new();
+                    var follow = new FollowerCheck(walks, followersFrom, end == rest.Count && stroke == strokes[^1]);
+                    wait = FirstSafeWait(solver, head, hazards, follow, clock, Math.Max(walkSoFar, 0), earliest);
                     if (wait is not null) break;
                 }
                 if (wait is null) return null;
                 var piece = rest.GetRange(0, end);
+                var check = new FollowerCheck(walks, followersFrom, end == rest.Count && stroke == strokes[^1]);
                 result.Add((piece, (float)wait.Value));
                 double later = 0;
                 double draw0 = DrawSeconds(solver, piece);
                 double standing = StandingClearUntil(solver, piece, dogs, clock, Math.Max(walkSoFar, 0), wait.Value + CYCLE + WAIT_STEP + draw0 + FRAME);
-                while (later < CYCLE && Safe(solver, piece, traps, dogs, clock, Math.Max(walkSoFar, 0), wait.Value + later + WAIT_STEP, standing)) later += WAIT_STEP;
+                while (later < CYCLE && Safe(solver, piece, hazards, check, clock, Math.Max(walkSoFar, 0), wait.Value + later + WAIT_STEP, standing)) later += WAIT_STEP;
                 slack = Math.Min(slack, later);
                 double draw = DrawSeconds(solver, piece);
-                // The next wait counts from this release; it lasts at least this walk.
+                // The next wait counts from this release; it lasts at least this walk, and until the followers stand.
                 clock += wait.Value + draw;
-                walkSoFar = LevelSolver.WalkSeconds(piece.Count - 1);
+                walkSoFar = Math.Max(LevelSolver.WalkSeconds(piece.Count - 1), FollowerTrail.Settled(walks));
+                if (followers is not null)
+                {
+                    followers.Advance(walks);
+                    followersFrom = clock + FollowerTrail.Settled(walks);
+                }
                 rest = rest.GetRange(end - 1, rest.Count - end + 1);
             }
         }
         return result;
     }
 
-    private static double? FirstSafeWait(LevelSolver solver, List<int> piece, ISet<int> traps, IReadOnlyList<DogPatrol> dogs, double clock, double standingFrom, double earliest)
+    /// <summary>The followers' walks during a piece, the hazard time since which they have stood still, and whether the piece wins the level.</summary>
+    private readonly record struct FollowerCheck(List<FollowerTrail.Walk> Walks, double StandingSince, bool Wins);
+
+    private static double? FirstSafeWait(LevelSolver solver, List<int> piece, HazardSet hazards, FollowerCheck follow, double clock, double standingFrom, double earliest)
     {
+        var dogs = hazards.Moving;
         double longest = dogs.Count > 0 ? 4 * CYCLE : CYCLE;
         double draw = DrawSeconds(solver, piece);
         // Standing still only gets riskier with a longer wait: once a dog has come near, no later press helps.
@@ -78,7 +99,7 @@ public static class TrapSchedule
         for (double w = earliest; w <= earliest + longest; w += WAIT_STEP)
         {
             if (dogs.Count > 0 && w + draw > standing) break;
-            if (Safe(solver, piece, traps, dogs, clock, standingFrom, w, standing)) return w;
+            if (Safe(solver, piece, hazards, follow, clock, standingFrom, w, standing)) return w;
         }
         return null;
     }
@@ -87,8 +108,10 @@ public static class TrapSchedule
     // standingFrom seconds after it (the previous walk's end) until this piece's release, then walks it.
     // standingClear: the first frame time, counted like the standing check, at which a dog is near the waiting
     // character (see StandingClearUntil).
-    private static bool Safe(LevelSolver solver, List<int> piece, ISet<int> traps, IReadOnlyList<DogPatrol> dogs, double clock, double standingFrom, double wait, double standingClear)
+    private static bool Safe(LevelSolver solver, List<int> piece, HazardSet hazards, FollowerCheck follow, double clock, double standingFrom, double wait, double standingClear)
     {
+        var traps = hazards.Traps;
+        var dogs = hazards.Moving;
         double walkStart = DrawSeconds(solver, piece);
         if (dogs.Count > 0 && !(wait + walkStart <= standingClear && WalkClearOfDogs(solver, piece, dogs, clock, wait + walkStart))) return false;
         for (int k = 1; k < piece.Count; k++)
@@ -97,7 +120,10 @@ public static class TrapSchedule
             double u = ((clock + wait + walkStart + k / LevelSolver.SPEED) % CYCLE + CYCLE) % CYCLE;
             if (!(u > UP + CONTACT + MARGIN && u < CYCLE - CONTACT - MARGIN)) return false;
         }
-        return true;
+        if (follow.Walks.Count == 0) return true;
+        double release = clock + wait + walkStart;
+        double until = follow.Wins ? LevelSolver.WalkSeconds(piece.Count - 1) : Math.Max(FollowerTrail.Settled(follow.Walks), 0);
+        return FollowerTrail.Clear(follow.Walks, hazards, release, follow.StandingSince - release, until);
     }
 
     /// <summary>Seconds from press to release when the replay draws these cells' corner points.</summary>
@@ -113,7 +139,7 @@ public static class TrapSchedule
     /// standing at the piece's start, or the first at or past <paramref name="horizon"/>: a press released at or
     /// before it has stood clear of the dogs.
     /// </summary>
-    private static double StandingClearUntil(LevelSolver solver, List<int> piece, IReadOnlyList<DogPatrol> dogs, double clock, double standingFrom, double horizon)
+    private static double StandingClearUntil(LevelSolver solver, List<int> piece, IReadOnlyList<IMovingHazard> dogs, double clock, double standingFrom, double horizon)
     {
         if (dogs.Count == 0) return double.MaxValue;
         var start = (System.Numerics.Vector2)solver.Grid.Centre(piece[0]);
@@ -122,7 +148,7 @@ public static class TrapSchedule
         return t;
     }
 
-    private static bool WalkClearOfDogs(LevelSolver solver, List<int> piece, IReadOnlyList<DogPatrol> dogs, double clock, double release)
+    private static bool WalkClearOfDogs(LevelSolver solver, List<int> piece, IReadOnlyList<IMovingHazard> dogs, double clock, double release)
     {
         double walk = LevelSolver.WalkSeconds(piece.Count - 1);
         for (double t = 0; t <= walk + FRAME; t += FRAME)
@@ -132,11 +158,11 @@ public static class TrapSchedule
         return true;
     }
 
-    private static bool NearADog(System.Numerics.Vector2 at, double time, IReadOnlyList<DogPatrol> dogs)
+    private static bool NearADog(System.Numerics.Vector2 at, double time, IReadOnlyList<IMovingHazard> dogs)
     {
         foreach (var dog in dogs)
         {
-            if (System.Numerics.Vector2.Distance(at, dog.At(time)) < DOG_CLEARANCE) return true;
+            if (dog.Near(at, time)) return true;
         }
         return false;
     }

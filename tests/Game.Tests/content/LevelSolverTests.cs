@@ -25,6 +25,7 @@ public class LevelSolverTests : ScreenFixture
         { nameof(SolverLevels.SpikesLateOnASnake), SolverStatus.Solved, 1, 15 },
         { nameof(SolverLevels.ThreeSpikesOnASnake), SolverStatus.Solved, 2, 19 },
         { nameof(SolverLevels.DogAcrossACorridor), SolverStatus.Solved, 1, 4 },
+        { nameof(SolverLevels.GunAcrossACorridor), SolverStatus.Solved, 1, 5 },
     };
 
     private static LevelDraft Draft(string name) =>
@@ -79,7 +80,7 @@ public class LevelSolverTests : ScreenFixture
     }
 
     [Theory]
-    [InlineData("""{ "mazeSize": {"x": 1, "y": 2}, "elements": [ {"elementID": "player", "xPos": -0.5, "yPos": 0}, {"elementID": "target", "xPos": 0.5, "yPos": 0}, {"elementID": "fire_gun_up", "xPos": 0.5, "yPos": 0} ], "cells": [] }""", "\"fire_gun_up\"")]
+    [InlineData("""{ "mazeSize": {"x": 1, "y": 2}, "elements": [ {"elementID": "player", "xPos": -0.5, "yPos": 0}, {"elementID": "target", "xPos": 0.5, "yPos": 0}, {"elementID": "fire_gun_sideways", "xPos": 0.5, "yPos": 0} ], "cells": [] }""", "\"fire_gun_sideways\"")]
     [InlineData("""{ "mazeSize": {"x": 1, "y": 3}, "elements": [ {"elementID": "player", "xPos": -1, "yPos": 0}, {"elementID": "target", "xPos": 1, "yPos": 0}, {"elementID": "player", "xPos": 0, "yPos": 0}, {"elementID": "target", "xPos": 0, "yPos": 0} ], "enemies": [ {"pos": {"x": 0, "y": 0, "z": 0}, "path": []} ], "cells": [] }""", "dogs with two characters")]
     [InlineData("""{ "mazeSize": """, "not valid JSON")]
     [InlineData("""{ "mazeSize": {"x": 1, "y": 4097}, "elements": [ {"elementID": "player", "xPos": 2047, "yPos": 0}, {"elementID": "target", "xPos": 2048, "yPos": 0} ], "cells": [ {"x": 4095, "y": 0, "flags": [true, false, true, true]}, {"x": 4096, "y": 0, "flags": [true, true, true, false]} ] }""", "4097 cells")]
@@ -107,13 +108,15 @@ public class LevelSolverTests : ScreenFixture
     [InlineData(nameof(SolverLevels.SpikesLateOnASnake))]
     [InlineData(nameof(SolverLevels.ThreeSpikesOnASnake))]
     [InlineData(nameof(SolverLevels.DogAcrossACorridor))]
-    public void The_solvers_strokes_win_the_level_in_the_real_game(string level)
+    [InlineData(nameof(SolverLevels.GunAcrossACorridor))]
+    [InlineData(nameof(SolverLevels.FollowerBesideATrap), MyGameMode.CHALLENGE)]
+    public void The_solvers_strokes_win_the_level_in_the_real_game(string level, MyGameMode mode = MyGameMode.CLASSIC)
     {
         string text = Draft(level).ToJson();
-        var result = LevelSolver.Solve(text, MyGameMode.CLASSIC);
+        var result = LevelSolver.Solve(text, mode);
         Assert.True(result.Solved, result.Reason);
 
-        var replay = Replay(MyGameMode.CLASSIC, text, result.Solution);
+        var replay = Replay(mode, text, result.Solution);
 
         Assert.True(replay.Won, $"{level}: {replay.Message}\n{Json.ToJson(result.Solution)}\n" + string.Join("\n", host.Errors));
     }
@@ -134,13 +137,7 @@ public class LevelSolverTests : ScreenFixture
         // The safe window is 3.6 s wide; the first safe press leaves nearly all of it.
         Assert.InRange(result.TimingSlack!.Value, 3.0, 3.6);
 
-        stroke.wait = press switch
-        {
-            "latest" => stroke.wait + (float)result.TimingSlack.Value,
-            "at once" => 0f,
-            _ => stroke.wait,
-        };
-        var replay = Replay(MyGameMode.CLASSIC, text, result.Solution);
+        var replay = ReplayPressed(press, text, result);
 
         Assert.True(won == replay.Won, $"{press}: wait {stroke.wait}: {replay.Message}");
         if (!won) Assert.Equal(TypeStop.Trap, Runtime.FindFirst<PlayerToilet>()!.TypeStop);
@@ -203,6 +200,71 @@ public class LevelSolverTests : ScreenFixture
         }
     }
 
+    [Theory]
+    // The press the solver plans, the latest press its slack allows, and a press at once.
+    [InlineData("planned", true)]
+    [InlineData("latest", true)]
+    [InlineData("at once", false)]
+    public void A_gun_across_the_corridor_is_passed_between_its_bullets_within_the_slack(string press, bool won)
+    {
+        string text = SolverLevels.GunAcrossACorridor().ToJson();
+        var result = LevelSolver.Solve(text, MyGameMode.CLASSIC);
+        Assert.True(result.Solved, result.Reason);
+        var stroke = result.Solution.strokes[0];
+        Assert.True(stroke.wait > 0.1f, $"wait {stroke.wait}");
+        // A bullet crosses the corridor every 2 s and is near the crossing for well under a second of it.
+        Assert.InRange(result.TimingSlack!.Value, 0.5, 1.6);
+
+        var replay = ReplayPressed(press, text, result);
+
+        Assert.True(won == replay.Won, $"{press}: wait {stroke.wait}: {replay.Message}");
+    }
+
+    [Fact]
+    public void The_bullets_are_where_the_solver_expects_them_while_the_level_is_played()
+    {
+        var draft = SolverLevels.GunAcrossACorridor();
+        var gun = new LevelSolver(draft.Build(), MyGameMode.CLASSIC).Pieces.guns.Single();
+        Boot(runtime => runtime.Resources.Register(LevelResource.Name(MyGameMode.CLASSIC, FIXTURE_NUMBER), new TextAsset(FIXTURE_NUMBER + ".json", draft.ToJson())));
+        Assert.True(host.RunUntil(() => Manager.MainController is not null, 5));
+        var replay = new LevelSolutionReplay(host);
+        Assert.True(replay.Open(MyGameMode.CLASSIC, FIXTURE_NUMBER, out var error), error);
+        double playable = Runtime.Time.Time;
+
+        int seen = 0;
+        for (int frame = 0; frame < 600; frame += 5)
+        {
+            host.Step(5);
+            double time = Runtime.Time.Time - playable + TrapSchedule.HAZARD_TIME_AT_PLAYABLE;
+            foreach (var bullet in Runtime.FindAll<BulletFireGun>().Where(b => b.WorldObject.ActiveInHierarchy))
+            {
+                var at = new System.Numerics.Vector2(bullet.Transform.Position.X, bullet.Transform.Position.Y);
+                seen++;
+                // Within 0.1 of a bullet of the model.
+                Assert.True(gun.Near(at, time, GunFire.CLEARANCE - 0.1), $"at {time:0.00} s a bullet is at {at}, which the model has no bullet near");
+            }
+        }
+        Assert.True(seen > 20, $"{seen} bullets seen");
+    }
+
+    [Fact]
+    public void A_follower_is_not_left_on_a_trap_when_a_stroke_ends_and_the_longer_route_wins()
+    {
+        string text = SolverLevels.FollowerBesideATrap().ToJson();
+        var result = LevelSolver.Solve(text, MyGameMode.CHALLENGE);
+        Assert.True(result.Solved, result.Reason);
+        var solver = new LevelSolver(SolverLevels.FollowerBesideATrap().Build(), MyGameMode.CHALLENGE);
+        int trap = solver.Pieces.traps.Single();
+
+        // The shortest route ends its first stroke on the button with the follower a cell behind, on the trap;
+        // the answer walks two cells more (round the loop, or on past the button) so that the follower stops off it.
+        Assert.Equal(8, result.Steps);
+        Assert.NotEqual(trap, result.CellPaths[0][^2]);
+        Assert.True(Replay(MyGameMode.CHALLENGE, text, result.Solution).Won);
+        // Read without followers, the same maze is won past the trap.
+        Assert.Equal(6, LevelSolver.Solve(text, MyGameMode.CLASSIC).Steps);
+    }
+
     [Fact]
     public void The_shortest_crossing_without_the_detour_loses_in_the_real_game()
     {
@@ -213,6 +275,19 @@ public class LevelSolverTests : ScreenFixture
         straight.strokes.Add(new LevelSolutionStroke { points = new() { new Vec2(0, -2), new Vec2(0, 2) } });
 
         Assert.False(Replay(MyGameMode.CLASSIC, text, straight).Won);
+    }
+
+    // Plays the one-stroke answer pressed as planned, as late as its slack allows, or at once.
+    private LevelSolutionReplay.Result ReplayPressed(string press, string levelText, SolverResult result)
+    {
+        var stroke = result.Solution.strokes[0];
+        stroke.wait = press switch
+        {
+            "latest" => stroke.wait + (float)result.TimingSlack!.Value,
+            "at once" => 0f,
+            _ => stroke.wait,
+        };
+        return Replay(MyGameMode.CLASSIC, levelText, result.Solution);
     }
 
     private LevelSolutionReplay.Result Replay(MyGameMode mode, string levelText, LevelSolution solution)

@@ -17,8 +17,7 @@ public class ShippedLevelSolverTests : ScreenFixture
 
         var finding = LevelAudit.Audit(text, mode, recorded);
 
-        // Mechanics the solver does not model (dogs, traps, guns, followers) leave the level to its replay.
-        if (finding.Verdict == LevelAudit.Verdict.Skipped) return;
+        // Every shipped level lies within the model: none is skipped.
         Assert.True(finding.Verdict == LevelAudit.Verdict.Sound, $"{LevelResource.Name(mode, number)}: {finding.Verdict}: {finding.Message}");
     }
 

@@ -84,4 +84,24 @@ internal static class SolverLevels
         new LevelDraft(3, 5).Corridor(0, 0, 4, 0).Corridor(2, 0, 2, 2)
             .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 4, 0)
             .Dog((2, 2), (2, 2), (2, 0));
+
+    /// <summary>
+    /// A corridor along the bottom row crossed at its fifth cell by the line of a gun that fires down from a pocket
+    /// above: a stroke drawn at once meets a bullet there.
+    /// </summary>
+    public static LevelDraft GunAcrossACorridor() =>
+        new LevelDraft(3, 6).Corridor(0, 0, 5, 0).Corridor(4, 0, 4, 2)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 5, 0).Add("fire_gun_down", 4, 2);
+
+    /// <summary>
+    /// Challenge: a roll beside the character, then a button reached either past a spike trap, two cells, or round
+    /// a loop, four; the button opens the gate above it to the toilet. Ending the first stroke on the button from the
+    /// trap's side leaves the follower standing on the trap.
+    /// </summary>
+    public static LevelDraft FollowerBesideATrap() =>
+        new LevelDraft(3, 5).Corridor(0, 0, 4, 0).Corridor(2, 0, 2, 1).Corridor(2, 1, 3, 1).Corridor(4, 0, 4, 1).Corridor(4, 1, 3, 1)
+            .Corridor(3, 1, 3, 2).Corridor(3, 2, 4, 2)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 4, 2)
+            .Add("button_1", 3, 1).Add("gate_1_up", 3, 2).Add(LevelPieces.TRAP, 2, 1)
+            .Roll(1, 0);
 }

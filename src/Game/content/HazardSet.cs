@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace LevelTools;
+
+/// <summary>
+/// The timed hazards of a level as the planner sees them: spike traps on cells, up for the first second of every
+/// six, and moving hazards (dogs, bullets). The point test is used for followers, whose walks are not along one
+/// stroke's cells; the leader's trap passes are timed per cell (<see cref="TrapSchedule"/>).
+/// </summary>
+public sealed class HazardSet
+{
+    /// <summary>How near a trap's centre a character's contact reaches it, along either axis.</summary>
+    public const float TRAP_REACH = 0.35f + PlayerTemplate.CONTACT_RADIUS;
+
+    private readonly List<Vector2> trapCentres;
+
+    public HazardSet(LevelGrid grid, ISet<int> traps, IReadOnlyList<IMovingHazard> moving)
+    {
+        Traps = traps;
+        Moving = moving;
+        trapCentres = traps.Select(c => (Vector2)grid.Centre(c)).ToList();
+    }
+
+    public ISet<int> Traps { get; }
+    public IReadOnlyList<IMovingHazard> Moving { get; }
+    public bool Any => Traps.Count > 0 || Moving.Count > 0;
+
+    /// <summary>Whether a character at <paramref name="at"/> is harmed, or too nearly so, at hazard time <paramref name="time"/>.</summary>
+    public bool Harms(Vector2 at, double time, double ease = 0)
+    {
+        if (trapCentres.Count > 0)
+        {
+            double u = (time % TrapSchedule.CYCLE + TrapSchedule.CYCLE) % TrapSchedule.CYCLE;
+            if (u < TrapSchedule.UP + TrapSchedule.MARGIN || u > TrapSchedule.CYCLE - TrapSchedule.MARGIN)
+            {
+                foreach (var c in trapCentres)
+                {
+                    if (MathF.Abs(at.X - c.X) < TRAP_REACH && MathF.Abs(at.Y - c.Y) < TRAP_REACH) return true;
+                }
+            }
+        }
+        return NearMoving(at, time, ease);
+    }
+
+    public bool NearMoving(Vector2 at, double time, double ease = 0)
+    {
+        foreach (var hazard in Moving)
+        {
+            if (hazard.Near(at, time, ease)) return true;
+        }
+        return false;
+    }
+}
