@@ -28,7 +28,7 @@ public static class LevelAudit
         };
     }
 
-    private static bool TwoCharacters(SolverResult result) => result.Solved && result.CellPaths.Count == 2 && result.Solution.strokes.All(s => s.wait == 0);
+    private static bool TwoCharacters(SolverResult result) => result.Solved && result.TwoCharacters;
 
     /// <summary>
     /// Cells walked by a recorded solution: the strokes' lengths added up, or for two characters (one line

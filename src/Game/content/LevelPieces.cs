@@ -75,10 +75,7 @@ public sealed class LevelPieces
             int cell = grid.CellAt(roll.x, roll.y);
             if (cell >= 0 && !rolls.Contains(cell)) rolls.Add(cell);
         }
-        if (level.enemies.Count > 0 && characters.Count == 2) Unmodelled.Add("dogs with two characters");
         HasFollowers = mode == MyGameMode.CHALLENGE && rolls.Count > 0;
-        if (traps.Count > 0 && characters.Count == 2) Unmodelled.Add("spike traps with two characters");
-        if (guns.Count > 0 && characters.Count == 2) Unmodelled.Add("fire guns with two characters");
         if (characters.Count is 0 or > 2) Unmodelled.Add($"{characters.Count} characters");
         if (rolls.Count > 16) Unmodelled.Add($"{rolls.Count} rolls");
         if (gates.Count > 8) Unmodelled.Add($"{gates.Count} gates");

@@ -3,16 +3,16 @@ namespace LevelTools;
 /// <summary>
 /// Searches a level's rules as a state space and answers a shortest win in the recorded-solution format.
 /// Modelled: walls, rolls that open the toilet, toilets, one or two characters, buttons and gates, teleports,
-/// and for one character spike traps, dogs and fire guns, passed by timing the strokes' waits (<see cref="TrapSchedule"/>).
+/// spike traps, dogs and fire guns, passed by timing the strokes' waits (<see cref="TrapSchedule"/>).
 /// The line is drawn before its walk, so a gate opened during a walk lets only the next stroke through; a
 /// teleport ends the walk and the next stroke starts from the partner. Two characters draw one line each and
 /// then walk together at the same speed; they must never share a cell or swap cells in one step, and each line
 /// must end on its own toilet. In Challenge mode a follower waits on every roll and trails the leader once its
 /// roll is taken (<see cref="FollowerTrail"/>): the hazards must spare it too, a stroke does not end with it on a
 /// hazard's cell while another route exists, nor on a roll, and it is not taken through a teleport; with two
-/// characters only the first takes rolls and it ends its walk last. A search that found nothing only because of
-/// those limits answers <see cref="SolverStatus.Undecided"/>. Levels with dogs, traps or guns and two characters
-/// are answered <see cref="SolverStatus.Unmodelled"/>.
+/// characters only the first takes rolls and it ends its walk last. Two characters' lines are timed past the
+/// hazards by the first line's wait (<see cref="PairSchedule"/>). A search that found nothing only because of
+/// those limits answers <see cref="SolverStatus.Undecided"/>.
 /// </summary>
 public sealed class LevelSolver
 {
@@ -294,10 +294,22 @@ public sealed class LevelSolver
             if (path0.Count == 0 || path0[^1] != a) path0.Add(a);
             if (path1.Count == 0 || path1[^1] != b) path1.Add(b);
         }
-        var solution = new LevelSolution();
-        solution.strokes.Add(new LevelSolutionStroke { wait = 0f, points = Corners(path0) });
         // A follower's line counts as a line drawn: drawn first, the first character's stroke would start its walk alone.
-        solution.strokes.Insert(followers ? 0 : 1, new LevelSolutionStroke { wait = 0f, points = Corners(path1) });
+        var (first, second) = followers ? (path1, path0) : (path0, path1);
+        float wait = 0f;
+        double? slack = null;
+        var hazards = pieces.Hazards(grid);
+        if (hazards.Any)
+        {
+            var trail = followers ? new FollowerTrail(grid, pieces.rolls).Plan(path0) : null;
+            if (PairSchedule.FirstWait(this, first, second, hazards, trail, hazardTimeAtPlayable, out double later) is not { } w)
+                return new SolverResult { Status = SolverStatus.Undecided, StateCount = parent.Count, Reason = "the shortest two lines cannot be timed past the hazards" };
+            wait = w;
+            slack = later;
+        }
+        var solution = new LevelSolution();
+        solution.strokes.Add(new LevelSolutionStroke { wait = wait, points = Corners(first) });
+        solution.strokes.Add(new LevelSolutionStroke { wait = 0f, points = Corners(second) });
         return new SolverResult
         {
             Status = SolverStatus.Solved,
@@ -305,6 +317,8 @@ public sealed class LevelSolver
             Solution = solution,
             CellPaths = new() { path0, path1 },
             Steps = states.Count - 1,
+            TimingSlack = slack,
+            TwoCharacters = true,
         };
 
         // A walking character steps to an open neighbour: never onto a closed gate, a teleport (its walk would

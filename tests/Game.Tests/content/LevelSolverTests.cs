@@ -26,6 +26,7 @@ public class LevelSolverTests : ScreenFixture
         { nameof(SolverLevels.ThreeSpikesOnASnake), SolverStatus.Solved, 2, 19 },
         { nameof(SolverLevels.DogAcrossACorridor), SolverStatus.Solved, 1, 4 },
         { nameof(SolverLevels.GunAcrossACorridor), SolverStatus.Solved, 1, 5 },
+        { nameof(SolverLevels.TwoCharactersAndASpikeTrap), SolverStatus.Solved, 2, 15 },
     };
 
     private static LevelDraft Draft(string name) =>
@@ -81,7 +82,6 @@ public class LevelSolverTests : ScreenFixture
 
     [Theory]
     [InlineData("""{ "mazeSize": {"x": 1, "y": 2}, "elements": [ {"elementID": "player", "xPos": -0.5, "yPos": 0}, {"elementID": "target", "xPos": 0.5, "yPos": 0}, {"elementID": "fire_gun_sideways", "xPos": 0.5, "yPos": 0} ], "cells": [] }""", "\"fire_gun_sideways\"")]
-    [InlineData("""{ "mazeSize": {"x": 1, "y": 3}, "elements": [ {"elementID": "player", "xPos": -1, "yPos": 0}, {"elementID": "target", "xPos": 1, "yPos": 0}, {"elementID": "player", "xPos": 0, "yPos": 0}, {"elementID": "target", "xPos": 0, "yPos": 0} ], "enemies": [ {"pos": {"x": 0, "y": 0, "z": 0}, "path": []} ], "cells": [] }""", "dogs with two characters")]
     [InlineData("""{ "mazeSize": """, "not valid JSON")]
     [InlineData("""{ "mazeSize": {"x": 1, "y": 4097}, "elements": [ {"elementID": "player", "xPos": 2047, "yPos": 0}, {"elementID": "target", "xPos": 2048, "yPos": 0} ], "cells": [ {"x": 4095, "y": 0, "flags": [true, false, true, true]}, {"x": 4096, "y": 0, "flags": [true, true, true, false]} ] }""", "4097 cells")]
     public void A_level_beyond_the_model_is_named_so_and_not_called_unsolvable(string text, string reason)
@@ -110,6 +110,7 @@ public class LevelSolverTests : ScreenFixture
     [InlineData(nameof(SolverLevels.DogAcrossACorridor))]
     [InlineData(nameof(SolverLevels.GunAcrossACorridor))]
     [InlineData(nameof(SolverLevels.FollowerBesideATrap), MyGameMode.CHALLENGE)]
+    [InlineData(nameof(SolverLevels.TwoCharactersAndASpikeTrap))]
     public void The_solvers_strokes_win_the_level_in_the_real_game(string level, MyGameMode mode = MyGameMode.CLASSIC)
     {
         string text = Draft(level).ToJson();
@@ -220,6 +221,25 @@ public class LevelSolverTests : ScreenFixture
         Assert.True(won == replay.Won, $"{press}: wait {stroke.wait}: {replay.Message}");
     }
 
+    [Theory]
+    [InlineData("planned", true)]
+    [InlineData("latest", true)]
+    [InlineData("at once", false)]
+    public void Two_characters_walk_together_and_the_first_line_waits_for_the_spikes_on_the_boys_way(string press, bool won)
+    {
+        string text = SolverLevels.TwoCharactersAndASpikeTrap().ToJson();
+        var result = LevelSolver.Solve(text, MyGameMode.CLASSIC);
+        Assert.True(result.Solved, result.Reason);
+        Assert.True(result.TwoCharacters);
+        Assert.True(result.Solution.strokes[0].wait > 0.5f, $"wait {result.Solution.strokes[0].wait}");
+        Assert.Equal(0f, result.Solution.strokes[1].wait);
+
+        var replay = ReplayPressed(press, text, result);
+
+        Assert.True(won == replay.Won, $"{press}: {replay.Message}");
+        if (!won) Assert.Contains(Runtime.FindAll<PlayerToilet>(), p => p.TypeStop == TypeStop.Trap);
+    }
+
     [Fact]
     public void The_bullets_are_where_the_solver_expects_them_while_the_level_is_played()
     {
@@ -277,7 +297,7 @@ public class LevelSolverTests : ScreenFixture
         Assert.False(Replay(MyGameMode.CLASSIC, text, straight).Won);
     }
 
-    // Plays the one-stroke answer pressed as planned, as late as its slack allows, or at once.
+    // Plays the answer with its first press as planned, as late as its slack allows, or at once.
     private LevelSolutionReplay.Result ReplayPressed(string press, string levelText, SolverResult result)
     {
         var stroke = result.Solution.strokes[0];

@@ -104,4 +104,15 @@ internal static class SolverLevels
             .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 4, 2)
             .Add("button_1", 3, 1).Add("gate_1_up", 3, 2).Add(LevelPieces.TRAP, 2, 1)
             .Roll(1, 0);
+
+    /// <summary>
+    /// The snake with spikes on its 13th cell for the boy, and a short corridor above it for the girl: both walk
+    /// once the second line is drawn, and walked at once the boy reaches the spikes in their up second.
+    /// </summary>
+    public static LevelDraft TwoCharactersAndASpikeTrap() =>
+        new LevelDraft(5, 4).Corridor(0, 0, 3, 0).Corridor(3, 0, 3, 1).Corridor(3, 1, 0, 1).Corridor(0, 1, 0, 2)
+            .Corridor(0, 2, 3, 2).Corridor(3, 2, 3, 3).Corridor(3, 3, 0, 3).Corridor(0, 4, 3, 4)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 0, 3)
+            .Add(LevelElements.PLAYER, 0, 4).Add(LevelElements.TARGET, 3, 4)
+            .Add(LevelPieces.TRAP, 3, 3);
 }
