@@ -6,7 +6,8 @@ namespace LevelTools.Cli;
 
 /// <summary>
 /// Solves every shipped level and holds it against its recorded solution; prints per level the verdict, the
-/// solver's time and state count, and their median and worst. Exits 1 when a level is unsolvable or has a shortcut.
+/// solver's time and state count, and their median and worst. Exits 1 when a level is unsolvable or has a shortcut;
+/// a level that only the weapon wins is shown, in yellow.
 /// </summary>
 public static class AuditCommand
 {
@@ -32,7 +33,7 @@ public static class AuditCommand
                 times.Add(watch.Elapsed.TotalMilliseconds);
                 states.Add(finding.Result.StateCount);
             }
-            string colour = finding.Verdict switch { LevelAudit.Verdict.Sound => "green", LevelAudit.Verdict.Skipped => "grey", _ => "red" };
+            string colour = finding.Verdict switch { LevelAudit.Verdict.Sound => "green", LevelAudit.Verdict.Skipped => "grey", LevelAudit.Verdict.WeaponOnly => "yellow", _ => "red" };
             table.AddRow(
                 Markup.Escape(LevelResource.Name(mode, number)), $"[{colour}]{finding.Verdict}[/]",
                 finding.Result.Solved ? finding.Result.Steps.ToString() : "-", recorded is null ? "-" : $"{finding.RecordedCells:0.#}",

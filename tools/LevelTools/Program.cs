@@ -4,7 +4,9 @@ using Spectre.Console;
 // Level tools: solve one level, audit the shipped ones, generate new ones, report their difficulty.
 const string Usage = """
     usage: LevelTools <command> [options]
-      solve FILE [--mode MODE] [--out FILE]     solve one level file; print the answer, write the strokes
+      solve FILE [--mode MODE] [--out FILE] [--weapon]
+                                                solve one level file; print the answer, write the strokes;
+                                                --weapon lets the character buy the weapon and says if it is needed
       audit                                     solve every shipped level, compare with its recorded solution,
                                                 print solver time and state count per level (median, worst)
       generate --seed N [--count N] [--mode MODE] [--size RxC] [--rolls N] [--gates N] [--teleports N]

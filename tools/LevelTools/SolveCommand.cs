@@ -5,7 +5,10 @@ using Spectre.Console;
 
 namespace LevelTools.Cli;
 
-/// <summary>Solves one level file and prints the answer; --out writes the strokes as a recorded solution.</summary>
+/// <summary>
+/// Solves one level file and prints the answer; --out writes the strokes as a recorded solution. With --weapon the
+/// character may buy the weapon first: the answer then says whether the level needs it.
+/// </summary>
 public static class SolveCommand
 {
     public static int Run(Options options)
@@ -14,7 +17,20 @@ public static class SolveCommand
         string file = options.Positional[0];
         if (!File.Exists(file)) throw new ArgumentException($"no level file {file}");
         var watch = Stopwatch.StartNew();
-        var result = LevelSolver.Solve(File.ReadAllText(file), options.Mode(MyGameMode.CLASSIC));
+        string text = File.ReadAllText(file);
+        var mode = options.Mode(MyGameMode.CLASSIC);
+        var result = LevelSolver.Solve(text, mode);
+        if (options.Has("weapon"))
+        {
+            var armed = LevelSolver.Solve(text, mode, allowWeapon: true);
+            if (!armed.UsesWeapon) AnsiConsole.MarkupLine("the weapon is not modelled here (it needs one character, no followers and a dog)");
+            else if (result.Solved) AnsiConsole.MarkupLine("the weapon is not needed");
+            else if (armed.Solved)
+            {
+                AnsiConsole.MarkupLine("[yellow]the level needs the weapon[/]");
+                result = armed;
+            }
+        }
         watch.Stop();
         AnsiConsole.MarkupLineInterpolated($"[bold]{file}[/]: {result.Status} {result.Reason}");
         AnsiConsole.MarkupLineInterpolated($"{result.StateCount} states in {watch.Elapsed.TotalMilliseconds:0.0} ms");

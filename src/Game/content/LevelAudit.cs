@@ -2,7 +2,8 @@ namespace LevelTools;
 
 /// <summary>
 /// Holds a shipped level against its recorded solution: the solver must find it winnable, and not by a walk
-/// much shorter than the recorded one (a shortcut the author did not intend).
+/// much shorter than the recorded one (a shortcut the author did not intend). The recorded solutions hold world
+/// strokes only, so the level is solved without the weapon; one that only the weapon wins is named so.
 /// </summary>
 public static class LevelAudit
 {
@@ -10,13 +11,15 @@ public static class LevelAudit
     public const double SHORTCUT_SHARE = 0.75;
     public const int SHORTCUT_MIN_CELLS = 3;
 
-    public enum Verdict { Sound, Unsolvable, Shortcut, Skipped }
+    public enum Verdict { Sound, Unsolvable, Shortcut, Skipped, WeaponOnly }
 
     public readonly record struct Finding(Verdict Verdict, string Message, SolverResult Result, double RecordedCells);
 
     public static Finding Audit(string levelText, MyGameMode mode, LevelSolution? recorded)
     {
         var result = LevelSolver.Solve(levelText, mode);
+        if (!result.Solved && LevelSolver.Solve(levelText, mode, allowWeapon: true) is { Solved: true, UsesWeapon: true } armed)
+            return new(Verdict.WeaponOnly, $"only the weapon wins it ({armed.Steps} cells); without: {result.Status} {result.Reason}", armed, recorded is null ? 0 : RecordedCells(recorded, false));
         double recordedCells = recorded is null ? 0 : RecordedCells(recorded, TwoCharacters(result));
         return result.Status switch
         {

@@ -11,8 +11,9 @@ namespace LevelTools;
 /// roll is taken (<see cref="FollowerTrail"/>): the hazards must spare it too, a stroke does not end with it on a
 /// hazard's cell while another route exists, nor on a roll, and it is not taken through a teleport; with two
 /// characters only the first takes rolls and it ends its walk last. Two characters' lines are timed past the
-/// hazards by the first line's wait (<see cref="PairSchedule"/>). A search that found nothing only because of
-/// those limits answers <see cref="SolverStatus.Undecided"/>.
+/// hazards by the first line's wait (<see cref="PairSchedule"/>). A dog that never moves walls its cells off, unless
+/// the weapon is allowed (one character, no followers): then every dog met dies after a fight (<see cref="WeaponSchedule"/>).
+/// A search that found nothing only because of those limits answers <see cref="SolverStatus.Undecided"/>.
 /// </summary>
 public sealed class LevelSolver
 {
@@ -29,24 +30,32 @@ public sealed class LevelSolver
     private readonly int maxStates;
 
     private readonly double hazardTimeAtPlayable;
+    /// <summary>Cells a dog that never moves stands too near: only the weapon gets past it.</summary>
+    private readonly HashSet<int> stillDogCells;
 
     /// <param name="hazardTimeAtPlayable">Seconds the traps and dogs have run when the first stroke may press.</param>
-    public LevelSolver(LevelMazeData level, MyGameMode mode, int maxStates = DEFAULT_MAX_STATES, double hazardTimeAtPlayable = TrapSchedule.HAZARD_TIME_AT_PLAYABLE)
+    /// <param name="allowWeapon">The character buys the weapon before its first stroke (one character without followers).</param>
+    public LevelSolver(LevelMazeData level, MyGameMode mode, int maxStates = DEFAULT_MAX_STATES, double hazardTimeAtPlayable = TrapSchedule.HAZARD_TIME_AT_PLAYABLE, bool allowWeapon = false)
     {
         this.hazardTimeAtPlayable = hazardTimeAtPlayable;
         grid = new LevelGrid(level);
         pieces = new LevelPieces(grid, mode);
         this.maxStates = maxStates;
+        Weapon = allowWeapon && pieces.characters.Count == 1 && !pieces.HasFollowers && level.enemies.Count > 0;
+        stillDogCells = Weapon ? new HashSet<int>() : StillDogCells();
     }
+
+    /// <summary>Whether the answer uses the weapon: it was allowed, and the level has dogs, one character and no followers.</summary>
+    public bool Weapon { get; }
 
     public LevelGrid Grid => grid;
     public LevelPieces Pieces => pieces;
 
-    public static SolverResult Solve(string levelText, MyGameMode mode, int maxStates = DEFAULT_MAX_STATES, double hazardTimeAtPlayable = TrapSchedule.HAZARD_TIME_AT_PLAYABLE)
+    public static SolverResult Solve(string levelText, MyGameMode mode, int maxStates = DEFAULT_MAX_STATES, double hazardTimeAtPlayable = TrapSchedule.HAZARD_TIME_AT_PLAYABLE, bool allowWeapon = false)
     {
         if (!LevelMazeData.TryParse(levelText, out var level, out var error))
             return new SolverResult { Status = SolverStatus.Unmodelled, Reason = "not valid JSON: " + error };
-        return new LevelSolver(level, mode, maxStates, hazardTimeAtPlayable).Solve();
+        return new LevelSolver(level, mode, maxStates, hazardTimeAtPlayable, allowWeapon).Solve();
     }
 
     public SolverResult Solve()
@@ -113,6 +122,7 @@ public sealed class LevelSolver
             }
             foreach (int next in grid.Passages(cell))
             {
+                if (stillDogCells.Contains(next)) continue;
                 int gate = pieces.gates.IndexOf(next);
                 if (gate >= 0 && (gatesDrawn & (1 << gate)) == 0) continue;
                 int r = rolls, g = gatesNow;
@@ -159,6 +169,19 @@ public sealed class LevelSolver
         }
     }
 
+    private HashSet<int> StillDogCells()
+    {
+        var cells = new HashSet<int>();
+        foreach (var dog in grid.Level.enemies.Select(e => new DogPatrol(e)).Where(d => d.Still))
+        {
+            for (int c = 0; c < grid.CellCount; c++)
+            {
+                if (System.Numerics.Vector2.Distance(grid.Centre(c), dog.Start) < TrapSchedule.DOG_CLEARANCE) cells.Add(c);
+            }
+        }
+        return cells;
+    }
+
     /// <summary>Cells a hazard reaches: traps, the guns' lines, and the cells along the dogs' patrols.</summary>
     private HashSet<int> HazardCells()
     {
@@ -195,7 +218,14 @@ public sealed class LevelSolver
         double? slack = null;
         var hazards = pieces.Hazards(grid);
         var followers = pieces.HasFollowers ? new FollowerTrail(grid, pieces.rolls) : null;
-        if (hazards.Any || followers is not null)
+        if (Weapon)
+        {
+            var scheduled = WeaponSchedule.Schedule(this, paths, hazards, hazardTimeAtPlayable, out double later);
+            slack = later;
+            if (scheduled is null) return new SolverResult { Status = SolverStatus.Undecided, StateCount = states, Reason = "the shortest walk cannot be timed past the traps and guns" };
+            timed = scheduled;
+        }
+        else if (hazards.Any || followers is not null)
         {
             var scheduled = TrapSchedule.Schedule(this, paths, hazards, followers, hazardTimeAtPlayable, out double later, followers is null ? null : new HashSet<int>(pieces.rolls));
             slack = hazards.Any ? later : null;
@@ -222,6 +252,7 @@ public sealed class LevelSolver
             CellPaths = paths,
             Steps = paths.Sum(p => p.Count - 1),
             TimingSlack = slack,
+            UsesWeapon = Weapon,
         };
     }
 
@@ -327,7 +358,7 @@ public sealed class LevelSolver
         {
             foreach (int next in grid.Passages(from))
             {
-                if (next == other || pieces.gates.Contains(next) || pieces.teleports.ContainsKey(next)) continue;
+                if (stillDogCells.Contains(next) || next == other || pieces.gates.Contains(next) || pieces.teleports.ContainsKey(next)) continue;
                 yield return next;
             }
         }

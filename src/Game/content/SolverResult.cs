@@ -21,6 +21,8 @@ public sealed class SolverResult
     public LevelSolution Solution { get; init; } = new();
     /// <summary>Per stroke, the cells from the character's cell to the stroke's end, as walked.</summary>
     public List<List<int>> CellPaths { get; init; } = new();
+    /// <summary>The character buys the weapon before its first stroke and fights the dogs it meets.</summary>
+    public bool UsesWeapon { get; init; }
     /// <summary>Two characters: one line each, walked together.</summary>
     public bool TwoCharacters { get; init; }
     /// <summary>Cell steps walked in total; for two characters, the longer of the two walks.</summary>

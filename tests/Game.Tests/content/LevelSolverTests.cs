@@ -285,6 +285,47 @@ public class LevelSolverTests : ScreenFixture
         Assert.Equal(6, LevelSolver.Solve(text, MyGameMode.CLASSIC).Steps);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_dog_that_never_leaves_the_only_corridor_is_passed_only_with_the_weapon(bool weapon)
+    {
+        string text = SolverLevels.StillDogInTheCorridor().ToJson();
+
+        var result = LevelSolver.Solve(text, MyGameMode.CLASSIC, allowWeapon: weapon);
+
+        if (!weapon)
+        {
+            Assert.Equal(SolverStatus.Unsolvable, result.Status);
+            return;
+        }
+        Assert.True(result.Solved, result.Reason);
+        Assert.True(result.UsesWeapon);
+        Assert.Equal(4, result.Steps);
+        Boot(runtime => runtime.Resources.Register(LevelResource.Name(MyGameMode.CLASSIC, FIXTURE_NUMBER), new TextAsset(FIXTURE_NUMBER + ".json", text)));
+        Assert.True(host.RunUntil(() => Manager.MainController is not null, 5));
+        var replay = new LevelSolutionReplay(host);
+        Assert.True(replay.Open(MyGameMode.CLASSIC, FIXTURE_NUMBER, out var error), error);
+        UserData.EnsureLoaded().coin = GameScene.PAN_PRICE;
+        Runtime.FindAll<ItemSupport>().Single(i => i.typeItemSupprt == TypeItemSupprt.Pan).MyOnclick();
+        Assert.True(Runtime.FindFirst<PlayerToilet>()!.canAttack);
+
+        var played = replay.Play(result.Solution);
+
+        Assert.True(played.Won, played.Message);
+        Assert.Null(Runtime.FindFirst<MyDog>());
+    }
+
+    [Fact]
+    public void Without_the_weapon_the_same_strokes_are_caught_by_the_dog()
+    {
+        string text = SolverLevels.StillDogInTheCorridor().ToJson();
+        var result = LevelSolver.Solve(text, MyGameMode.CLASSIC, allowWeapon: true);
+
+        Assert.False(Replay(MyGameMode.CLASSIC, text, result.Solution).Won);
+        Assert.Equal(TypeStop.ByDog, Runtime.FindFirst<PlayerToilet>()!.TypeStop);
+    }
+
     [Fact]
     public void The_shortest_crossing_without_the_detour_loses_in_the_real_game()
     {

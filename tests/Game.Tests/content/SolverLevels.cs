@@ -115,4 +115,10 @@ internal static class SolverLevels
             .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 0, 3)
             .Add(LevelElements.PLAYER, 0, 4).Add(LevelElements.TARGET, 3, 4)
             .Add(LevelPieces.TRAP, 3, 3);
+
+    /// <summary>One corridor with a dog that never moves standing in its middle: only the weapon gets past it.</summary>
+    public static LevelDraft StillDogInTheCorridor() =>
+        new LevelDraft(1, 5).Corridor(0, 0, 4, 0)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 4, 0)
+            .Dog((2, 0));
 }
