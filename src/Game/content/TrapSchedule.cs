@@ -2,9 +2,9 @@ namespace LevelTools;
 
 /// <summary>
 /// Times the strokes of a one-character walk past spike traps. The traps are up for the first second of every
-/// six, counted from their start, and dogs walk their patrols (<see cref="DogPatrol"/>); the replay's first stroke
-/// may press <see cref="HAZARD_TIME_AT_PLAYABLE"/> seconds after they started. Dogs must stay clear of the
-/// character while it stands and walks. A stroke presses, is drawn at the replay's pointer pace, then walked at
+/// six, counted from their start, dogs walk their patrols (<see cref="DogPatrol"/>) and guns fire (<see cref="GunFire"/>);
+/// the replay's first stroke may press <see cref="HAZARD_TIME_AT_PLAYABLE"/> seconds after they started. Dogs and
+/// bullets must stay clear of the character while it stands and walks, and of its followers in Challenge mode. A stroke presses, is drawn at the replay's pointer pace, then walked at
 /// <see cref="LevelSolver.SPEED"/> cells a second; each trap must be passed at least <see cref="MARGIN"/> seconds
 /// clear of an up second (the character's contact reaches the trap 0.2 s before and after its centre). A stroke
 /// that cannot be timed so as a whole is cut before the trap that does not fit, and the next piece waits.
@@ -25,14 +25,8 @@ public static class TrapSchedule
     /// <summary>
     /// The strokes with their waits; null when a piece cannot be timed at all (it would stand on a trap).
     /// <paramref name="slack"/> is the smallest, over the strokes, of how much later the press may come and still pass.
-    /// </summary>
-    public static List<(List<int> path, float wait)>? Schedule(LevelSolver solver, List<List<int>> strokes, ISet<int> traps, out double slack) =>
-        Schedule(solver, strokes, new HazardSet(solver.Grid, traps, Array.Empty<IMovingHazard>()), null, HAZARD_TIME_AT_PLAYABLE, out slack);
-
-    /// <summary>
-    /// The same with moving hazards, which must keep their clearance from the character while it stands and walks,
-    /// and with followers (<see cref="FollowerTrail"/>), which must keep clear of every hazard too. A piece is never
-    /// cut on a cell in <paramref name="noStop"/>, and the next press waits until every follower has stopped.
+    /// Followers (<see cref="FollowerTrail"/>) must keep clear of every hazard too; a piece is never cut on a cell in
+    /// <paramref name="noStop"/>, and the next press waits until every follower has stopped.
     /// </summary>
     public static List<(List<int> path, float wait)>? Schedule(LevelSolver solver, List<List<int>> strokes, HazardSet hazards, FollowerTrail? followers, double hazardTimeAtPlayable, out double slack, ISet<int>? noStop = null)
     {

@@ -121,4 +121,7 @@ internal static class SolverLevels
         new LevelDraft(1, 5).Corridor(0, 0, 4, 0)
             .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 4, 0)
             .Dog((2, 0));
+
+    /// <summary>The same in Challenge mode with a roll on the boy's second cell: its follower must clear the spikes too.</summary>
+    public static LevelDraft TwoCharactersAFollowerAndASpikeTrap() => TwoCharactersAndASpikeTrap().Roll(1, 0);
 }
