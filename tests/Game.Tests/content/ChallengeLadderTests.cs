@@ -4,8 +4,8 @@ using MazeDash.Game.Tests.Level;
 namespace MazeDash.Game.Tests.Content;
 
 /// <summary>
-/// The ten challenges the profile ladder reaches. The solver does not model the followers, so their replay is
-/// the proof that they are won; the solver still holds each maze, read without followers, against its recording.
+/// The ten challenges the profile ladder reaches. The shipped-level audit solves them with their followers; read
+/// without followers, each maze must hold against its recording too.
 /// </summary>
 public class ChallengeLadderTests
 {
@@ -33,8 +33,6 @@ public class ChallengeLadderTests
 
         var finding = LevelAudit.Audit(LevelText(number), MyGameMode.CLASSIC, recorded);
 
-        // Dogs or traps beside two characters are left to the replay as well.
-        if (finding.Verdict == LevelAudit.Verdict.Skipped) return;
         Assert.True(finding.Verdict == LevelAudit.Verdict.Sound, $"CHALLENGE/{number}: {finding.Verdict}: {finding.Message}");
     }
 }

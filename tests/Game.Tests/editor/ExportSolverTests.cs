@@ -25,10 +25,11 @@ public class ExportSolverTests : EditorFixture
             false
         },
         {
-            "a fire gun",
-            new LevelDraft(1, 4).Corridor(0, 0, 3, 0).Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 3, 0).Add(EditorPalette.FireGun("up"), 1, 0).ToJson(),
+            "three characters",
+            new LevelDraft(1, 4).Corridor(0, 0, 3, 0).Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 3, 0)
+                .Add(LevelElements.PLAYER, 1, 0).Add(LevelElements.PLAYER, 2, 0).ToJson(),
             ExportSolverVerdict.STATE_BOUND,
-            "Solver: not modelled: \"fire_gun_up\".",
+            "Solver: not modelled: 3 characters.",
             false
         },
         {
