@@ -8,7 +8,9 @@ namespace LevelTools;
 /// second after the leader has come within <see cref="START_DISTANCE"/> of it. On every later stroke it draws from
 /// where it stands to the leader's start and on along the stroke, and starts half a second after the release. It
 /// walks at the leader's speed; once the leader stands still it stops within <see cref="STOP_DISTANCE"/> of it, or
-/// at its line's end. Followers meet neither the characters nor each other; traps, dogs and bullets harm them.
+/// at its line's end. A stroke that ends on a teleport takes the followers too: each stops where it touches the
+/// teleport and stands on the partner. Followers meet neither the characters nor each other; traps, dogs and
+/// bullets harm them.
 /// </summary>
 public sealed class FollowerTrail
 {
@@ -38,11 +40,16 @@ public sealed class FollowerTrail
         }
     }
 
-    private readonly LevelGrid grid;
+    /// <summary>Distance from a teleport's centre at which a character's contact touches it.</summary>
+    public const float TELEPORT_REACH = 0.25f + PlayerTemplate.CONTACT_RADIUS;
 
-    public FollowerTrail(LevelGrid grid, IEnumerable<int> rolls)
+    private readonly LevelGrid grid;
+    private readonly IReadOnlyDictionary<int, int> teleports;
+
+    public FollowerTrail(LevelGrid grid, IEnumerable<int> rolls, IReadOnlyDictionary<int, int>? teleports = null)
     {
         this.grid = grid;
+        this.teleports = teleports ?? new Dictionary<int, int>();
         Followers = rolls.Select(r => new Follower(r, grid.Centre(r), false)).ToList();
     }
 
@@ -54,6 +61,7 @@ public sealed class FollowerTrail
         var leader = piece.Select(c => (Vector2)grid.Centre(c)).ToList();
         double leaderWalk = LevelSolver.WalkSeconds(piece.Count - 1);
         var end = leader[^1];
+        Vector2? partner = teleports.TryGetValue(piece[^1], out int other) ? grid.Centre(other) : null;
         var walks = new List<Walk>(Followers.Count);
         foreach (var f in Followers)
         {
@@ -84,7 +92,11 @@ public sealed class FollowerTrail
             while (true)
             {
                 at = Along(path, walked);
-                if (t >= leaderWalk && Vector2.Distance(at, end) < STOP_DISTANCE) break;
+                if (partner is not null)
+                {
+                    if (Vector2.Distance(at, end) < TELEPORT_REACH) { at = partner.Value; break; }
+                }
+                else if (t >= leaderWalk && Vector2.Distance(at, end) < STOP_DISTANCE) break;
                 walked += (float)(LevelSolver.SPEED * TrapSchedule.FRAME);
                 t += TrapSchedule.FRAME;
                 if (walked >= length) { at = path[^1]; break; }

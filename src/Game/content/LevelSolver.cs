@@ -9,7 +9,7 @@ namespace LevelTools;
 /// then walk together at the same speed; they must never share a cell or swap cells in one step, and each line
 /// must end on its own toilet. In Challenge mode a follower waits on every roll and trails the leader once its
 /// roll is taken (<see cref="FollowerTrail"/>): the hazards must spare it too, a stroke does not end with it on a
-/// hazard's cell while another route exists, nor on a roll, and it is not taken through a teleport; with two
+/// hazard's cell while another route exists, nor on a roll, and a teleport takes it along; with two
 /// characters only the first takes rolls and it ends its walk last. Two characters' lines are timed past the
 /// hazards by the first line's wait (<see cref="PairSchedule"/>). A dog that never moves walls its cells off, unless
 /// the weapon is allowed (one character, no followers): then every dog met dies after a fight (<see cref="WeaponSchedule"/>).
@@ -108,8 +108,8 @@ public sealed class LevelSolver
             var (cell, rolls, gatesNow, gatesDrawn, arrived, from) = Unpack(s);
             if (cell == toilet && rolls == 0 && s != start) { goal = s; break; }
             if (best.Count > maxStates) { capped = true; break; }
-            // Followers that have joined stop a cell behind the leader; a stroke never ends on a roll, where a
-            // follower would stand on the leader and take the next press.
+            // Followers that have joined stop a cell behind the leader. A stroke never ends on a roll: its follower
+            // would have drawn nothing yet, and how it joins from under the leader is not modelled.
             bool joined = followers && rolls != allRolls;
             if (gatesNow != gatesDrawn)
             {
@@ -136,8 +136,6 @@ public sealed class LevelSolver
                 if (next == toilet && r == 0) { Relax(Pack(next, r, g, gatesDrawn, false, walkedFrom), cost + 16, s, Step.Walk); continue; }
                 if (pieces.teleports.TryGetValue(next, out int partner))
                 {
-                    // Followers are not taken through a teleport: they would land on the leader.
-                    if (followers && r != allRolls) { restricted = true; continue; }
                     // The walk stops on the teleport; the character stands on the partner for a new stroke.
                     long onTeleport = Pack(next, r, g, gatesDrawn, false, walkedFrom);
                     if (Relax(Pack(partner, r, g, g, true, 0), cost + 17, onTeleport, Step.Teleport)) parent[onTeleport] = (s, Step.Walk);
@@ -153,7 +151,7 @@ public sealed class LevelSolver
                 Status = capped || restricted ? SolverStatus.Undecided : SolverStatus.Unsolvable,
                 StateCount = best.Count,
                 Reason = capped ? $"no answer within {maxStates} states"
-                    : restricted ? "no answer that keeps the followers off teleports and the strokes' ends off rolls"
+                    : restricted ? "no answer that keeps the strokes' ends off the rolls"
                     : "no sequence of strokes reaches the toilet with every roll collected",
             };
         }
@@ -217,7 +215,7 @@ public sealed class LevelSolver
         var timed = new List<(List<int> path, float wait)>();
         double? slack = null;
         var hazards = pieces.Hazards(grid);
-        var followers = pieces.HasFollowers ? new FollowerTrail(grid, pieces.rolls) : null;
+        var followers = pieces.HasFollowers ? new FollowerTrail(grid, pieces.rolls, pieces.teleports) : null;
         if (Weapon)
         {
             var scheduled = WeaponSchedule.Schedule(this, paths, hazards, hazardTimeAtPlayable, out double later);

@@ -110,6 +110,7 @@ public class LevelSolverTests : ScreenFixture
     [InlineData(nameof(SolverLevels.DogAcrossACorridor))]
     [InlineData(nameof(SolverLevels.GunAcrossACorridor))]
     [InlineData(nameof(SolverLevels.FollowerBesideATrap), MyGameMode.CHALLENGE)]
+    [InlineData(nameof(SolverLevels.FollowerThroughATeleport), MyGameMode.CHALLENGE)]
     [InlineData(nameof(SolverLevels.TwoCharactersAndASpikeTrap))]
     [InlineData(nameof(SolverLevels.TwoCharactersAFollowerAndASpikeTrap), MyGameMode.CHALLENGE)]
     public void The_solvers_strokes_win_the_level_in_the_real_game(string level, MyGameMode mode = MyGameMode.CLASSIC)

@@ -59,4 +59,14 @@ public class ShippedLevelSolverTests : ScreenFixture
 
         Assert.Equal(verdict, LevelAudit.Audit(draft.ToJson(), MyGameMode.CLASSIC, wander).Verdict);
     }
+
+    [Fact]
+    public void A_level_only_the_weapon_wins_is_named_so_by_the_audit()
+    {
+        var finding = LevelAudit.Audit(SolverLevels.StillDogInTheCorridor().ToJson(), MyGameMode.CLASSIC, null);
+
+        Assert.Equal(LevelAudit.Verdict.WeaponOnly, finding.Verdict);
+        Assert.True(finding.Result.UsesWeapon);
+        Assert.Contains("Unsolvable", finding.Message);
+    }
 }

@@ -124,4 +124,10 @@ internal static class SolverLevels
 
     /// <summary>The same in Challenge mode with a roll on the boy's second cell: its follower must clear the spikes too.</summary>
     public static LevelDraft TwoCharactersAFollowerAndASpikeTrap() => TwoCharactersAndASpikeTrap().Roll(1, 0);
+
+    /// <summary>Challenge: a roll, then a teleport to the second half of the row and the toilet at its end.</summary>
+    public static LevelDraft FollowerThroughATeleport() =>
+        new LevelDraft(1, 6).Corridor(0, 0, 2, 0).Corridor(3, 0, 5, 0)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 5, 0)
+            .Add("teleport_1", 2, 0).Add("teleport_1", 3, 0).Roll(1, 0);
 }
