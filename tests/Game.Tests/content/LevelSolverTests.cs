@@ -26,6 +26,7 @@ public class LevelSolverTests : ScreenFixture
         { nameof(SolverLevels.ThreeSpikesOnASnake), SolverStatus.Solved, 2, 19 },
         { nameof(SolverLevels.DogAcrossACorridor), SolverStatus.Solved, 1, 4 },
         { nameof(SolverLevels.GunAcrossACorridor), SolverStatus.Solved, 1, 5 },
+        { nameof(SolverLevels.GunFacingAWall), SolverStatus.Solved, 1, 3 },
         { nameof(SolverLevels.TwoCharactersAndASpikeTrap), SolverStatus.Solved, 2, 15 },
     };
 
@@ -109,6 +110,7 @@ public class LevelSolverTests : ScreenFixture
     [InlineData(nameof(SolverLevels.ThreeSpikesOnASnake))]
     [InlineData(nameof(SolverLevels.DogAcrossACorridor))]
     [InlineData(nameof(SolverLevels.GunAcrossACorridor))]
+    [InlineData(nameof(SolverLevels.GunFacingAWall))]
     [InlineData(nameof(SolverLevels.FollowerBesideATrap), MyGameMode.CHALLENGE)]
     [InlineData(nameof(SolverLevels.FollowerThroughATeleport), MyGameMode.CHALLENGE)]
     [InlineData(nameof(SolverLevels.TwoCharactersAndASpikeTrap))]

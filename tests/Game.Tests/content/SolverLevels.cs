@@ -130,4 +130,9 @@ internal static class SolverLevels
         new LevelDraft(1, 6).Corridor(0, 0, 2, 0).Corridor(3, 0, 5, 0)
             .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 5, 0)
             .Add("teleport_1", 2, 0).Add("teleport_1", 3, 0).Roll(1, 0);
+
+    /// <summary>One corridor with a gun on its second cell facing the wall beside it: its bullets burst as they leave it.</summary>
+    public static LevelDraft GunFacingAWall() =>
+        new LevelDraft(1, 4).Corridor(0, 0, 3, 0)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 3, 0).Add("fire_gun_up", 1, 0);
 }
