@@ -12,7 +12,7 @@ namespace LevelTools;
 /// hazard's cell while another route exists, nor on a roll, and a teleport takes it along; with two
 /// characters only the first takes rolls and it ends its walk last. Two characters' lines are timed past the
 /// hazards by the first line's wait (<see cref="PairSchedule"/>). A dog that never moves walls its cells off, unless
-/// the weapon is allowed (one character, no followers): then every dog met dies after a fight (<see cref="WeaponSchedule"/>).
+/// the weapon is allowed (no followers): then every dog met dies after a fight (<see cref="WeaponSchedule"/>).
 /// A search that found nothing only because of those limits answers <see cref="SolverStatus.Undecided"/>.
 /// </summary>
 public sealed class LevelSolver
@@ -34,18 +34,18 @@ public sealed class LevelSolver
     private readonly HashSet<int> stillDogCells;
 
     /// <param name="hazardTimeAtPlayable">Seconds the traps and dogs have run when the first stroke may press.</param>
-    /// <param name="allowWeapon">The character buys the weapon before its first stroke (one character without followers).</param>
+    /// <param name="allowWeapon">The weapon is bought before the first stroke (a level without followers).</param>
     public LevelSolver(LevelMazeData level, MyGameMode mode, int maxStates = DEFAULT_MAX_STATES, double hazardTimeAtPlayable = TrapSchedule.HAZARD_TIME_AT_PLAYABLE, bool allowWeapon = false)
     {
         this.hazardTimeAtPlayable = hazardTimeAtPlayable;
         grid = new LevelGrid(level);
         pieces = new LevelPieces(grid, mode);
         this.maxStates = maxStates;
-        Weapon = allowWeapon && pieces.characters.Count == 1 && !pieces.HasFollowers && level.enemies.Count > 0;
+        Weapon = allowWeapon && !pieces.HasFollowers && level.enemies.Count > 0;
         stillDogCells = Weapon ? new HashSet<int>() : StillDogCells();
     }
 
-    /// <summary>Whether the answer uses the weapon: it was allowed, and the level has dogs, one character and no followers.</summary>
+    /// <summary>Whether the answer uses the weapon: it was allowed, and the level has dogs and no followers.</summary>
     public bool Weapon { get; }
 
     public LevelGrid Grid => grid;
@@ -331,7 +331,7 @@ public sealed class LevelSolver
         if (hazards.Any)
         {
             var trail = followers ? new FollowerTrail(grid, pieces.rolls).Plan(path0) : null;
-            if (PairSchedule.FirstWait(this, first, second, hazards, trail, hazardTimeAtPlayable, out double later) is not { } w)
+            if (PairSchedule.FirstWait(this, first, second, hazards, trail, hazardTimeAtPlayable, out double later, Weapon) is not { } w)
                 return new SolverResult { Status = SolverStatus.Undecided, StateCount = parent.Count, Reason = "the shortest two lines cannot be timed past the hazards" };
             wait = w;
             slack = later;
@@ -348,6 +348,7 @@ public sealed class LevelSolver
             Steps = states.Count - 1,
             TimingSlack = slack,
             TwoCharacters = true,
+            UsesWeapon = Weapon,
         };
 
         // A walking character steps to an open neighbour: never onto a closed gate, a teleport (its walk would

@@ -76,8 +76,8 @@ public static class WeaponSchedule
         return true;
     }
 
-    // Whether a living dog touches the character now; that dog dies.
-    private static bool Fight(Vector2 at, double time, List<DogPatrol> dogs, bool[] alive)
+    /// <summary>Whether a living dog touches the character now; that dog dies.</summary>
+    public static bool Fight(Vector2 at, double time, List<DogPatrol> dogs, bool[] alive)
     {
         bool fought = false;
         for (int i = 0; i < dogs.Count; i++)

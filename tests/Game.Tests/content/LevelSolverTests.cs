@@ -290,11 +290,13 @@ public class LevelSolverTests : ScreenFixture
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_dog_that_never_leaves_the_only_corridor_is_passed_only_with_the_weapon(bool weapon)
+    [InlineData(nameof(SolverLevels.StillDogInTheCorridor), false)]
+    [InlineData(nameof(SolverLevels.StillDogInTheCorridor), true)]
+    [InlineData(nameof(SolverLevels.TwoCharactersAndAStillDog), false)]
+    [InlineData(nameof(SolverLevels.TwoCharactersAndAStillDog), true)]
+    public void A_dog_that_never_leaves_the_only_corridor_is_passed_only_with_the_weapon(string level, bool weapon)
     {
-        string text = SolverLevels.StillDogInTheCorridor().ToJson();
+        string text = Draft(level).ToJson();
 
         var result = LevelSolver.Solve(text, MyGameMode.CLASSIC, allowWeapon: weapon);
 
@@ -312,7 +314,7 @@ public class LevelSolverTests : ScreenFixture
         Assert.True(replay.Open(MyGameMode.CLASSIC, FIXTURE_NUMBER, out var error), error);
         UserData.EnsureLoaded().coin = GameScene.PAN_PRICE;
         Runtime.FindAll<ItemSupport>().Single(i => i.typeItemSupprt == TypeItemSupprt.Pan).MyOnclick();
-        Assert.True(Runtime.FindFirst<PlayerToilet>()!.canAttack);
+        Assert.All(Runtime.FindAll<PlayerToilet>(), p => Assert.True(p.canAttack));
 
         var played = replay.Play(result.Solution);
 

@@ -135,4 +135,11 @@ internal static class SolverLevels
     public static LevelDraft GunFacingAWall() =>
         new LevelDraft(1, 4).Corridor(0, 0, 3, 0)
             .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 3, 0).Add("fire_gun_up", 1, 0);
+
+    /// <summary>Two rows, one for each character; a dog that never moves stands in the middle of the boy's.</summary>
+    public static LevelDraft TwoCharactersAndAStillDog() =>
+        new LevelDraft(2, 5).Corridor(0, 0, 4, 0).Corridor(0, 1, 4, 1)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 4, 0)
+            .Add(LevelElements.PLAYER, 0, 1).Add(LevelElements.TARGET, 4, 1)
+            .Dog((2, 0));
 }
