@@ -113,6 +113,7 @@ public class LevelSolverTests : ScreenFixture
     [InlineData(nameof(SolverLevels.GunFacingAWall))]
     [InlineData(nameof(SolverLevels.FollowerBesideATrap), MyGameMode.CHALLENGE)]
     [InlineData(nameof(SolverLevels.FollowerThroughATeleport), MyGameMode.CHALLENGE)]
+    [InlineData(nameof(SolverLevels.FollowerTrailsIntoTheSpikes), MyGameMode.CHALLENGE)]
     [InlineData(nameof(SolverLevels.TwoCharactersAndASpikeTrap))]
     [InlineData(nameof(SolverLevels.TwoCharactersAFollowerAndASpikeTrap), MyGameMode.CHALLENGE)]
     public void The_solvers_strokes_win_the_level_in_the_real_game(string level, MyGameMode mode = MyGameMode.CLASSIC)
@@ -269,6 +270,19 @@ public class LevelSolverTests : ScreenFixture
             }
         }
         Assert.True(seen > 20, $"{seen} bullets seen");
+    }
+
+    [Fact]
+    public void The_strokes_that_time_only_the_leader_past_the_spikes_lose_the_follower_to_them()
+    {
+        string text = SolverLevels.FollowerTrailsIntoTheSpikes().ToJson();
+        var leaderOnly = LevelSolver.Solve(text, MyGameMode.CLASSIC);
+        var withFollower = LevelSolver.Solve(text, MyGameMode.CHALLENGE);
+        Assert.True(leaderOnly.Solved && withFollower.Solved, leaderOnly.Reason + withFollower.Reason);
+        Assert.True(withFollower.Solution.strokes[1].wait > leaderOnly.Solution.strokes[1].wait + 1, $"{withFollower.Solution.strokes[1].wait} against {leaderOnly.Solution.strokes[1].wait}");
+
+        Assert.False(Replay(MyGameMode.CHALLENGE, text, leaderOnly.Solution).Won);
+        Assert.Contains(Runtime.FindAll<PlayerToilet>(), p => p.typePlayer == TypePlayer.playerFollowPlayerNormal && p.TypeStop == TypeStop.Trap);
     }
 
     [Fact]

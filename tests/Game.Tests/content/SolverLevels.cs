@@ -142,4 +142,15 @@ internal static class SolverLevels
             .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 4, 0)
             .Add(LevelElements.PLAYER, 0, 1).Add(LevelElements.TARGET, 4, 1)
             .Dog((2, 0));
+
+    /// <summary>
+    /// Challenge: a roll, then a button that opens the gate above it; the second stroke runs along the top row past
+    /// spikes and down to the toilet. The follower trails the leader by two and a half cells on that stroke, so the
+    /// press that times only the leader past the spikes brings the follower onto them in their up second.
+    /// </summary>
+    public static LevelDraft FollowerTrailsIntoTheSpikes() =>
+        new LevelDraft(3, 9).Corridor(0, 0, 3, 0).Corridor(3, 0, 3, 2).Corridor(3, 2, 8, 2).Corridor(8, 2, 8, 0)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 8, 0)
+            .Add("button_1", 3, 0).Add("gate_1_up", 3, 1).Add(LevelPieces.TRAP, 6, 2)
+            .Roll(2, 0);
 }
