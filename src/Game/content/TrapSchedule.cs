@@ -108,6 +108,15 @@ public static class TrapSchedule
         var dogs = hazards.Moving;
         double walkStart = DrawSeconds(solver, piece);
         if (dogs.Count > 0 && !(wait + walkStart <= standingClear && WalkClearOfDogs(solver, piece, dogs, clock, wait + walkStart))) return false;
+        // A stroke that starts on a trap stands on it until the release.
+        if (traps.Contains(piece[0]))
+        {
+            var start = (System.Numerics.Vector2)solver.Grid.Centre(piece[0]);
+            for (double t = standingFrom; t <= wait + walkStart; t += FRAME)
+            {
+                if (hazards.Harms(start, clock + t)) return false;
+            }
+        }
         for (int k = 1; k < piece.Count; k++)
         {
             if (!traps.Contains(piece[k])) continue;
