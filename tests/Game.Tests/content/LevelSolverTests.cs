@@ -327,7 +327,8 @@ public class LevelSolverTests : ScreenFixture
         var replay = new LevelSolutionReplay(host);
         Assert.True(replay.Open(MyGameMode.CLASSIC, FIXTURE_NUMBER, out var error), error);
         UserData.EnsureLoaded().coin = GameScene.PAN_PRICE;
-        Runtime.FindAll<ItemSupport>().Single(i => i.typeItemSupprt == TypeItemSupprt.Pan).MyOnclick();
+        Click(Runtime.FindAll<ItemSupport>().Single(i => i.typeItemSupprt == TypeItemSupprt.Pan).WorldObject);
+        host.Step();
         Assert.All(Runtime.FindAll<PlayerToilet>(), p => Assert.True(p.canAttack));
 
         var played = replay.Play(result.Solution);
