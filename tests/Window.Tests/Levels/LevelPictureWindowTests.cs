@@ -1,0 +1,60 @@
+using MazeDash.App;
+using MazeDash.Engine.Raylib;
+
+namespace MazeDash.Window.Tests.Levels;
+
+/// <summary>Level pictures taken from the real window: each shipped level opened on the game screen and its maze read back.</summary>
+public class LevelPictureWindowTests(Xunit.Abstractions.ITestOutputHelper output)
+{
+    // The art's wall fill, the boy's shirt and the girl's dress.
+    private static readonly (byte R, byte G, byte B) Wall = (0x5D, 0x6F, 0xA3), BoyShirt = (0x4A, 0x9F, 0xE8), GirlDress = (0xFF, 0x8F, 0xB8);
+
+    private static string ArtifactPath(string name)
+    {
+        string folder = Path.Combine(AppContext.BaseDirectory, "artifacts");
+        Directory.CreateDirectory(folder);
+        return Path.Combine(folder, name + ".png");
+    }
+
+    // The share of the picture's pixels within a small distance of a colour.
+    private static double Share(FrameImage image, (byte R, byte G, byte B) colour)
+    {
+        int near = 0;
+        for (int y = 0; y < image.Height; y++)
+            for (int x = 0; x < image.Width; x++)
+            {
+                var p = image.Pixel(x, y);
+                if (Math.Abs(p.R - colour.R) + Math.Abs(p.G - colour.G) + Math.Abs(p.B - colour.B) < 36) near++;
+            }
+        return near / (double)(image.Width * image.Height);
+    }
+
+    [WindowFact]
+    public void Two_shipped_levels_are_pictured_as_the_game_draws_them()
+    {
+        TestDisplay.Require();
+
+        var pictures = LevelPictures.Render([new(MyGameMode.CLASSIC, 1), new(MyGameMode.CLASSIC, 8)], 200);
+
+        Assert.Equal(2, pictures.Count);
+        var images = new List<FrameImage>();
+        foreach (var picture in pictures)
+        {
+            Assert.True(picture.Image is not null, $"{picture.Name}: {picture.Problem}");
+            Assert.Equal("", picture.Problem);
+            Assert.True(picture.Image.SavePng(ArtifactPath("picture-" + picture.Name.Replace('/', '-'))));
+            output.WriteLine($"{picture.Name}: {picture.Image.Width} x {picture.Image.Height}, wall {Share(picture.Image, Wall):P1}, " +
+                             $"boy {Share(picture.Image, BoyShirt):P2}, girl {Share(picture.Image, GirlDress):P2}");
+            images.Add(picture.Image);
+        }
+        var (one, eight) = (images[0], images[1]);
+        // The maze fills the picture: walls all round, the floor between them.
+        Assert.All(images, image => Assert.True(Share(image, Wall) > 0.03, "too few wall pixels"));
+        Assert.All(images, image => Assert.Equal(200, Math.Max(image.Width, image.Height)));
+        // Level 1 has the boy alone; level 8 the boy and the girl, side by side in a wider maze.
+        Assert.All(images, image => Assert.True(Share(image, BoyShirt) > 0.0004, "no boy"));
+        Assert.True(Share(one, GirlDress) < 0.0001, "a girl on level 1");
+        Assert.True(Share(eight, GirlDress) > 0.0008, "no girl on level 8");
+        Assert.True(eight.Width > one.Width, $"level 8 ({eight.Width} wide) is not wider than level 1 ({one.Width})");
+    }
+}
