@@ -8,8 +8,11 @@ namespace MazeDash.App;
 /// <summary>One level to picture; with <see cref="LevelText"/> that text is built instead of the shipped level.</summary>
 public sealed record LevelPictureRequest(MyGameMode Mode, int Number, string? LevelText = null);
 
-/// <summary>A level's picture (none when it could not be taken) and what went wrong, if anything.</summary>
-public sealed record LevelPicture(MyGameMode Mode, int Number, FrameImage? Image, string Problem)
+/// <summary>
+/// A level's picture (none when it could not be taken) and what went wrong, if anything. A level that starts
+/// dark is pictured with the light switched on, as the light item does, and says so in <see cref="Dark"/>.
+/// </summary>
+public sealed record LevelPicture(MyGameMode Mode, int Number, FrameImage? Image, string Problem, bool Dark = false)
 {
     public string Name => LevelResource.Name(Mode, Number);
 }
@@ -134,10 +137,13 @@ public static class LevelPictures
             var level = levels[next];
             capturing = true;
             var region = MazeRegion();
+            // The darkness would hide the whole maze: the picture is taken in the light.
+            bool dark = MyGameManager.Instance?.bgDark?.WorldObject.ActiveSelf == true;
+            if (dark) MyGameManager.Instance!.SetUpOnOfBGDark(false);
             if (region is null) problem = problem.Length > 0 ? problem : "no maze was built";
             host!.CaptureFrame(region ?? new UiRect(0, 0, ScreenInfo.LogicalWidth, ScreenInfo.LogicalHeight), maxSide, image =>
             {
-                var picture = new LevelPicture(level.Mode, level.Number, image, problem);
+                var picture = new LevelPicture(level.Mode, level.Number, image, problem, dark);
                 Pictures.Add(picture);
                 onEach?.Invoke(picture);
                 capturing = false;

@@ -30,13 +30,14 @@ public class LevelPictureWindowTests(Xunit.Abstractions.ITestOutputHelper output
     }
 
     [WindowFact]
-    public void Two_shipped_levels_are_pictured_as_the_game_draws_them()
+    public void Shipped_levels_are_pictured_as_the_game_draws_them()
     {
         TestDisplay.Require();
 
-        var pictures = LevelPictures.Render([new(MyGameMode.CLASSIC, 1), new(MyGameMode.CLASSIC, 8)], 200);
+        int dark = DarkLevels.ByMode[MyGameMode.CLASSIC][0];
+        var pictures = LevelPictures.Render([new(MyGameMode.CLASSIC, 1), new(MyGameMode.CLASSIC, 8), new(MyGameMode.CLASSIC, dark)], 200);
 
-        Assert.Equal(2, pictures.Count);
+        Assert.Equal(3, pictures.Count);
         var images = new List<FrameImage>();
         foreach (var picture in pictures)
         {
@@ -48,7 +49,8 @@ public class LevelPictureWindowTests(Xunit.Abstractions.ITestOutputHelper output
             images.Add(picture.Image);
         }
         var (one, eight) = (images[0], images[1]);
-        // The maze fills the picture: walls all round, the floor between them.
+        // The maze fills the picture: walls all round, the floor between them; a dark level is shown in the light.
+        Assert.Equal([false, false, true], pictures.Select(p => p.Dark));
         Assert.All(images, image => Assert.True(Share(image, Wall) > 0.03, "too few wall pixels"));
         Assert.All(images, image => Assert.Equal(200, Math.Max(image.Width, image.Height)));
         // Level 1 has the boy alone; level 8 the boy and the girl, side by side in a wider maze.
