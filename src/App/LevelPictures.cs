@@ -25,17 +25,21 @@ public sealed record LevelPicture(MyGameMode Mode, int Number, FrameImage? Image
 public static class LevelPictures
 {
     // Game time per frame: a fixed step keeps the screens' transitions short in wall time.
-    private const double FRAME_STEP = 1.0 / 30.0;
+    private const double FRAME_STEP = 1.0 / 15.0;
     // Frames to wait after the level is playable, so the pieces' entry animations have settled.
-    private const int SETTLE_FRAMES = 20;
+    private const int SETTLE_FRAMES = 6;
     // Frames a level may take to become playable (an item's introduction types its dialog first).
-    private const int PLAYABLE_FRAMES = 900;
+    private const int PLAYABLE_FRAMES = 450;
     // World units of margin around the maze, so its outer walls show whole.
     private const float MARGIN = 0.35f;
 
+    /// <summary>Pictures of the levels in their order, each at most <paramref name="maxSide"/> pixels on its longer side.</summary>
+    /// <exception cref="InvalidOperationException">No window can be opened here.</exception>
     public static IReadOnlyList<LevelPicture> Render(IReadOnlyList<LevelPictureRequest> levels, int maxSide, Action<LevelPicture>? onEach = null)
     {
         if (levels.Count == 0) return [];
+        // The window library would take the process down with it.
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException("Level pictures need a window: " + problem + ".");
         string data = Path.Combine(Path.GetTempPath(), "mazedash-pictures-" + Guid.NewGuid().ToString("N"));
         var window = new WindowOptions
         {

@@ -62,13 +62,14 @@ public static class ReportCommand
     // The pictures are the game's own frames, so they need a window and with it a display.
     private static void WriteContactSheet(string sheet, string levels, IReadOnlyList<(MyGameMode mode, int number)> found)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (MazeDash.Engine.Raylib.DisplayCheck.Problem() is { } problem)
         {
-            AnsiConsole.MarkupLine("[yellow]contact sheet not drawn: the game draws it in a window, which needs a display; run: xvfb-run -a dotnet run --project tools/LevelTools -- report[/]");
+            AnsiConsole.MarkupLineInterpolated($"[yellow]contact sheet not drawn: the game draws it in a window and {problem}; run: xvfb-run -a dotnet run --project tools/LevelTools -- report[/]");
             return;
         }
         var requests = found.Select(f => new LevelPictureRequest(f.mode, f.number, File.ReadAllText(LevelSolutionFiles.LevelPath(levels, f.mode, f.number)))).ToList();
         IReadOnlyList<LevelPicture> pictures = [];
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         AnsiConsole.Progress().Start(progress =>
         {
             var task = progress.AddTask("drawing", maxValue: requests.Count);
@@ -76,7 +77,7 @@ public static class ReportCommand
         });
         ContactSheet.Write(sheet, pictures.Select(p => new ContactSheet.Tile(p.Dark ? p.Name + " (dark)" : p.Name, p.Image?.Width ?? 0, p.Image?.Height ?? 0, p.Image?.Rgba, p.Problem)).ToList());
         foreach (var p in pictures.Where(p => p.Problem.Length > 0)) AnsiConsole.MarkupLineInterpolated($"[yellow]{p.Name}: {p.Problem}[/]");
-        AnsiConsole.MarkupLineInterpolated($"contact sheet: {sheet}");
+        AnsiConsole.MarkupLineInterpolated($"contact sheet: {sheet} ({pictures.Count(p => p.Image is not null)} of {pictures.Count} levels drawn in {clock.Elapsed.TotalSeconds:0.0} s)");
     }
 
     private static string Cell(int? value) => value?.ToString(CultureInfo.InvariantCulture) ?? "-";

@@ -43,7 +43,10 @@ public class LevelPictureWindowTests(Xunit.Abstractions.ITestOutputHelper output
         {
             Assert.True(picture.Image is not null, $"{picture.Name}: {picture.Problem}");
             Assert.Equal("", picture.Problem);
-            Assert.True(picture.Image.SavePng(ArtifactPath("picture-" + picture.Name.Replace('/', '-'))));
+            string name = "picture-" + picture.Name.Replace('/', '-'), path = ArtifactPath(name);
+            Assert.True(picture.Image.SavePng(path));
+            var saved = Screenshot.Load(path, name);
+            Assert.Equal((picture.Image.Width, picture.Image.Height, picture.Image.Pixel(40, 60)), (saved.Width, saved.Height, saved.Pixel(40, 60)));
             output.WriteLine($"{picture.Name}: {picture.Image.Width} x {picture.Image.Height}, wall {Share(picture.Image, Wall):P1}, " +
                              $"boy {Share(picture.Image, BoyShirt):P2}, girl {Share(picture.Image, GirlDress):P2}");
             images.Add(picture.Image);
@@ -58,5 +61,24 @@ public class LevelPictureWindowTests(Xunit.Abstractions.ITestOutputHelper output
         Assert.True(Share(one, GirlDress) < 0.0001, "a girl on level 1");
         Assert.True(Share(eight, GirlDress) > 0.0008, "no girl on level 8");
         Assert.True(eight.Width > one.Width, $"level 8 ({eight.Width} wide) is not wider than level 1 ({one.Width})");
+    }
+
+    // The window library takes the process down when it cannot reach a display, so pictures are refused first.
+    [WindowTheory]
+    [InlineData("", "there is no display")]
+    [InlineData(":4321", "the display :4321 cannot be opened")]
+    public void Pictures_without_a_reachable_display_are_refused_with_the_reason(string display, string reason)
+    {
+        TestDisplay.Require();
+        string real = Environment.GetEnvironmentVariable("DISPLAY")!;
+        Assert.Null(DisplayCheck.Problem());
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Assert.StartsWith(reason, DisplayCheck.Problem());
+            var refused = Assert.Throws<InvalidOperationException>(() => LevelPictures.Render([new(MyGameMode.CLASSIC, 1)], 200));
+            Assert.Contains(reason, refused.Message);
+        }
+        finally { Environment.SetEnvironmentVariable("DISPLAY", real); }
     }
 }
