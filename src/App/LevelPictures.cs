@@ -56,6 +56,8 @@ public static class LevelPictures
         {
             using var host = new RaylibHost(window, new RuntimeOptions { DataPath = data });
             Photographer? photographer = null;
+            // The log stays quiet; what goes wrong while a level is open is told with its picture.
+            host.Runtime.Log.AddSink(line => { if (line.IsError) photographer?.Errors.Add(line.Text); });
             host.Boot(runtime =>
             {
                 // No request leaves the machine, yet the device counts as online: no network message covers the maze.
@@ -96,6 +98,9 @@ public static class LevelPictures
 
         public List<LevelPicture> Pictures { get; } = new();
 
+        /// <summary>Error lines logged since the current level was opened.</summary>
+        public List<string> Errors { get; } = new();
+
         public void Start(RaylibHost window, IReadOnlyList<LevelPictureRequest> wanted, int side, Action<LevelPicture>? each)
         {
             host = window;
@@ -129,6 +134,7 @@ public static class LevelPictures
         private void Open(LevelPictureRequest level)
         {
             previousTop = Manager.TopController();
+            Errors.Clear();
             frames = 0;
             playableFrames = -1;
             opened = true;
@@ -145,6 +151,7 @@ public static class LevelPictures
             bool dark = MyGameManager.Instance?.bgDark?.WorldObject.ActiveSelf == true;
             if (dark) MyGameManager.Instance!.SetUpOnOfBGDark(false);
             if (region is null) problem = problem.Length > 0 ? problem : "no maze was built";
+            problem = string.Join("; ", new[] { problem }.Concat(Errors).Where(p => p.Length > 0));
             host!.CaptureFrame(region ?? new UiRect(0, 0, ScreenInfo.LogicalWidth, ScreenInfo.LogicalHeight), maxSide, image =>
             {
                 var picture = new LevelPicture(level.Mode, level.Number, image, problem, dark);
