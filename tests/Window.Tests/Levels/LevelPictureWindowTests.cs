@@ -35,9 +35,14 @@ public class LevelPictureWindowTests(Xunit.Abstractions.ITestOutputHelper output
         TestDisplay.Require();
 
         int dark = DarkLevels.ByMode[MyGameMode.CLASSIC][0];
-        var pictures = LevelPictures.Render([new(MyGameMode.CLASSIC, 1), new(MyGameMode.CLASSIC, 8), new(MyGameMode.CLASSIC, dark)], 200);
+        // A level text given in place of the shipped one is built instead; this one cannot be.
+        var all = LevelPictures.Render([new(MyGameMode.CLASSIC, 1), new(MyGameMode.CLASSIC, 8), new(MyGameMode.CLASSIC, dark), new(MyGameMode.CLASSIC, 2, "{ \"mazeSize\": ")], 200);
 
-        Assert.Equal(3, pictures.Count);
+        Assert.Equal(4, all.Count);
+        var broken = all[3];
+        Assert.Contains("no maze was built", broken.Problem);
+        Assert.Contains("Level CLASSIC/2 cannot be built", broken.Problem);
+        var pictures = all.Take(3).ToList();
         var images = new List<FrameImage>();
         foreach (var picture in pictures)
         {
