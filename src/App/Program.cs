@@ -26,6 +26,13 @@ public static class Program
             return 2;
         }
 
+        // The window library takes the process down when no display answers; say so instead.
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.Error.WriteLine($"The game's window cannot open: {noDisplay}. Run it on a desktop, or under xvfb-run for a virtual display.");
+            return 1;
+        }
+
         var window = new WindowOptions { MaxFrames = arguments.Frames, ScreenshotPath = arguments.Screenshot };
         if (arguments.WindowHeight > 0) window = window with { Width = arguments.WindowWidth, Height = arguments.WindowHeight };
         var options = new RuntimeOptions { DataPath = dataPath };

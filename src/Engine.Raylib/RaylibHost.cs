@@ -28,6 +28,12 @@ public sealed record WindowOptions
 
     /// <summary>The first frame counted in <see cref="RaylibHost.Stats"/>; earlier frames warm up.</summary>
     public int MeasureFromFrame { get; init; }
+
+    /// <summary>Seconds of game time each frame advances, whatever the wall clock says (recordings); 0 follows the clock.</summary>
+    public double FixedFrameStep { get; init; }
+
+    /// <summary>Keeps the log off standard output (tools that print their own progress).</summary>
+    public bool QuietLog { get; init; }
 }
 
 /// <summary>
@@ -55,6 +61,7 @@ public sealed class RaylibHost : GameHost
     private volatile bool closeRequested;
     private long gameBytes, frameStartBytes;
     private bool cursorHidden;
+    private readonly List<(UiRect Region, int MaxSide, Action<FrameImage> Done)> captures = new();
 
     /// <summary>The measured frames of the last <see cref="Run"/>.</summary>
     public WindowStats Stats { get; private set; }
@@ -62,8 +69,14 @@ public sealed class RaylibHost : GameHost
     public RaylibHost(WindowOptions window, RuntimeOptions? options = null) : base(options)
     {
         this.window = window;
-        Runtime.Log.AddSink(Logger.WriteToConsole);
+        if (!window.QuietLog) Runtime.Log.AddSink(Logger.WriteToConsole);
     }
+
+    /// <summary>
+    /// Reads back the frame being built once it is drawn: the logical screen cropped to <paramref name="region"/>
+    /// (logical pixels) and scaled so its longer side is at most <paramref name="maxSide"/>.
+    /// </summary>
+    public void CaptureFrame(UiRect region, int maxSide, Action<FrameImage> done) => captures.Add((region, maxSide, done));
 
     /// <summary>Opens the window and runs frames until it closes (or the frame limit); returns the exit code.</summary>
     public int Run()
@@ -99,7 +112,7 @@ public sealed class RaylibHost : GameHost
         {
             double now = clock.Elapsed.TotalSeconds;
             if (frames == window.MeasureFromFrame) { measureStart = now; gameBytes = 0; }
-            Frame(frames == 0 ? 0 : now - last);
+            Frame(frames == 0 ? 0 : window.FixedFrameStep > 0 ? window.FixedFrameStep : now - last);
             ForwardWindowState(frames == 0);
             last = now;
             frames++;
@@ -184,6 +197,7 @@ public sealed class RaylibHost : GameHost
         Raylib_cs.Raylib.BeginTextureMode(target);
         drawer!.Draw(drawList);
         Raylib_cs.Raylib.EndTextureMode();
+        if (captures.Count > 0) DeliverCaptures();
 
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(RlColor.Black);
@@ -191,6 +205,13 @@ public sealed class RaylibHost : GameHost
         var dest = new Rectangle(offset.X, offset.Y, ScreenInfo.LogicalWidth * scale, ScreenInfo.LogicalHeight * scale);
         Raylib_cs.Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, RlColor.White);
         Raylib_cs.Raylib.EndDrawing();
+    }
+
+    private void DeliverCaptures()
+    {
+        var due = captures.ToList();
+        captures.Clear();
+        foreach (var (region, maxSide, done) in due) done(FrameImage.Read(target, region, maxSide));
     }
 
     // A game that draws its own cursor hides the system one while it does.

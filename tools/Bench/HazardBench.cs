@@ -11,11 +11,26 @@ namespace MazeDash.Bench;
 public static class HazardBench
 {
 
+    // Long enough for every trap to have gone down and come back up (6 s), every gun to have fired several times
+    // and its pool to have taken back bullets that hit a wall.
+    private const int WarmUpFrames = 60 * 8;
+
     public static void RunFrames(string[] args)
     {
         int frames = IntOption(args, "--frames", 1200);
         int dogs = IntOption(args, "--dogs", 6, allowZero: true), guns = IntOption(args, "--guns", 4, allowZero: true), traps = IntOption(args, "--traps", 10, allowZero: true);
         var (mode, number) = PlayBench.BiggestLevel(out _);
+        Console.WriteLine($"{LevelResource.Name(mode, number)}, {WarmUpFrames} frames of warm-up (8 s at 60 fps) then {frames} steady frames, game side (runtime frame and draw list):");
+        RunHazards(mode, number, frames, dogs, guns, traps, "all together");
+        // Each kind on its own, so a regression points at its hazard.
+        if (Math.Sign(dogs) + Math.Sign(guns) + Math.Sign(traps) < 2) return;
+        if (dogs > 0) RunHazards(mode, number, frames, dogs, 0, 0, "dogs alone");
+        if (guns > 0) RunHazards(mode, number, frames, 0, guns, 0, "guns alone");
+        if (traps > 0) RunHazards(mode, number, frames, 0, 0, traps, "traps alone");
+    }
+
+    private static void RunHazards(MyGameMode mode, int number, int frames, int dogs, int guns, int traps, string label)
+    {
         using var host = new HeadlessHost();
         PlayBench.Open(host, mode, number);
         var manager = host.Runtime.FindFirst<GameManager>() ?? throw new InvalidOperationException("no world manager");
@@ -37,28 +52,46 @@ public static class HazardBench
         for (int i = 0; i < traps; i++) Place(resources, HazardContent.PREFABS + HazardContent.NAIL, manager, cells[next++ % cells.Count]);
 
         var list = new DrawList();
-        // Long enough for every gun to have taken and given back bullets, and every trap to have turned.
-        for (int i = 0; i < 60 * 8; i++) PlayBench.Frame(host, list);
+        long warmBytes = 0;
+        int lastWarmAllocating = -1;
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            long frameBytes = AllocatedBy(() => PlayBench.Frame(host, list));
+            warmBytes += frameBytes;
+            if (frameBytes > 0) lastWarmAllocating = i + 1;
+        }
         var gunList = host.Runtime.FindAll<FireGun>().ToArray();
-        int flying = 0, mostFlying = 0;
+        int mostFlying = 0, allocating = 0;
+        long bytes = 0, mostBytes = 0;
         var ms = new double[frames];
-        long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             PlayBench.Frame(host, list);
             ms[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            flying = 0;
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            bytes += frameBytes;
+            mostBytes = Math.Max(mostBytes, frameBytes);
+            if (frameBytes > 0) allocating++;
+            int flying = 0;
             foreach (var gun in gunList) flying += gun.m_Pool!.CountActive;
             mostFlying = Math.Max(mostFlying, flying);
         }
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Array.Sort(ms);
 
-        Console.WriteLine($"{LevelResource.Name(mode, number)} with {dogs} dogs, {guns} guns (up to {mostFlying} bullets in flight), {traps} traps: " +
-                          $"frame median {ms[frames / 2]:0.0000} ms, p95 {ms[(int)(frames * 0.95)]:0.0000} ms, worst {ms[^1]:0.0000} ms, " +
-                          $"{bytes / (double)frames:0.###} bytes allocated per frame ({frames} frames, runtime frame and draw list)");
-        if (host.Runtime.FindFirst<GameState>() is { endGame: true }) Console.WriteLine("(a hazard reached the character during the run: the level ended)");
+        Console.WriteLine($"  {label}: {dogs} dogs, {guns} guns (up to {mostFlying} bullets in flight), {traps} traps: " +
+                          $"frame median {ms[frames / 2]:0.0000} ms, p95 {ms[(int)(frames * 0.95)]:0.0000} ms, worst {ms[^1]:0.0000} ms; " +
+                          $"steady {bytes / (double)frames:0.###} bytes per frame ({allocating} of {frames} frames allocated, at most {mostBytes} bytes in one); " +
+                          $"warm-up {warmBytes / (double)WarmUpFrames:0.#} bytes per frame, the last allocating frame {(lastWarmAllocating < 0 ? "none" : lastWarmAllocating.ToString())}");
+        if (host.Runtime.FindFirst<GameState>() is { endGame: true }) Console.WriteLine("  (a hazard reached the character during the run: the level ended)");
+    }
+
+    private static long AllocatedBy(Action frame)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        frame();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     public static void RunHint(string[] args)

@@ -22,7 +22,7 @@ const string Usage = """
                                                 write the planned Classic levels from..to (default 21..100)
                                                 with rising difficulty, and their solutions, under DIR;
                                                 each is won in the real game first unless --no-replay
-      report [--out DIR] [--levels DIR]         table of every level's measures, contact sheet and chart PNGs
+      report [--out DIR] [--levels DIR]         table of every level's measures, contact sheet and chart PNGs (the sheet needs a display: xvfb-run -a)
     """;
 
 if (args.Length == 0 || args[0] is "-h" or "--help")

@@ -1,16 +1,21 @@
 using System.Globalization;
 using LevelTools;
+using MazeDash.App;
 using Spectre.Console;
 
 namespace LevelTools.Cli;
 
 /// <summary>
 /// Solves every level under a folder holding Resources/MODE/n.json (default: the game's own) and reports
-/// each one's difficulty measures: a table on the console, a contact sheet of thumbnails and a chart of
-/// the measures against level number, both PNG files in --out (default artifacts/report).
+/// each one's difficulty measures: a table on the console, a chart of the measures against level number and
+/// a contact sheet of the levels as the game draws them (taken in a window, so only with a display), both PNG
+/// files in --out (default artifacts/report).
 /// </summary>
 public static class ReportCommand
 {
+    // Pictures are read back at this longest side, a little over the sheet's tiles, then fitted.
+    private const int PICTURE_SIDE = 200;
+
     public static int Run(Options options)
     {
         string levels = options.Text("levels") ?? Checkout.GameFolder();
@@ -48,11 +53,31 @@ public static class ReportCommand
 
         Directory.CreateDirectory(outDir);
         string sheet = Path.Combine(outDir, "contact-sheet.png"), chart = Path.Combine(outDir, "difficulty.png");
-        ContactSheet.Write(sheet, rows.Select(r => (LevelResource.Name(r.mode, r.number), r.grid, r.result)).ToList());
         DifficultyChart.Write(chart, rows.Where(r => r.measures is not null).Select(r => (r.mode, r.number, r.measures!)).ToList());
-        AnsiConsole.MarkupLineInterpolated($"contact sheet: {sheet}");
         AnsiConsole.MarkupLineInterpolated($"chart: {chart}");
+        WriteContactSheet(sheet, levels, found);
         return 0;
+    }
+
+    // The pictures are the game's own frames, so they need a window and with it a display.
+    private static void WriteContactSheet(string sheet, string levels, IReadOnlyList<(MyGameMode mode, int number)> found)
+    {
+        if (MazeDash.Engine.Raylib.DisplayCheck.Problem() is { } problem)
+        {
+            AnsiConsole.MarkupLineInterpolated($"[yellow]contact sheet not drawn: the game draws it in a window and {problem}; run: xvfb-run -a dotnet run --project tools/LevelTools -- report[/]");
+            return;
+        }
+        var requests = found.Select(f => new LevelPictureRequest(f.mode, f.number, File.ReadAllText(LevelSolutionFiles.LevelPath(levels, f.mode, f.number)))).ToList();
+        IReadOnlyList<LevelPicture> pictures = [];
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        AnsiConsole.Progress().Start(progress =>
+        {
+            var task = progress.AddTask("drawing", maxValue: requests.Count);
+            pictures = LevelPictures.Render(requests, PICTURE_SIDE, _ => task.Increment(1));
+        });
+        ContactSheet.Write(sheet, pictures.Select(p => new ContactSheet.Tile(p.Dark ? p.Name + " (dark)" : p.Name, p.Image?.Width ?? 0, p.Image?.Height ?? 0, p.Image?.Rgba, p.Problem)).ToList());
+        foreach (var p in pictures.Where(p => p.Problem.Length > 0)) AnsiConsole.MarkupLineInterpolated($"[yellow]{p.Name}: {p.Problem}[/]");
+        AnsiConsole.MarkupLineInterpolated($"contact sheet: {sheet} ({pictures.Count(p => p.Image is not null)} of {pictures.Count} levels drawn in {clock.Elapsed.TotalSeconds:0.0} s)");
     }
 
     private static string Cell(int? value) => value?.ToString(CultureInfo.InvariantCulture) ?? "-";

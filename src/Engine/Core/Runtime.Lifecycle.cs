@@ -13,6 +13,26 @@ public sealed partial class Runtime
 
     private static readonly Dictionary<Type, (bool Update, bool LateUpdate)> Overrides = new();
 
+    private enum Callback { OnCreate, OnEnable, OnStart, OnDisable, OnDestroy }
+
+    // Enabling and disabling happen on steady frames (pooled items, toggled colliders): no delegate, and the
+    // description is made only when the call throws.
+    private void Call(Component c, Callback which)
+    {
+        try
+        {
+            switch (which)
+            {
+                case Callback.OnCreate: c.OnCreate(); break;
+                case Callback.OnEnable: c.OnEnable(); break;
+                case Callback.OnStart: c.OnStart(); break;
+                case Callback.OnDisable: c.OnDisable(); break;
+                case Callback.OnDestroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e) { ReportException(e, $"{c.GetType().Name}.{which} on '{c.Name}'"); }
+    }
+
     internal void NoteCreated(WorldObject obj)
     {
         if (buildDepth == 0) return;
@@ -24,7 +44,7 @@ public sealed partial class Runtime
     {
         if (component.WorldObject.UnderConstruction) return; // created when its builder finishes
         component.created = true;
-        Invoke(component.OnCreate, $"{component.GetType().Name}.OnCreate on '{component.Name}'");
+        Call(component, Callback.OnCreate);
         RefreshLive(component);
     }
 
@@ -59,7 +79,7 @@ public sealed partial class Runtime
             {
                 if (c.created) continue;
                 c.created = true;
-                Invoke(c.OnCreate, $"{c.GetType().Name}.OnCreate on '{c.Name}'");
+                Call(c, Callback.OnCreate);
             }
         }
         foreach (var obj in made)
@@ -91,7 +111,7 @@ public sealed partial class Runtime
         c.live = desired;
         if (desired)
         {
-            Invoke(c.OnEnable, $"{c.GetType().Name}.OnEnable on '{c.Name}'");
+            Call(c, Callback.OnEnable);
             if (!c.live) return;
             if (!c.started)
             {
@@ -103,7 +123,7 @@ public sealed partial class Runtime
         {
             RemoveFromFrameLists(c);
             c.StopAllRoutines();
-            Invoke(c.OnDisable, $"{c.GetType().Name}.OnDisable on '{c.Name}'");
+            Call(c, Callback.OnDisable);
         }
     }
 
@@ -141,7 +161,7 @@ public sealed partial class Runtime
             c.startQueued = false;
             if (!c.live || c.started) continue; // queued again when it next becomes live
             c.started = true;
-            Invoke(c.OnStart, $"{c.GetType().Name}.OnStart on '{c.Name}'");
+            Call(c, Callback.OnStart);
             if (c.live) AddToFrameLists(c);
         }
         pendingStart.RemoveRange(0, count);
@@ -212,7 +232,7 @@ public sealed partial class Runtime
         if (c.destroyed) return;
         c.destroyed = true;
         RefreshLive(c);
-        if (c.created) Invoke(c.OnDestroy, $"{c.GetType().Name}.OnDestroy on '{c.Name}'");
+        if (c.created) Call(c, Callback.OnDestroy);
         c.WorldObject.RemoveComponent(c);
     }
 
@@ -235,7 +255,7 @@ public sealed partial class Runtime
         {
             foreach (var c in obj.Components.ToArray())
             {
-                if (c.created) Invoke(c.OnDestroy, $"{c.GetType().Name}.OnDestroy on '{c.Name}'");
+                if (c.created) Call(c, Callback.OnDestroy);
             }
         }
         root.DetachFromHierarchy();

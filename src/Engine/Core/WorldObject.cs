@@ -158,7 +158,8 @@ public sealed class WorldObject
         if (!changed) return; // descendants follow their parent, which did not change
         ActiveInHierarchy = now;
         foreach (var c in components) Runtime.RefreshLive(c);
-        foreach (var child in Transform.Children) child.WorldObject.OnHierarchyChanged();
+        // By index: a pooled item is switched on and off on steady frames, and the interface's enumerator is boxed.
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).WorldObject.OnHierarchyChanged();
     }
 
     internal void OnDestroyedInternal()

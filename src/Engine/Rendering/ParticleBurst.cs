@@ -54,6 +54,9 @@ public sealed class ParticleBurst : Renderer
 
     public int AliveCount => alive;
 
+    // Room for the set count is made with the burst, so its first play (a bullet's first hit) allocates nothing.
+    protected internal override void OnCreate() => particles = new Particle[Math.Max(0, Count)];
+
     /// <summary>Starts a new burst at the current position (replacing a running one).</summary>
     public void Play()
     {

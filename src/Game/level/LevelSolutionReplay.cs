@@ -44,7 +44,7 @@ public sealed class LevelSolutionReplay
     }
 
     // A player only starts a challenge the ladder has reached; a fresh profile has reached none.
-    private static void ReachChallenge(int index)
+    public static void ReachChallenge(int index)
     {
         var user = UserData.EnsureLoaded();
         if (index < 0 || index >= user.ChallengeState.Count || user.indexChallengeNext >= index) return;
@@ -54,7 +54,7 @@ public sealed class LevelSolutionReplay
     }
 
     // The game asks for a rating on one level (a remote value); the player closes the prompt and plays on.
-    private static bool DismissRatingPrompt()
+    public static bool DismissRatingPrompt()
     {
         if (Manager.TopController() is not { IsDestroyed: false } top || top.SceneName() != Controller.RATEUS_SCENE_NAME || Manager.IsActiveShield()) return false;
         top.ClosePopup();

@@ -20,19 +20,19 @@ public sealed class Node : IComparable<Node>
 
     public float Hcost { get; set; }
 
-    /// <summary>The cell's index in the indexed search's per-cell arrays, -1 for a cell outside its grid.</summary>
-    internal int cellIndex = -1;
+    /// <summary>The number the indexed search gave this node when it handed it out; -1 for a node it never made.</summary>
+    internal int slot = -1;
 
     /// <summary>Makes a recycled node a fresh one, as the constructor would.</summary>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    internal Node Reuse(Cell cell, Node? parent, float gCost, float hCost, int index)
+    internal Node Reuse(Cell cell, Node? parent, float gCost, float hCost, int slot)
     {
         this.cell = cell;
         this.parent = parent;
         Gcost = gCost;
         Hcost = hCost;
         Fcost = gCost + hCost;
-        cellIndex = index;
+        this.slot = slot;
         return this;
     }
 

@@ -1,18 +1,21 @@
 /// <summary>
 /// A* over the maze grid, driven step by step: <see cref="Initialize"/>, then <see cref="Step"/> while
 /// <see cref="status"/> is RUNNING; on SUCCESS <see cref="currentNode"/> and its parents are the path.
-/// Of equal-cost open nodes the one added first is taken. With <c>indexedLists</c> the open and closed
-/// lookups go through per-cell arrays and the least open node is found over a flat array of F costs kept
-/// beside the open list, by the same scan rule, so exactly the same nodes are taken in the same order as
-/// with the plain list scans; <see cref="openList"/> and <see cref="closedList"/> hold the same nodes either way.
+/// Of equal-cost open nodes the one added first is taken.
+/// With <c>indexedLists: false</c> the open and closed lists are the search's state and are scanned as lists.
+/// With <c>indexedLists: true</c> (the default) the search keeps its nodes in flat per-node arrays and per-cell
+/// marks, takes exactly the same nodes in the same order, and hands out <see cref="Node"/> objects only when
+/// asked: <see cref="openList"/>, <see cref="closedList"/> and <see cref="currentNode"/> hold the same nodes
+/// as the plain search's at every step. Read them through these members after a step (a list kept from an
+/// earlier step is a snapshot), and treat the nodes as read-only: changing one does not steer the search.
 /// </summary>
 public partial class Pathfinding
 {
-    public List<Node> openList = new();
-    public List<Node> closedList = new();
-
+    private readonly List<Node> open = new();
+    private readonly List<Node> closed = new();
     private readonly bool indexed;
-    private int added;
+    // The plain search's current node; the indexed search keeps a node number instead.
+    private Node? current;
 
     public Pathfinding() : this(indexedLists: true) { }
 
@@ -20,13 +23,28 @@ public partial class Pathfinding
 
     public bool IndexedLists => indexed;
 
+    /// <summary>Nodes found and not yet taken, in the order they were added.</summary>
+    public List<Node> openList => indexed ? SyncOpen() : open;
+
+    /// <summary>Nodes already taken, in the order taken (the start twice).</summary>
+    public List<Node> closedList => indexed ? SyncClosed() : closed;
+
     public Status status { get; set; } = Status.NOT_INITIALIZED;
 
     public Cell? start { get; set; }
 
     public Cell? goal { get; set; }
 
-    public Node? currentNode { get; set; }
+    /// <summary>The node taken last; after SUCCESS the goal node, whose parent chain is the path.</summary>
+    public Node? currentNode
+    {
+        get => indexed ? (currentSlot < 0 ? null : Materialise(currentSlot)) : current;
+        set
+        {
+            if (indexed) currentSlot = value is null ? -1 : Adopt(value);
+            else current = value;
+        }
+    }
 
     /// <summary>Starts a search from <paramref name="start"/> to <paramref name="goal"/>; refused while one is running.</summary>
     public bool Initialize(Cell start, Cell goal)
@@ -35,10 +53,15 @@ public partial class Pathfinding
         Reset();
         this.start = start;
         this.goal = goal;
-        if (indexed) BeginIndexed(start.maze, goal);
-        var first = indexed ? NewNode(start, null, 0f, Manhattan(start, goal), -1) : new Node(start, null, 0f, Manhattan(start, goal));
-        AddOpen(first);
-        currentNode = first;
+        if (indexed)
+        {
+            BeginIndexed(start, goal);
+        }
+        else
+        {
+            current = new Node(start, null, 0f, Manhattan(start, goal));
+            open.Add(current);
+        }
         status = Status.RUNNING;
         return true;
     }
@@ -46,21 +69,23 @@ public partial class Pathfinding
     public Status Step()
     {
         // Before the first Initialize there is nothing to search.
-        if (currentNode is null || goal is null) return status;
-        AddClosed(currentNode);
-        if (openList.Count == 0)
+        if (goal is null) return status;
+        if (indexed) return StepIndexed();
+        if (current is null) return status;
+        closed.Add(current);
+        if (open.Count == 0)
         {
             status = Status.FAILURE;
             return status;
         }
-        currentNode = indexed ? TakeLeastIndexed() : TakeLeastLinear();
-        if (indexed ? IsGoalIndexed(currentNode) : currentNode.cell.x == goal.x && currentNode.cell.y == goal.y)
+        current = GetLeastCostNode(open);
+        open.Remove(current);
+        if (current.cell.x == goal.x && current.cell.y == goal.y)
         {
             status = Status.SUCCESS;
             return status;
         }
-        if (indexed) VisitNeighboursIndexed(currentNode);
-        else foreach (var neighbour in currentNode.cell.GetNeighbours()) Algorithm(neighbour);
+        foreach (var neighbour in current.cell.GetNeighbours()) Algorithm(neighbour);
         status = Status.RUNNING;
         return status;
     }
@@ -69,11 +94,10 @@ public partial class Pathfinding
     public void Reset()
     {
         if (status == Status.RUNNING) return;
-        currentNode = null;
-        openList.Clear();
-        closedList.Clear();
-        ClearIndexed();
-        added = 0;
+        current = null;
+        open.Clear();
+        closed.Clear();
+        ResetIndexed();
         status = Status.NOT_INITIALIZED;
     }
 
@@ -101,58 +125,32 @@ public partial class Pathfinding
     /// <summary>Evaluates one open neighbour of <see cref="currentNode"/>.</summary>
     public void Algorithm(Cell cell)
     {
-        if (currentNode is null || goal is null) return;
-        if (indexed && TryCellIndex(cell, out int index))
+        if (goal is null) return;
+        if (indexed)
         {
-            Evaluate(cell, index);
+            if (currentSlot >= 0) EvaluateCell(cell);
             return;
         }
-        if (IsInList(closedList, cell) >= 0) return;
-        float g = currentNode.Gcost + StepCost(currentNode.cell, cell);
-        int open = IsInList(openList, cell);
-        if (open < 0)
+        if (current is null) return;
+        if (IsInList(closed, cell) >= 0) return;
+        float g = current.Gcost + StepCost(current.cell.x, current.cell.y, cell);
+        int found = IsInList(open, cell);
+        if (found < 0)
         {
-            AddOpen(new Node(cell, currentNode, g, Manhattan(cell, goal)));
+            open.Add(new Node(cell, current, g, Manhattan(cell, goal)));
         }
-        else if (g < openList[open].Gcost)
+        else if (g < open[found].Gcost)
         {
-            Lower(openList[open], g);
+            var node = open[found];
+            node.parent = current;
+            node.Gcost = g;
+            node.Fcost = g + node.Hcost;
         }
     }
 
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private void AddOpen(Node node)
+    private static float StepCost(int fromX, int fromY, Cell to)
     {
-        int slot = added++;
-        openList.Add(node);
-        if (indexed) IndexOpen(node, slot);
-    }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
-    private void AddClosed(Node node)
-    {
-        closedList.Add(node);
-        if (indexed) IndexClosed(node);
-    }
-
-    private void Lower(Node node, float g)
-    {
-        node.parent = currentNode;
-        node.Gcost = g;
-        node.Fcost = g + node.Hcost;
-        if (indexed) IndexLowered(node);
-    }
-
-    private Node TakeLeastLinear()
-    {
-        var node = GetLeastCostNode(openList);
-        openList.Remove(node);
-        return node;
-    }
-
-    private static float StepCost(Cell from, Cell to)
-    {
-        float dx = from.x - to.x, dy = from.y - to.y;
+        float dx = fromX - to.x, dy = fromY - to.y;
         return MathF.Sqrt(dx * dx + dy * dy);
     }
 

@@ -112,6 +112,47 @@ public class LifecycleTests
         Assert.Contains("LifecycleTests", error); // the stack is part of the line
     }
 
+    [Theory]
+    [InlineData("OnCreate")]
+    [InlineData("OnEnable")]
+    [InlineData("OnStart")]
+    [InlineData("OnDisable")]
+    [InlineData("OnDestroy")]
+    public void A_throwing_lifecycle_call_is_logged_with_the_component_the_call_and_the_object(string call)
+    {
+        using var host = new HeadlessHost();
+        Thrower.FailIn = call;
+        try
+        {
+            var obj = new WorldObject("x");
+            obj.AddComponent<Thrower>();
+            host.Step();
+            obj.SetActive(false);
+            WorldObject.Destroy(obj);
+            host.Step();
+        }
+        finally { Thrower.FailIn = null; }
+        var error = Assert.Single(host.Errors);
+        Assert.Contains($"Exception in Thrower.{call} on 'x'", error);
+        Assert.Contains("thrown in " + call, error);
+    }
+
+    private sealed class Thrower : Component
+    {
+        [ThreadStatic] public static string? FailIn;
+
+        private static void Fail(string call)
+        {
+            if (FailIn == call) throw new InvalidOperationException("thrown in " + call);
+        }
+
+        protected internal override void OnCreate() => Fail(nameof(OnCreate));
+        protected internal override void OnEnable() => Fail(nameof(OnEnable));
+        protected internal override void OnStart() => Fail(nameof(OnStart));
+        protected internal override void OnDisable() => Fail(nameof(OnDisable));
+        protected internal override void OnDestroy() => Fail(nameof(OnDestroy));
+    }
+
     [Fact]
     public void A_template_whose_builder_throws_logs_and_leaves_nothing_behind()
     {

@@ -221,6 +221,75 @@ public class PathfindingTests
         }
     }
 
+    [Fact]
+    public void After_every_step_the_lists_and_the_current_node_match_the_plain_search()
+    {
+        // Loops give lowered costs to open nodes already handed out; read the lists after every step.
+        for (int seed = 0; seed < 12; seed++)
+        {
+            var maze = RandomMazes.Carve(9, 9, seed, extraOpenings: 25);
+            var random = new Random(seed);
+            var start = maze.cells[random.Next(9), random.Next(9)];
+            var goal = maze.cells[random.Next(9), random.Next(9)];
+            var plain = new global::Pathfinding(indexedLists: false);
+            var indexed = new global::Pathfinding(indexedLists: true);
+            plain.Initialize(start, goal);
+            indexed.Initialize(start, goal);
+            var seen = new HashSet<Node>(ReferenceEqualityComparer.Instance);
+            var previous = indexed.currentNode;
+            while (plain.status == Status.RUNNING)
+            {
+                Assert.Equal(plain.Step(), indexed.Step());
+                Assert.Equal(Describe(plain.openList), Describe(indexed.openList));
+                Assert.Equal(Describe(plain.closedList), Describe(indexed.closedList));
+                Assert.Equal(Describe(new List<Node> { plain.currentNode! }), Describe(new List<Node> { indexed.currentNode! }));
+                // A node handed out stays the same object for the whole search.
+                Assert.Same(previous, indexed.closedList[^1]);
+                previous = indexed.currentNode;
+                foreach (var node in indexed.openList) seen.Add(node);
+                Assert.All(indexed.closedList.Skip(2), node => Assert.Contains(node, seen));
+            }
+        }
+    }
+
+    [Fact]
+    public void Cells_that_are_not_the_grids_own_are_searched_through_their_own_walls_like_the_plain_search()
+    {
+        var maze = RandomMazes.Carve(6, 6, seed: 3, extraOpenings: 8);
+        // A copy of a grid cell with other walls, a cell of no maze, and a start given as a copy.
+        var copy = new Cell(2, 2, maze) { flags = new[] { false, false, false, false } };
+        var loose = new Cell(1, 1, null!);
+        var cases = new List<(Cell start, Cell goal, Action<global::Pathfinding>? afterFirstStep)>
+        {
+            (copy, maze.cells[5, 5], null),
+            (loose, maze.cells[0, 0], null),
+            (maze.cells[0, 0], maze.cells[5, 5], search => search.Algorithm(copy)),
+            (maze.cells[0, 0], maze.cells[5, 5], search => search.Algorithm(new Cell(9, 9, maze))),
+            (maze.cells[0, 0], maze.cells[5, 5], search => search.currentNode = new Node(maze.cells[3, 3], null, 0f, 4f)),
+        };
+        foreach (var (start, goal, afterFirstStep) in cases)
+        {
+            var plain = new global::Pathfinding(indexedLists: false);
+            var indexed = new global::Pathfinding(indexedLists: true);
+            foreach (var search in new[] { plain, indexed })
+            {
+                search.Initialize(start, goal);
+                search.Step();
+                afterFirstStep?.Invoke(search);
+                while (search.status == Status.RUNNING) search.Step();
+            }
+
+            Assert.Equal(plain.status, indexed.status);
+            Assert.Equal(Describe(plain.closedList), Describe(indexed.closedList));
+            Assert.Equal(Describe(plain.openList), Describe(indexed.openList));
+            Assert.Equal(RandomMazes.PathOf(plain), RandomMazes.PathOf(indexed));
+        }
+    }
+
+    // Coordinates, costs and the parent's coordinates of every node, in list order.
+    private static List<string> Describe(List<Node> nodes) =>
+        nodes.Select(n => $"({n.cell.x},{n.cell.y}) g{n.Gcost} h{n.Hcost} f{n.Fcost} p{(n.parent is null ? "-" : $"({n.parent.cell.x},{n.parent.cell.y})")}").ToList();
+
     private static List<(int, int)> Taken(global::Pathfinding search) => search.closedList.Select(n => (n.cell.x, n.cell.y)).ToList();
 
     // Breadth-first over the same open sides the search uses: the true length of the shortest walk, or -1.
