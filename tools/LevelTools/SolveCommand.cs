@@ -23,7 +23,7 @@ public static class SolveCommand
         if (options.Has("weapon"))
         {
             var armed = LevelSolver.Solve(text, mode, allowWeapon: true);
-            if (!armed.UsesWeapon) AnsiConsole.MarkupLine("the weapon is not modelled here (it needs a dog and no followers)");
+            if (!armed.UsesWeapon) AnsiConsole.MarkupLine("the weapon is not modelled here (it needs a dog, and not two characters with followers)");
             else if (result.Solved) AnsiConsole.MarkupLine("the weapon is not needed");
             else if (armed.Solved)
             {

@@ -55,11 +55,20 @@ public sealed class FollowerTrail
 
     public List<Follower> Followers { get; private set; }
 
-    /// <summary>The followers' walks during a piece the leader walks from its release.</summary>
+    /// <summary>The followers' walks during a piece the leader walks from its release without a stop.</summary>
     public List<Walk> Plan(List<int> piece)
     {
         var leader = piece.Select(c => (Vector2)grid.Centre(c)).ToList();
-        double leaderWalk = LevelSolver.WalkSeconds(piece.Count - 1);
+        return Plan(piece, t => Along(leader, (float)(t * LevelSolver.SPEED)), LevelSolver.WalkSeconds(piece.Count - 1));
+    }
+
+    /// <summary>
+    /// The same for a leader at <paramref name="leaderAt"/> seconds after the release (it may stand for a fight on
+    /// the way), who stands still from <paramref name="leaderWalk"/> seconds on.
+    /// </summary>
+    public List<Walk> Plan(List<int> piece, Func<double, Vector2> leaderAt, double leaderWalk)
+    {
+        var leader = piece.Select(c => (Vector2)grid.Centre(c)).ToList();
         var end = leader[^1];
         Vector2? partner = teleports.TryGetValue(piece[^1], out int other) ? grid.Centre(other) : null;
         var walks = new List<Walk>(Followers.Count);
@@ -78,7 +87,7 @@ public sealed class FollowerTrail
             {
                 path = leader.GetRange(r, leader.Count - r);
                 double wake = 0;
-                while (wake <= leaderWalk && Vector2.Distance(Along(leader, (float)(wake * LevelSolver.SPEED)), f.At) > START_DISTANCE) wake += TrapSchedule.FRAME;
+                while (wake <= leaderWalk && Vector2.Distance(leaderAt(wake), f.At) > START_DISTANCE) wake += TrapSchedule.FRAME;
                 start = wake + DELAY + LATE;
             }
             else

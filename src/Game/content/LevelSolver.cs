@@ -12,7 +12,8 @@ namespace LevelTools;
 /// hazard's cell while another route exists, nor on a roll, and a teleport takes it along; with two
 /// characters only the first takes rolls and it ends its walk last. Two characters' lines are timed past the
 /// hazards by the first line's wait (<see cref="PairSchedule"/>). A dog that never moves walls its cells off, unless
-/// the weapon is allowed (no followers): then every dog met dies after a fight (<see cref="WeaponSchedule"/>).
+/// the weapon is allowed: then every dog a character meets dies after a fight, and the followers, unarmed, keep clear
+/// of the dogs still alive (<see cref="WeaponSchedule"/>; not modelled for two characters with followers).
 /// A search that found nothing only because of those limits answers <see cref="SolverStatus.Undecided"/>.
 /// </summary>
 public sealed class LevelSolver
@@ -34,18 +35,18 @@ public sealed class LevelSolver
     private readonly HashSet<int> stillDogCells;
 
     /// <param name="hazardTimeAtPlayable">Seconds the traps and dogs have run when the first stroke may press.</param>
-    /// <param name="allowWeapon">The weapon is bought before the first stroke (a level without followers).</param>
+    /// <param name="allowWeapon">The weapon is bought before the first stroke (not modelled for two characters with followers).</param>
     public LevelSolver(LevelMazeData level, MyGameMode mode, int maxStates = DEFAULT_MAX_STATES, double hazardTimeAtPlayable = TrapSchedule.HAZARD_TIME_AT_PLAYABLE, bool allowWeapon = false)
     {
         this.hazardTimeAtPlayable = hazardTimeAtPlayable;
         grid = new LevelGrid(level);
         pieces = new LevelPieces(grid, mode);
         this.maxStates = maxStates;
-        Weapon = allowWeapon && !pieces.HasFollowers && level.enemies.Count > 0;
+        Weapon = allowWeapon && level.enemies.Count > 0 && !(pieces.HasFollowers && pieces.characters.Count == 2);
         stillDogCells = Weapon ? new HashSet<int>() : StillDogCells();
     }
 
-    /// <summary>Whether the answer uses the weapon: it was allowed, and the level has dogs and no followers.</summary>
+    /// <summary>Whether the answer uses the weapon: it was allowed, the level has dogs, and not two characters with followers.</summary>
     public bool Weapon { get; }
 
     public LevelGrid Grid => grid;
@@ -218,7 +219,7 @@ public sealed class LevelSolver
         var followers = pieces.HasFollowers ? new FollowerTrail(grid, pieces.rolls, pieces.teleports) : null;
         if (Weapon)
         {
-            var scheduled = WeaponSchedule.Schedule(this, paths, hazards, hazardTimeAtPlayable, out double later);
+            var scheduled = WeaponSchedule.Schedule(this, paths, hazards, followers, hazardTimeAtPlayable, out double later);
             slack = later;
             if (scheduled is null) return new SolverResult { Status = SolverStatus.Undecided, StateCount = states, Reason = "the shortest walk cannot be timed past the traps and guns" };
             timed = scheduled;

@@ -42,14 +42,14 @@ public static class PairSchedule
     {
         var dogs = hazards.Moving.OfType<DogPatrol>().ToList();
         var others = new HazardSet(solver.Grid, hazards.Traps, hazards.Moving.Where(h => h is not DogPatrol).ToList());
-        var alive = Enumerable.Repeat(true, dogs.Count).ToArray();
+        var diesAt = Enumerable.Repeat(double.PositiveInfinity, dogs.Count).ToArray();
         var paths = new[] { first, second }.Select(p => p.Select(c => (Vector2)solver.Grid.Centre(c)).ToList()).ToArray();
         double start = playable + wait + draw;
         for (double t = playable; t < start; t += TrapSchedule.FRAME)
         {
             foreach (var path in paths)
             {
-                WeaponSchedule.Fight(path[0], t, dogs, alive);
+                WeaponSchedule.Fight(path[0], t, dogs, diesAt);
                 if (others.Harms(path[0], t)) return false;
             }
         }
@@ -61,7 +61,7 @@ public static class PairSchedule
             for (int i = 0; i < 2; i++)
             {
                 var at = FollowerTrail.Along(paths[i], walked[i]);
-                if (WeaponSchedule.Fight(at, t, dogs, alive)) pausedUntil[i] = t + WeaponSchedule.ATTACK_SECONDS;
+                if (WeaponSchedule.Fight(at, t, dogs, diesAt)) pausedUntil[i] = t + WeaponSchedule.ATTACK_SECONDS;
                 if (others.Harms(at, t)) return false;
                 if (walked[i] >= paths[i].Count - 1) continue;
                 walking = true;

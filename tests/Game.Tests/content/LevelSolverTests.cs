@@ -308,11 +308,13 @@ public class LevelSolverTests : ScreenFixture
     [InlineData(nameof(SolverLevels.StillDogInTheCorridor), true)]
     [InlineData(nameof(SolverLevels.TwoCharactersAndAStillDog), false)]
     [InlineData(nameof(SolverLevels.TwoCharactersAndAStillDog), true)]
-    public void A_dog_that_never_leaves_the_only_corridor_is_passed_only_with_the_weapon(string level, bool weapon)
+    [InlineData(nameof(SolverLevels.FollowerAndAStillDog), false, MyGameMode.CHALLENGE)]
+    [InlineData(nameof(SolverLevels.FollowerAndAStillDog), true, MyGameMode.CHALLENGE)]
+    public void A_dog_that_never_leaves_the_only_corridor_is_passed_only_with_the_weapon(string level, bool weapon, MyGameMode mode = MyGameMode.CLASSIC)
     {
         string text = Draft(level).ToJson();
 
-        var result = LevelSolver.Solve(text, MyGameMode.CLASSIC, allowWeapon: weapon);
+        var result = LevelSolver.Solve(text, mode, allowWeapon: weapon);
 
         if (!weapon)
         {
@@ -321,15 +323,15 @@ public class LevelSolverTests : ScreenFixture
         }
         Assert.True(result.Solved, result.Reason);
         Assert.True(result.UsesWeapon);
-        Assert.Equal(4, result.Steps);
-        Boot(runtime => runtime.Resources.Register(LevelResource.Name(MyGameMode.CLASSIC, FIXTURE_NUMBER), new TextAsset(FIXTURE_NUMBER + ".json", text)));
+        Assert.Equal(result.CellPaths[0].Count - 1, result.Steps);
+        Boot(runtime => runtime.Resources.Register(LevelResource.Name(mode, FIXTURE_NUMBER), new TextAsset(FIXTURE_NUMBER + ".json", text)));
         Assert.True(host.RunUntil(() => Manager.MainController is not null, 5));
         var replay = new LevelSolutionReplay(host);
-        Assert.True(replay.Open(MyGameMode.CLASSIC, FIXTURE_NUMBER, out var error), error);
+        Assert.True(replay.Open(mode, FIXTURE_NUMBER, out var error), error);
         UserData.EnsureLoaded().coin = GameScene.PAN_PRICE;
         Click(Runtime.FindAll<ItemSupport>().Single(i => i.typeItemSupprt == TypeItemSupprt.Pan).WorldObject);
         host.Step();
-        Assert.All(Runtime.FindAll<PlayerToilet>(), p => Assert.True(p.canAttack));
+        Assert.All(Runtime.FindAll<PlayerToilet>().Where(p => p.typePlayer != TypePlayer.playerFollowPlayerNormal), p => Assert.True(p.canAttack));
 
         var played = replay.Play(result.Solution);
 

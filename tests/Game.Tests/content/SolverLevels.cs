@@ -153,4 +153,10 @@ internal static class SolverLevels
             .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 8, 0)
             .Add("button_1", 3, 0).Add("gate_1_up", 3, 1).Add(LevelPieces.TRAP, 6, 2)
             .Roll(2, 0);
+
+    /// <summary>Challenge: a roll, then a dog that never moves, then the toilet, along one corridor.</summary>
+    public static LevelDraft FollowerAndAStillDog() =>
+        new LevelDraft(1, 6).Corridor(0, 0, 5, 0)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 5, 0)
+            .Roll(1, 0).Dog((3, 0));
 }
