@@ -4,8 +4,8 @@ namespace LevelTools;
 
 /// <summary>
 /// The timed hazards of a level as the planner sees them: spike traps on cells, up for the first second of every
-/// six, and moving hazards (dogs, bullets). The point test is used for followers, whose walks are not along one
-/// stroke's cells; the leader's trap passes are timed per cell (<see cref="TrapSchedule"/>).
+/// six, and moving hazards (dogs, bullets). The point test serves followers, two characters walking together and a
+/// character that stops to fight; a lone character's trap passes are timed per cell (<see cref="TrapSchedule"/>).
 /// </summary>
 public sealed class HazardSet
 {

@@ -7,7 +7,7 @@ public interface IMovingHazard
 {
     /// <summary>
     /// Whether a character at <paramref name="at"/> is too close to it <paramref name="time"/> seconds after the
-    /// hazards started; <paramref name="ease"/> takes that much off the planned clearance, never below contact.
+    /// hazards started; <paramref name="ease"/> takes that much off the planned clearance.
     /// </summary>
     bool Near(Vector2 at, double time, double ease = 0);
 }
