@@ -17,8 +17,8 @@ public static class GenerateCommand
         if (options.Has("series")) return SeriesCommand.Run(options);
         int seed = options.Int("seed", 0), count = Math.Max(1, options.Int("count", 1)), first = Math.Max(1, options.Int("first", 1));
         var mode = options.Mode(MyGameMode.CLASSIC);
-        // Challenge needs its followers, which the solver cannot yet prove winnable.
-        if (mode == MyGameMode.CHALLENGE) throw new ArgumentException($"generate makes CLASSIC, DOGRUSH and TRIALTIME levels; {mode} needs mechanics the solver does not model yet");
+        // The generator places no followers, which every Challenge level has.
+        if (mode == MyGameMode.CHALLENGE) throw new ArgumentException($"generate makes CLASSIC, DOGRUSH and TRIALTIME levels; {mode} levels, with their followers, are made by hand");
         if (mode == MyGameMode.DOGRUSH && options.Int("dogs", 0) == 0) throw new ArgumentException("DOGRUSH levels need --dogs N (1 or more)");
         double margin = options.Double("margin", 5);
         var (rows, cols) = options.Size(6, 5);
@@ -30,10 +30,9 @@ public static class GenerateCommand
             TwoCharacters = options.Has("two"), Loops = options.Double("loops", 0.1),
             MinCells = options.Int("min", 4), MaxCells = options.Int("max", 40),
         };
-        if (settings.Traps > 0 && settings.TwoCharacters) throw new ArgumentException("--traps serves one character; the solver does not time two characters past traps");
-        if (settings.Dogs > 0 && settings.TwoCharacters) throw new ArgumentException("--dogs serves one character; the solver does not time two characters past dogs");
         string outDir = options.Text("out", Path.Combine("artifacts", "generated"));
         var made = new List<(int number, GeneratedLevel level)>();
+        var lost = new List<int>();
         var watch = Stopwatch.StartNew();
         AnsiConsole.Progress().Start(progress =>
         {
@@ -46,6 +45,12 @@ public static class GenerateCommand
                 // A timed level gets the walk time and the margin, in whole seconds.
                 if (mode == MyGameMode.TRIALTIME) generated.Level.duration = (int)Math.Ceiling(generated.Measures.WalkSeconds + margin);
                 int number = first + i;
+                // The solver is a model of the game: a level is kept only once its strokes win the real game.
+                if (!options.Has("no-replay") && !LevelSeries.WinsTheGame(mode, number, generated))
+                {
+                    lost.Add(number);
+                    continue;
+                }
                 Write(Path.Combine(outDir, LevelSolutionFiles.LEVELS_FOLDER, mode.ToString(), number + ".json"), Json.ToJson(generated.Level));
                 Write(Path.Combine(outDir, LevelSolutionFiles.SOLUTIONS_FOLDER, mode.ToString(), number + ".json"), Json.ToJson(generated.Result.Solution));
                 made.Add((number, generated));
@@ -59,6 +64,7 @@ public static class GenerateCommand
                 g.Measures.DeadEndsPassed.ToString(), $"{g.Measures.Score:0.#}", g.Attempts.ToString(), g.Result.StateCount.ToString());
         }
         AnsiConsole.Write(table);
+        if (lost.Count > 0) AnsiConsole.MarkupLineInterpolated($"[yellow]not kept, their strokes lost in the real game: {string.Join(", ", lost.Select(n => $"{mode}/{n}"))}[/]");
         double minutes = watch.Elapsed.TotalMinutes;
         AnsiConsole.MarkupLineInterpolated($"{made.Count} of {count} levels written under {outDir} in {watch.Elapsed.TotalSeconds:0.00} s ({(minutes > 0 ? made.Count / minutes : 0):0} levels per minute)");
         return made.Count == count ? 0 : 1;
