@@ -26,7 +26,7 @@ public static class GenerateCommand
         {
             Rows = rows, Cols = cols,
             Rolls = options.Int("rolls", 0), Gates = options.Int("gates", 0), TeleportPairs = options.Int("teleports", 0), Traps = options.Int("traps", 0),
-            Dogs = options.Int("dogs", 0), DogRun = options.Int("dog-run", 3),
+            Dogs = options.Int("dogs", 0), DogRun = options.Int("dog-run", 3), Guns = options.Int("guns", 0),
             TwoCharacters = options.Has("two"), Loops = options.Double("loops", 0.1),
             MinCells = options.Int("min", 4), MaxCells = options.Int("max", 40),
         };

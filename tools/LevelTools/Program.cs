@@ -10,7 +10,7 @@ const string Usage = """
       audit                                     solve every shipped level, compare with its recorded solution,
                                                 print solver time and state count per level (median, worst)
       generate --seed N [--count N] [--mode MODE] [--size RxC] [--rolls N] [--gates N] [--teleports N]
-               [--traps N] [--dogs N] [--two] [--loops SHARE] [--min CELLS] [--max CELLS] [--first N] [--margin SECONDS] [--out DIR]
+               [--traps N] [--dogs N] [--guns N] [--two] [--loops SHARE] [--min CELLS] [--max CELLS] [--first N] [--margin SECONDS] [--out DIR]
                                                 write generated levels and their solutions under DIR
                                                 (MODE CLASSIC, DOGRUSH or TRIALTIME; a timed level's duration is its
                                                 walk time plus the margin, default 5 s; DOGRUSH needs --dogs N,

@@ -17,6 +17,8 @@ public sealed record GeneratorOptions
     public int Dogs { get; init; }
     /// <summary>Longest dog corridor in cells (at least 2).</summary>
     public int DogRun { get; init; } = 3;
+    /// <summary>Fire guns, each firing along a line of cells the gun-free route crosses at one cell.</summary>
+    public int Guns { get; init; }
     public bool IsBoy { get; init; } = true;
     /// <summary>The solution's length in cells must lie in this range.</summary>
     public int MinCells { get; init; } = 4;
@@ -30,8 +32,8 @@ public sealed record GeneratedLevel(LevelMazeData Level, SolverResult Result, Di
 
 /// <summary>
 /// Proposes random levels from a seed: a spanning-tree maze carved with the game's maze operations, loops
-/// opened, characters, toilets, rolls, buttons with gates and teleports placed, and keeps the first that the
-/// solver wins within the wanted length. The same seed and options give the same level.
+/// opened, characters, toilets, rolls, buttons with gates, teleports, traps, dogs and guns placed, and keeps the
+/// first that the solver wins within the wanted length. The same seed and options give the same level.
 /// </summary>
 public static class LevelGenerator
 {
@@ -41,12 +43,12 @@ public static class LevelGenerator
         for (int attempt = 1; attempt <= options.MaxAttempts; attempt++)
         {
             var level = Candidate(random, options);
-            if (options.Dogs > 0 && !PlaceDogs(level, random, options)) continue;
+            if (!PlaceHazards(level, random, options)) continue;
             var solver = new LevelSolver(level, MyGameMode.CLASSIC, options.MaxStates);
             var result = solver.Solve();
             if (!result.Solved || result.Steps < options.MinCells || result.Steps > options.MaxCells) continue;
             if (options.Gates > 0 && result.Solution.strokes.Count < 2 && !options.TwoCharacters) continue;
-            if (options.Dogs > 0 && !TimedEitherSideOfAFrame(level, options)) continue;
+            if ((options.Dogs > 0 || options.Guns > 0) && !TimedEitherSideOfAFrame(level, options)) continue;
             return new GeneratedLevel(level, result, DifficultyMeasures.Of(solver.Grid, result), attempt);
         }
         return null;
@@ -102,6 +104,10 @@ public static class LevelGenerator
         return draft.Build();
     }
 
+    /// <summary>Adds the options' dogs, then their guns; false when either finds no room.</summary>
+    public static bool PlaceHazards(LevelMazeData level, Random random, GeneratorOptions options) =>
+        (options.Dogs == 0 || PlaceDogs(level, random, options)) && (options.Guns == 0 || GunPlacement.Place(level, random, options, options.Guns));
+
     /// <summary>
     /// Sets dogs patrolling back and forth along straight corridors of 2 to <see cref="GeneratorOptions.DogRun"/>
     /// cells that the level's dog-free route crosses at one cell, away from the character's cell and its toilet, one
@@ -132,9 +138,11 @@ public static class LevelGenerator
         return true;
     }
 
-    // The first stroke may come a frame earlier or later after the level's start than planned; a level whose
-    // dogs can be timed only on the planned frame is too fragile to ship.
-    private static bool TimedEitherSideOfAFrame(LevelMazeData level, GeneratorOptions options) =>
+    /// <summary>
+    /// Whether the level is still solved when the first stroke comes a frame earlier or later after the level's
+    /// start than planned; a level whose dogs or guns can be timed only on the planned frame is too fragile to ship.
+    /// </summary>
+    public static bool TimedEitherSideOfAFrame(LevelMazeData level, GeneratorOptions options) =>
         new[] { -TrapSchedule.FRAME, TrapSchedule.FRAME }.All(shift =>
             new LevelSolver(level, MyGameMode.CLASSIC, options.MaxStates, TrapSchedule.HAZARD_TIME_AT_PLAYABLE + shift).Solve().Solved);
 

@@ -19,6 +19,8 @@ public class LevelGeneratorTests : ScreenFixture
         { "two", 5 },
         { "traps", 6 },
         { "dogs", 7 },
+        { "guns", 8 },
+        { "dog and gun", 9 },
     };
 
     private static GeneratorOptions Mix(string mix) => mix switch
@@ -29,6 +31,8 @@ public class LevelGeneratorTests : ScreenFixture
         "two" => new GeneratorOptions { TwoCharacters = true, Loops = 0.3 },
         "traps" => new GeneratorOptions { Traps = 4, Rows = 7, Cols = 6, MinCells = 12 },
         "dogs" => new GeneratorOptions { Dogs = 3, DogRun = 4, Rows = 7, Cols = 6, MinCells = 10 },
+        "guns" => new GeneratorOptions { Guns = 2, Rows = 7, Cols = 6, MinCells = 10 },
+        "dog and gun" => new GeneratorOptions { Dogs = 1, Guns = 1, Rolls = 1, Rows = 7, Cols = 6, MinCells = 10 },
         _ => new GeneratorOptions { MinCells = 10 },
     };
 
@@ -75,6 +79,40 @@ public class LevelGeneratorTests : ScreenFixture
         var replay = new LevelSolutionReplay(host).Run(MyGameMode.TRIALTIME, FIXTURE_NUMBER, generated.Result.Solution);
 
         Assert.True(won == replay.Won, $"duration {generated.Level.duration} for a walk of {generated.Measures.WalkSeconds:0.0} s: {replay.Message}");
+    }
+
+    [Theory]
+    [InlineData(21)]
+    [InlineData(22)]
+    [InlineData(23)]
+    public void A_placed_gun_stands_off_the_route_and_fires_across_it_at_one_cell_where_no_stroke_stops(int seed)
+    {
+        var generated = LevelGenerator.Generate(seed, new GeneratorOptions { Guns = 2, Rolls = 1, Rows = 7, Cols = 6, MinCells = 8 });
+        Assert.NotNull(generated);
+        var grid = new LevelGrid(generated.Level);
+        var paths = generated.Result.CellPaths;
+        var route = paths.SelectMany(p => p).ToHashSet();
+        var ends = paths.SelectMany(p => new[] { p[0], p[^1] }).ToHashSet();
+
+        var guns = generated.Level.elements.Where(e => GunFire.Side(e.elementID) is not null).ToList();
+        Assert.Equal(2, guns.Count);
+        var lines = guns.Select(g => new GunFire(grid, new System.Numerics.Vector2(g.xPos, g.yPos), GunFire.Side(g.elementID)!.Value).Cells).ToList();
+        foreach (var line in lines)
+        {
+            Assert.DoesNotContain(line[0], route);
+            Assert.Single(line, route.Contains);
+            Assert.DoesNotContain(line, ends.Contains);
+        }
+        Assert.Empty(lines[0].Intersect(lines[1]));
+    }
+
+    [Fact]
+    public void A_gun_finds_no_place_where_the_route_fills_the_maze()
+    {
+        var level = new LevelDraft(1, 3).Corridor(0, 0, 2, 0).Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 2, 0).Build();
+
+        Assert.False(GunPlacement.Place(level, new Random(1), new GeneratorOptions { MinCells = 1 }, 1));
+        Assert.DoesNotContain(level.elements, e => GunFire.Side(e.elementID) is not null);
     }
 
     [Fact]
