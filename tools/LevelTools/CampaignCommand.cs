@@ -59,7 +59,8 @@ public static class CampaignCommand
             GenerateCommand.Write(Path.Combine(outDir, LevelSolutionFiles.LEVELS_FOLDER, mode.ToString(), number + ".json"), Json.ToJson(level.Level));
             GenerateCommand.Write(Path.Combine(outDir, LevelSolutionFiles.SOLUTIONS_FOLDER, mode.ToString(), number + ".json"), Json.ToJson(level.Result.Solution));
             written++;
-            table.AddRow(LevelResource.Name(mode, number), $"{entry.Options.Rows}x{entry.Options.Cols}", entry.Mix, band,
+            // A number whose dogs or guns found no level in its band took another turn.
+            table.AddRow(LevelResource.Name(mode, number), $"{entry.Options.Rows}x{entry.Options.Cols}", level.Entry.Mix, band,
                 level.Measures.Score.ToString("0.#", CultureInfo.InvariantCulture), level.Measures.Cells.ToString(CultureInfo.InvariantCulture),
                 level.Measures.Strokes.ToString(CultureInfo.InvariantCulture), entry.Diamonds.ToString(CultureInfo.InvariantCulture),
                 entry.Keys.ToString(CultureInfo.InvariantCulture), level.Attempts.ToString(CultureInfo.InvariantCulture), lost[i].ToString(CultureInfo.InvariantCulture));

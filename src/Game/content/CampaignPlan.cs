@@ -18,7 +18,13 @@ public static class CampaignPlan
     public const int MAX_ROWS = 10, MAX_COLS = 8;
 
     // Levels that introduce a mechanic; no generated level uses one before it.
-    public const int ROLLS_FROM = 4, TWO_CHARACTERS_FROM = 8, GATES_FROM = 13, TELEPORTS_FROM = 14, TRAPS_FROM = 17;
+    public const int ROLLS_FROM = 4, TWO_CHARACTERS_FROM = 8, GATES_FROM = 13, TELEPORTS_FROM = 14, DOGS_FROM = 15, TRAPS_FROM = 17, GUNS_FROM = 18;
+
+    /// <summary>The turns the mechanics take, one a level number in order.</summary>
+    public static readonly string[] Cycle = ["rolls", "two", "gate", "teleport", "traps", "dog", "gun", "mix"];
+
+    /// <summary>The turn a level takes when no level of its own turn lands in its band.</summary>
+    public const string FALLBACK_MIX = "rolls";
 
     /// <summary>The numbers the plan shapes its curve over.</summary>
     public const int FIRST = 21, LAST = 100;
@@ -34,14 +40,16 @@ public static class CampaignPlan
 
     private static double Rise(int number) => Target(number + 5) - Target(number - 5);
 
-    public static CampaignEntry For(int number)
+    /// <param name="mix">The turn to take; by default the number's own in <see cref="Cycle"/>.</param>
+    public static CampaignEntry For(int number, string? mix = null)
     {
         double t = Math.Clamp((number - FIRST) / (double)(LAST - FIRST), 0, 1);
         int rows = 7 + (int)Math.Round(t * (MAX_ROWS - 7)), cols = 6 + (int)Math.Round(t * (MAX_COLS - 6));
         // Mechanics take turns so neighbouring levels feel different; later levels mix several.
-        string[] cycle = ["rolls", "two", "gate", "teleport", "traps", "mix"];
-        string mix = cycle[number % cycle.Length];
+        mix ??= Cycle[number % Cycle.Length];
         int more = (int)(t * 2.99);
+        // Every third mix from the second third on holds a dog, and every third a gun.
+        int mixRound = number / Cycle.Length % 3;
         var options = mix switch
         {
             "rolls" => new GeneratorOptions { Rolls = 1 + more },
@@ -49,7 +57,13 @@ public static class CampaignPlan
             "gate" => new GeneratorOptions { Gates = 1 + (more >= 2 ? 1 : 0), Rolls = more >= 1 ? 1 : 0, Loops = 0.05 },
             "teleport" => new GeneratorOptions { TeleportPairs = 1, Rolls = more },
             "traps" => new GeneratorOptions { Traps = 2 + more },
-            _ => new GeneratorOptions { Rolls = 1 + more / 2, Gates = more >= 1 ? 1 : 0, TeleportPairs = 1, Loops = 0.05 },
+            "dog" => new GeneratorOptions { Dogs = 1 + (more >= 2 ? 1 : 0), Rolls = more >= 1 ? 1 : 0 },
+            "gun" => new GeneratorOptions { Guns = 1 + (more >= 2 ? 1 : 0), Rolls = more >= 1 ? 1 : 0 },
+            _ => new GeneratorOptions
+            {
+                Rolls = 1 + more / 2, Gates = more >= 1 ? 1 : 0, TeleportPairs = 1, Loops = 0.05,
+                Dogs = more >= 1 && mixRound == 1 ? 1 : 0, Guns = more >= 1 && mixRound == 2 ? 1 : 0,
+            },
         };
         options = Allowed(number, options) with { Rows = rows, Cols = cols, MinCells = 1, MaxCells = 1000, MaxAttempts = 3000, IsBoy = number % 2 == 1 };
         double target = Target(number), half = 0.4 * Rise(number);
@@ -63,6 +77,8 @@ public static class CampaignPlan
         TwoCharacters = number >= TWO_CHARACTERS_FROM && o.TwoCharacters,
         Gates = number >= GATES_FROM ? o.Gates : 0,
         TeleportPairs = number >= TELEPORTS_FROM ? o.TeleportPairs : 0,
+        Dogs = number >= DOGS_FROM ? o.Dogs : 0,
+        Guns = number >= GUNS_FROM ? o.Guns : 0,
         // The solver times spike traps for one character only.
         Traps = number >= TRAPS_FROM && !o.TwoCharacters ? o.Traps : 0,
     };
@@ -75,13 +91,25 @@ public static class CampaignPlan
     /// The level numbered <paramref name="number"/> from seed + number; null when no candidate lands in its band.
     /// <paramref name="wins"/>, when given, must also accept the candidate (the real game's replay of its strokes).
     /// </summary>
-    public static CampaignLevel? Make(int seed, int number, Func<CampaignLevel, bool>? wins = null)
+    public static CampaignLevel? Make(int seed, int number, Func<CampaignLevel, bool>? wins = null) => Make(seed, For(number), wins);
+
+    /// <summary>The level of a planned entry; one with dogs or guns that finds none takes <see cref="FALLBACK_MIX"/> instead.</summary>
+    public static CampaignLevel? Make(int seed, CampaignEntry entry, Func<CampaignLevel, bool>? wins)
     {
-        var entry = For(number);
+        // The band is kept: a number whose dogs or guns find no level within it takes another turn instead.
+        bool hazards = entry.Options.Dogs + entry.Options.Guns > 0;
+        return Attempt(seed, entry, wins) ?? (hazards ? Attempt(seed, For(entry.Number, FALLBACK_MIX), wins) : null);
+    }
+
+    private static CampaignLevel? Attempt(int seed, CampaignEntry entry, Func<CampaignLevel, bool>? wins)
+    {
+        int number = entry.Number;
+        bool hazards = entry.Options.Dogs + entry.Options.Guns > 0;
         var random = new Random(seed + number);
         for (int attempt = 1; attempt <= entry.Options.MaxAttempts; attempt++)
         {
             var level = LevelGenerator.Candidate(random, entry.Options);
+            if (hazards && !LevelGenerator.PlaceHazards(level, random, entry.Options)) continue;
             var solver = new LevelSolver(level, MyGameMode.CLASSIC, entry.Options.MaxStates);
             var result = solver.Solve();
             if (!result.Solved) continue;
@@ -89,6 +117,7 @@ public static class CampaignPlan
             if (entry.Options.Gates > 0 && !entry.Options.TwoCharacters && result.Solution.strokes.Count < 2) continue;
             var measures = DifficultyMeasures.Of(solver.Grid, result);
             if (measures.Score < entry.Low || measures.Score > entry.High) continue;
+            if (hazards && !LevelGenerator.TimedEitherSideOfAFrame(level, entry.Options)) continue;
             LevelPickups.Place(level, result, new Random(seed + number + 1_000_003), entry.Diamonds, entry.Keys);
             var made = new CampaignLevel(entry, level, result, measures, attempt);
             if (wins is null || wins(made)) return made;

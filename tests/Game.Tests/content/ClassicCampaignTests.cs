@@ -34,14 +34,23 @@ public class ClassicCampaignTests
     }
 
     [Fact]
-    public void Every_generated_level_fits_the_largest_size_and_uses_no_gun_or_dog()
+    public void Every_generated_level_fits_the_largest_size()
     {
         foreach (var (number, level, _, _) in Shipped.Value)
-        {
             Assert.True(level.mazeSize.x <= CampaignPlan.MAX_ROWS && level.mazeSize.y <= CampaignPlan.MAX_COLS, $"CLASSIC/{number} is {level.mazeSize.x} x {level.mazeSize.y}");
-            Assert.Empty(level.enemies);
-            Assert.DoesNotContain(level.elements, e => e.elementID.StartsWith("fire_gun_", StringComparison.Ordinal));
-        }
+    }
+
+    // Dogs and guns come back after their introduction levels, not just once: in the early, middle and late levels alike.
+    [Theory]
+    [InlineData(21, 46)]
+    [InlineData(47, 73)]
+    [InlineData(74, 100)]
+    public void Dogs_and_guns_recur_across_the_generated_levels(int from, int to)
+    {
+        var range = Shipped.Value.Where(s => s.number >= from && s.number <= to).ToList();
+
+        Assert.True(range.Count(s => s.level.enemies.Count > 0) >= 2, $"CLASSIC/{from}..{to} hold fewer than two levels with a dog");
+        Assert.True(range.Count(s => s.level.elements.Any(e => GunFire.Side(e.elementID) is not null)) >= 2, $"CLASSIC/{from}..{to} hold fewer than two levels with a gun");
     }
 
     // The chest opens at three keys: every ten levels hold at least three keys on the winning route, and diamonds everywhere.
@@ -73,15 +82,33 @@ public class ClassicCampaignTests
         Assert.InRange(made.Measures.Score, made.Entry.Low, made.Entry.High);
     }
 
-    [Theory]
-    [InlineData(7, false, false, false, false)]
-    [InlineData(12, true, false, false, false)]
-    [InlineData(13, true, true, false, false)]
-    [InlineData(16, true, true, true, false)]
-    [InlineData(17, true, true, true, true)]
-    public void A_mechanic_is_planned_only_from_its_introduction_level(int number, bool two, bool gates, bool teleports, bool traps)
+    [Fact]
+    public void A_dog_turn_that_finds_no_level_in_its_band_takes_the_fallback_turn_in_the_same_band()
     {
-        var everything = new GeneratorOptions { Rolls = 2, Gates = 1, TeleportPairs = 1, Traps = 2, TwoCharacters = true };
+        const int DOG_TURN = 21;
+        var entry = CampaignPlan.For(DOG_TURN);
+        entry = entry with { Options = entry.Options with { MaxAttempts = 20 } };
+
+        var made = CampaignPlan.Make(SHIPPED_SEED, entry, candidate => candidate.Level.enemies.Count == 0);
+
+        Assert.Equal("dog", entry.Mix);
+        Assert.NotNull(made);
+        Assert.Equal(CampaignPlan.FALLBACK_MIX, made.Entry.Mix);
+        Assert.Empty(made.Level.enemies);
+        Assert.InRange(made.Measures.Score, entry.Low, entry.High);
+    }
+
+    [Theory]
+    [InlineData(7, false, false, false, false, false, false)]
+    [InlineData(12, true, false, false, false, false, false)]
+    [InlineData(13, true, true, false, false, false, false)]
+    [InlineData(14, true, true, true, false, false, false)]
+    [InlineData(15, true, true, true, true, false, false)]
+    [InlineData(17, true, true, true, true, true, false)]
+    [InlineData(18, true, true, true, true, true, true)]
+    public void A_mechanic_is_planned_only_from_its_introduction_level(int number, bool two, bool gates, bool teleports, bool dogs, bool traps, bool guns)
+    {
+        var everything = new GeneratorOptions { Rolls = 2, Gates = 1, TeleportPairs = 1, Traps = 2, Dogs = 1, Guns = 1, TwoCharacters = true };
 
         var allowed = CampaignPlan.Allowed(number, everything);
         var alone = CampaignPlan.Allowed(number, everything with { TwoCharacters = false });
@@ -89,6 +116,8 @@ public class ClassicCampaignTests
         Assert.Equal(two, allowed.TwoCharacters);
         Assert.Equal(gates, allowed.Gates > 0);
         Assert.Equal(teleports, allowed.TeleportPairs > 0);
+        Assert.Equal(dogs, allowed.Dogs > 0);
+        Assert.Equal(guns, allowed.Guns > 0);
         Assert.Equal(traps, alone.Traps > 0);
         Assert.Equal(0, allowed.Traps);
         Assert.Equal(number >= CampaignPlan.ROLLS_FROM, allowed.Rolls > 0);
