@@ -7,7 +7,8 @@ namespace LevelTools;
 /// The line is drawn before its walk, so a gate opened during a walk lets only the next stroke through; a
 /// teleport ends the walk and the next stroke starts from the partner. Two characters draw one line each and
 /// then walk together at the same speed; they must never share a cell or swap cells in one step, and each line
-/// must end on its own toilet. In Challenge mode a follower waits on every roll and trails the leader once its
+/// must end on its own toilet; while rolls remain only the first listed toilet is switched off, so the second one
+/// ends a line that reaches it and its character may enter it only as the last roll is taken. In Challenge mode a follower waits on every roll and trails the leader once its
 /// roll is taken (<see cref="FollowerTrail"/>): the hazards must spare it too, a stroke does not end with it on a
 /// hazard's cell while another route exists, nor on a roll, and a teleport takes it along; with two
 /// characters only the first takes rolls and it ends its walk last. Two characters' lines are timed past the
@@ -270,6 +271,9 @@ public sealed class LevelSolver
         // (whom the followers trail) must not end its walk before the second has reached its toilet, and only the
         // first character takes rolls (a follower would otherwise wait for a leader who never comes).
         bool followers = pieces.HasFollowers;
+        // While rolls remain the game switches off only the first listed toilet; the other one ends any line that
+        // reaches it, so its character may enter it only as the last roll is taken, at the end of its line.
+        int alwaysOpen = allRolls != 0 && pieces.toilets.Count > 1 ? pieces.toilets[1] : -1;
         bool restricted = false;
         var parent = new Dictionary<long, long> { [start] = -1 };
         var frontier = new Queue<long>();
@@ -294,6 +298,7 @@ public sealed class LevelSolver
                     // A character that passes its toilet while rolls remain walks on. Without rolls the toilet
                     // is open while the line is drawn and ends it, so the line cannot pass it.
                     bool d0 = done0 || (na == t0 && leftA == 0), d1 = done1 || (nb == t1 && leftB == 0);
+                    if ((!done0 && na == alwaysOpen && !d0) || (!done1 && nb == alwaysOpen && !d1)) continue;
                     if (followers && (rb >= 0 && (rolls & (1 << rb)) != 0 || d0 && !d1)) { restricted = true; continue; }
                     if ((!done0 && na == t0 && allRolls == 0 && !d0) || (!done1 && nb == t1 && allRolls == 0 && !d1)) continue;
                     long key = Key(na, nb, leftA & leftB, d0, d1);

@@ -116,6 +116,7 @@ public class LevelSolverTests : ScreenFixture
     [InlineData(nameof(SolverLevels.FollowerTrailsIntoTheSpikes), MyGameMode.CHALLENGE)]
     [InlineData(nameof(SolverLevels.TwoCharactersAndASpikeTrap))]
     [InlineData(nameof(SolverLevels.TwoCharactersAFollowerAndASpikeTrap), MyGameMode.CHALLENGE)]
+    [InlineData(nameof(SolverLevels.SecondToiletBeforeTheRoll))]
     public void The_solvers_strokes_win_the_level_in_the_real_game(string level, MyGameMode mode = MyGameMode.CLASSIC)
     {
         string text = Draft(level).ToJson();
@@ -125,6 +126,27 @@ public class LevelSolverTests : ScreenFixture
         var replay = Replay(mode, text, result.Solution);
 
         Assert.True(replay.Won, $"{level}: {replay.Message}\n{Json.ToJson(result.Solution)}\n" + string.Join("\n", host.Errors));
+    }
+
+    [Fact]
+    public void While_a_roll_remains_the_second_toilet_ends_the_line_that_reaches_it_so_the_girl_goes_round_it()
+    {
+        string text = SolverLevels.SecondToiletBeforeTheRoll().ToJson();
+        LevelMazeData.TryParse(text, out var level, out _);
+        var solver = new LevelSolver(level, MyGameMode.CLASSIC);
+        var result = solver.Solve();
+        Assert.True(result.Solved, result.Reason);
+        int toilet = solver.Pieces.ToiletOf(1);
+        var girl = result.CellPaths[1];
+        Assert.Equal(toilet, girl[^1]);
+        Assert.DoesNotContain(toilet, girl.SkipLast(1));
+
+        // Straight along her row, through her toilet to the roll and back: the line ends at the toilet and she
+        // arrives there with the roll still lying, which the game does not count.
+        var straight = new LevelSolution();
+        straight.strokes.Add(result.Solution.strokes[0]);
+        straight.strokes.Add(new LevelSolutionStroke { points = new() { new Vec2(-2, 1.5f), new Vec2(2, 1.5f), new Vec2(0, 1.5f) } });
+        Assert.False(Replay(MyGameMode.CLASSIC, text, straight).Won, "the line through the second toilet won");
     }
 
     [Theory]

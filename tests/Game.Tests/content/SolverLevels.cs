@@ -116,6 +116,17 @@ internal static class SolverLevels
             .Add(LevelElements.PLAYER, 0, 4).Add(LevelElements.TARGET, 3, 4)
             .Add(LevelPieces.TRAP, 3, 3);
 
+    /// <summary>
+    /// Two characters and one roll. The boy walks a long snake to his toilet, the first listed. The girl's toilet
+    /// stands in her row between her and the roll; a loop below the row leads round it.
+    /// </summary>
+    public static LevelDraft SecondToiletBeforeTheRoll() =>
+        new LevelDraft(4, 5).Corridor(0, 0, 4, 0).Corridor(4, 0, 4, 1).Corridor(4, 1, 0, 1)
+            .Corridor(0, 3, 4, 3).Corridor(1, 3, 1, 2).Corridor(1, 2, 3, 2).Corridor(3, 2, 3, 3)
+            .Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 0, 1)
+            .Add(LevelElements.PLAYER, 0, 3).Add(LevelElements.TARGET, 2, 3)
+            .Roll(4, 3);
+
     /// <summary>One corridor with a dog that never moves standing in its middle: only the weapon gets past it.</summary>
     public static LevelDraft StillDogInTheCorridor() =>
         new LevelDraft(1, 5).Corridor(0, 0, 4, 0)
