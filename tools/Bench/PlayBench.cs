@@ -24,14 +24,8 @@ public static class PlayBench
         var samples = new double[builds];
         for (int i = -20; i < builds; i++)
         {
-            var copy = new WorldObject("BenchGameManager").AddComponent<GameManager>();
-            copy.cellTemplate = original.cellTemplate;
-            copy.dogTemplate = original.dogTemplate;
-            copy.toiletPaperTemplate = original.toiletPaperTemplate;
-            copy.gameController = original.gameController;
-            copy.bg = original.bg;
-            copy.bgDark = original.bgDark;
-            copy.bgDark2 = original.bgDark2;
+            // A second world as the game screen builds its own; only the level's loading is timed.
+            var copy = GameWorld.Build(original.gameController);
             long start = Stopwatch.GetTimestamp();
             var level = copy.LoadLevel(mode, number);
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
-using Kessa.View;
-using MazeDash.Engine;
+using LevelTools;
 
 namespace MazeDash.Bench;
 
@@ -45,19 +44,10 @@ public static class ReplayBench
     private static Played Play(string game, MyGameMode mode, int number)
     {
         long start = Stopwatch.GetTimestamp();
-        GameContent.ForgetProcessState();
-        try
-        {
-            if (!LevelSolution.TryParse(File.ReadAllText(LevelSolutionFiles.SolutionPath(game, mode, number)), out var solution, out var error))
-                return new(mode, number, 0, 0, 0, false, "unreadable solution: " + error);
-            using var host = new HeadlessHost();
-            host.Boot(GameContent.Boot);
-            var result = host.RunUntil(() => Manager.MainController is not null, 5)
-                ? new LevelSolutionReplay(host).Run(mode, number, solution)
-                : new LevelSolutionReplay.Result(false, "the first screen did not open", 0);
-            return new(mode, number, Stopwatch.GetElapsedTime(start).TotalMilliseconds, host.Runtime.Time.FrameCount, result.GameSeconds, result.Won, result.Message);
-        }
-        finally { GameContent.ForgetProcessState(); }
+        if (!LevelSolution.TryParse(File.ReadAllText(LevelSolutionFiles.SolutionPath(game, mode, number)), out var solution, out var error))
+            return new(mode, number, 0, 0, 0, false, "unreadable solution: " + error);
+        var result = GameReplayCheck.Play(mode, number, levelText: null, solution, out int frames);
+        return new(mode, number, Stopwatch.GetElapsedTime(start).TotalMilliseconds, frames, result.GameSeconds, result.Won, result.Message);
     }
 
     private static double Median(IEnumerable<Played> played)

@@ -4,15 +4,21 @@ using MazeDash.Engine;
 namespace LevelTools;
 
 /// <summary>
-/// Plays a level that is not shipped yet with its strokes through the real "Game" screen on a fresh headless
-/// host, under the number it will ship as. The solver is a model of the game; this is the proof. One level at
-/// a time: the game's screens, profile and event bus are process-wide, and are forgotten before and after.
+/// Plays a level with its strokes through the real "Game" screen on a fresh headless host, under the number it
+/// ships as: a level not shipped yet given as data (the solver is a model of the game; this is the proof), or a
+/// shipped one as it is. One level at a time: the game's screens, profile and event bus are process-wide, and
+/// are forgotten before and after.
 /// </summary>
 public static class GameReplayCheck
 {
     private static readonly object OneAtATime = new();
 
-    public static LevelSolutionReplay.Result Play(MyGameMode mode, int number, LevelMazeData level, LevelSolution solution)
+    public static LevelSolutionReplay.Result Play(MyGameMode mode, int number, LevelMazeData level, LevelSolution solution) =>
+        Play(mode, number, Json.ToJson(level), solution, out _);
+
+    /// <param name="levelText">The level to play in place of the shipped one; null plays the shipped level.</param>
+    /// <param name="frames">Frames the host stepped, boot included.</param>
+    public static LevelSolutionReplay.Result Play(MyGameMode mode, int number, string? levelText, LevelSolution solution, out int frames)
     {
         lock (OneAtATime)
         {
@@ -20,14 +26,16 @@ public static class GameReplayCheck
             try
             {
                 using var host = new HeadlessHost();
-                string text = Json.ToJson(level);
                 host.Boot(runtime =>
                 {
                     GameContent.Boot(runtime);
-                    runtime.Resources.Register(LevelResource.Name(mode, number), new TextAsset(number + ".json", text));
+                    if (levelText is not null) runtime.Resources.Register(LevelResource.Name(mode, number), new TextAsset(number + ".json", levelText));
                 });
-                if (!host.RunUntil(() => Manager.MainController is not null, 5)) return new(false, "the first screen did not open", 0);
-                return new LevelSolutionReplay(host).Run(mode, number, solution);
+                var result = host.RunUntil(() => Manager.MainController is not null, 5)
+                    ? new LevelSolutionReplay(host).Run(mode, number, solution)
+                    : new LevelSolutionReplay.Result(false, "the first screen did not open", 0);
+                frames = host.Runtime.Time.FrameCount;
+                return result;
             }
             finally { GameContent.ForgetProcessState(); }
         }

@@ -185,18 +185,7 @@ public partial class Pathfinding
             if (g < nodes[known].g) Lower(known, g);
             return;
         }
-        int slot = nodeCount;
-        if (slot == nodes.Length) GrowNodes();
-        nodeCount = slot + 1;
-        float h = Math.Abs(x - goalX) + Math.Abs(y - goalY);
-        nodes[slot].x = x;
-        nodes[slot].y = y;
-        nodes[slot].cell = index;
-        nodes[slot].parent = from;
-        nodes[slot].g = g;
-        nodes[slot].h = h;
-        mark = slot + 1;
-        PushOpen(slot, g + h);
+        mark = NewOpenNode(x, y, index, from, g, Math.Abs(x - goalX) + Math.Abs(y - goalY)) + 1;
     }
 
     /// <summary>A cell given from outside, or a neighbour of a cell that is not the grid's own: the list rules, by coordinates.</summary>
@@ -221,22 +210,31 @@ public partial class Pathfinding
 
     private int AddNode(Cell cell, int parent, float g, float h)
     {
-        int slot = nodeCount;
-        if (slot == nodes.Length) GrowNodes();
-        nodeCount = slot + 1;
         int index = CellIndex(cell.x, cell.y);
-        nodes[slot].x = cell.x;
-        nodes[slot].y = cell.y;
-        nodes[slot].cell = index;
-        nodes[slot].parent = parent;
-        nodes[slot].g = g;
-        nodes[slot].h = h;
+        int slot = NewOpenNode(cell.x, cell.y, index, parent, g, h);
         if (index < 0 || !ReferenceEquals(gridCells[cell.x, cell.y], cell))
         {
             nodeForeign[slot] = cell;
             anyForeign = true;
         }
         if (index >= 0) marks[index] = slot + 1;
+        return slot;
+    }
+
+    /// <summary>The next node number with its record filled in, added at the end of the open list.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private int NewOpenNode(int x, int y, int index, int parent, float g, float h)
+    {
+        int slot = nodeCount;
+        if (slot == nodes.Length) GrowNodes();
+        nodeCount = slot + 1;
+        ref var node = ref nodes[slot];
+        node.x = x;
+        node.y = y;
+        node.cell = index;
+        node.parent = parent;
+        node.g = g;
+        node.h = h;
         PushOpen(slot, g + h);
         return slot;
     }
