@@ -1,0 +1,22 @@
+/// <summary>The Vietnamese texts, by key. Each area keeps its keys under its own heading; keep both tables' keys the same.</summary>
+public static class VietnameseTexts
+{
+    public static readonly IReadOnlyDictionary<string, string> Table = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        // Menus: Home, level select, collection, challenges, settings, shop, dialogs
+
+        // Game screen, items, tutorials and end popups
+
+        // Services: ads, no-internet card, rating, reminders
+
+        // Editor
+
+        // Controls: keyboard and gamepad, quit panel
+
+        // Meta game: progress, prices, lose reasons
+
+        // Player levels: open, share codes, My levels, daily maze
+
+        // Messages of damaged or refused files
+    };
+}
