@@ -226,23 +226,10 @@ public sealed class RaylibHost : GameHost
 
     private bool SaveScreenshot(Raylib_cs.Image image, string path)
     {
-        bool ok = false;
-        string full = path;
-        try
-        {
-            full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            ok = Raylib_cs.Raylib.ExportImage(image, full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Runtime.Log.Error($"Screenshot could not be saved to {full}: {e.Message}");
-            Raylib_cs.Raylib.UnloadImage(image);
-            return false;
-        }
+        string? problem = PngFile.Save(image, path);
         Raylib_cs.Raylib.UnloadImage(image);
-        if (ok) Runtime.Log.Info($"Screenshot saved to {full}");
-        else Runtime.Log.Error($"Screenshot could not be saved to {full}");
-        return ok;
+        if (problem is null) Runtime.Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
+        else Runtime.Log.Error($"Screenshot could not be saved to {path}: {problem}.");
+        return problem is null;
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class Runtime
         Input = new InputState();
         Screen = new ScreenInfo();
         Network = new Network();
-        Data = new DataFolder(options.DataPath ?? DataFolder.DefaultPath());
+        Data = new DataFolder(options.DataPath ?? DataFolder.DefaultPath(), Log);
         using (MakeCurrent())
         {
             Scenes = new SceneManager(this);
@@ -62,15 +62,23 @@ public sealed partial class Runtime
     /// <summary>The preferences store, read from the data folder on first use.</summary>
     public PreferencesStore Prefs => prefs ??= new PreferencesStore(Path.Combine(Data.Path, PreferencesStore.FileName), Log);
 
-    /// <summary>Also writes the log to "mazedash.log" in the data folder (the previous run's log is kept as ".1").</summary>
+    /// <summary>
+    /// Also writes the log to "mazedash.log" in the data folder (the previous run's log is kept as ".1"). The new
+    /// log is created new, so a link planted in its place is moved aside rather than written through.
+    /// </summary>
     public void LogToDataFolder()
     {
         var path = Path.Combine(Data.Path, "mazedash.log");
         try
         {
+            // What was moved aside is said once the new log is there to hold it.
+            var movedAside = new List<string>();
+            DataFile.ClearForWrite(path, movedAside.Add);
+            DataFile.ClearForWrite(path + ".1", movedAside.Add);
             if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
-            var writer = new StreamWriter(path, append: false) { AutoFlush = true };
+            var writer = new StreamWriter(DataFile.CreateNew(path, FileShare.Read)) { AutoFlush = true };
             Log.AddSink(line => writer.WriteLine(line.IsError ? "[error] " + line.Text : line.Text));
+            foreach (var line in movedAside) Log.Error(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

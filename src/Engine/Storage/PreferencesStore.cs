@@ -94,7 +94,7 @@ public sealed class PreferencesStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            AtomicFile.Write(FilePath, Json.ToJson(document), BeforeSaveStep);
+            AtomicFile.Write(FilePath, Json.ToJson(document), BeforeSaveStep, line => log?.Error(line));
             IsDirty = false;
             if (lastSaveError is not null) log?.Info($"Preferences saved to {FilePath} again.");
             lastSaveError = null;
@@ -111,8 +111,11 @@ public sealed class PreferencesStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
-        if (TryRead(FilePath, out var document, out var error))
+        // A folder or a link in the store's place is not the store: it goes aside like an unreadable file.
+        string? notAFile = DataFile.NotAFile(FilePath);
+        if (notAFile is null && !File.Exists(FilePath)) return;
+        string error = $"it is {notAFile}, not a file";
+        if (notAFile is null && TryRead(FilePath, out var document, out error))
         {
             Apply(document);
             return;
@@ -121,7 +124,7 @@ public sealed class PreferencesStore
         try
         {
             BeforeSaveStep?.Invoke(SaveStep.MoveAside);
-            File.Move(FilePath, aside);
+            DataFile.MoveName(FilePath, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -150,7 +153,7 @@ public sealed class PreferencesStore
     {
         document = new Document();
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = DataFile.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = e.Message;
