@@ -18,13 +18,8 @@ public sealed class NotAFileTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    public static TheoryData<string, Planted> Places()
-    {
-        var data = new TheoryData<string, Planted>();
-        foreach (var name in new[] { "file.json", "file.json.tmp", "file.json.bak", "file.json.bak.tmp" })
-            foreach (var kind in Enum.GetValues<Planted>()) data.Add(name, kind);
-        return data;
-    }
+    public static TheoryData<string, Planted> Places() =>
+        PlantedThing.At("file.json", "file.json.tmp", "file.json.bak", "file.json.bak.tmp");
 
     [Theory]
     [MemberData(nameof(Places))]
@@ -58,13 +53,8 @@ public sealed class NotAFileTests : IDisposable
         Assert.Equal("{}", File.ReadAllText(Path.Combine(folder, "LevelCreator", "Resources", "CLASSIC", "Level1.json")));
     }
 
-    public static TheoryData<string, Planted> LogPlaces()
-    {
-        var data = new TheoryData<string, Planted>();
-        foreach (var name in new[] { "mazedash.log", "mazedash.log.1" })
-            foreach (var kind in Enum.GetValues<Planted>()) data.Add(name, kind);
-        return data;
-    }
+    public static TheoryData<string, Planted> LogPlaces() =>
+        PlantedThing.At("mazedash.log", "mazedash.log.1");
 
     [Theory]
     [MemberData(nameof(LogPlaces))]

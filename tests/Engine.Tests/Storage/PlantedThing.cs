@@ -44,6 +44,15 @@ public sealed class PlantedThing : IDisposable
 
     public static TheoryData<Planted> Kinds => new() { Planted.LinkToFile, Planted.LinkToFolder, Planted.DanglingLink, Planted.Fifo, Planted.Folder };
 
+    /// <summary>Every kind planted at each of the names.</summary>
+    public static TheoryData<string, Planted> At(params string[] names)
+    {
+        var data = new TheoryData<string, Planted>();
+        foreach (var name in names)
+            foreach (var kind in Enum.GetValues<Planted>()) data.Add(name, kind);
+        return data;
+    }
+
     private string OutsideFile => Path.Combine(outside, "system-file");
     private string OutsideFolder => Path.Combine(outside, "folder");
 

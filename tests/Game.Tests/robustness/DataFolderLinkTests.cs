@@ -20,13 +20,8 @@ public sealed class DataFolderLinkTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    public static TheoryData<string, Planted> Places()
-    {
-        var data = new TheoryData<string, Planted>();
-        foreach (var name in new[] { EventLog.FILE_NAME, FileNotificationService.FILE_NAME, PreferencesStore.FileName })
-            foreach (var kind in Enum.GetValues<Planted>()) data.Add(name, kind);
-        return data;
-    }
+    public static TheoryData<string, Planted> Places() =>
+        PlantedThing.At(EventLog.FILE_NAME, FileNotificationService.FILE_NAME, PreferencesStore.FileName);
 
     [Theory]
     [MemberData(nameof(Places))]

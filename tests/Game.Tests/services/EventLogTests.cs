@@ -84,13 +84,8 @@ public sealed class EventLogTests : IDisposable
         Assert.Equal(Enumerable.Range(last[0], last.Count), last);
     }
 
-    public static TheoryData<string, Planted> Places()
-    {
-        var data = new TheoryData<string, Planted>();
-        foreach (var name in new[] { EventLog.FILE_NAME, EventLog.FILE_NAME + ".1" })
-            foreach (var kind in Enum.GetValues<Planted>()) data.Add(name, kind);
-        return data;
-    }
+    public static TheoryData<string, Planted> Places() =>
+        PlantedThing.At(EventLog.FILE_NAME, EventLog.FILE_NAME + ".1");
 
     // The probe found the log cutting a system file's last line and appending events to it through a link.
     [Theory]
