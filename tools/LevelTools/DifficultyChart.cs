@@ -31,8 +31,7 @@ public static class DifficultyChart
         plot.XLabel("level number");
         plot.YLabel("score / cells");
         plot.ShowLegend();
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        plot.SavePng(path, 1000, 560);
+        ToolFiles.WriteBytes(path, plot.GetImageBytes(1000, 560, ScottPlot.ImageFormat.Png));
     }
 
     public static double[] MovingAverage(double[] values, int window)

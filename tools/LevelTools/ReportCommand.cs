@@ -28,7 +28,7 @@ public static class ReportCommand
             var task = progress.AddTask("solving", maxValue: found.Count);
             foreach (var (mode, number) in found)
             {
-                string text = File.ReadAllText(LevelSolutionFiles.LevelPath(levels, mode, number));
+                string text = ToolFiles.ReadText(LevelSolutionFiles.LevelPath(levels, mode, number));
                 LevelMazeData.TryParse(text, out var level, out _);
                 var solver = new LevelSolver(level, mode);
                 var result = solver.Solve();
@@ -67,7 +67,7 @@ public static class ReportCommand
             AnsiConsole.MarkupLineInterpolated($"[yellow]contact sheet not drawn: the game draws it in a window and {problem}; run: xvfb-run -a dotnet run --project tools/LevelTools -- report[/]");
             return;
         }
-        var requests = found.Select(f => new LevelPictureRequest(f.mode, f.number, File.ReadAllText(LevelSolutionFiles.LevelPath(levels, f.mode, f.number)))).ToList();
+        var requests = found.Select(f => new LevelPictureRequest(f.mode, f.number, ToolFiles.ReadText(LevelSolutionFiles.LevelPath(levels, f.mode, f.number)))).ToList();
         IReadOnlyList<LevelPicture> pictures = [];
         var clock = System.Diagnostics.Stopwatch.StartNew();
         AnsiConsole.Progress().Start(progress =>
