@@ -16,8 +16,8 @@ public static class LevelCheckBench
 
         var texts = new (string Label, string Text)[]
         {
-            ($"open {side} x {side} grid, {LevelLimits.MaxElements / 2} players and toilets",
-                $"{{\"mazeSize\":{{\"x\":{side},\"y\":{side}}},\"cells\":[{cells}],\"elements\":[{Elements(LevelLimits.MaxElements / 2, "player")},{Elements(LevelLimits.MaxElements / 2, "target")}]}}"),
+            ($"open {side} x {side} grid, {LevelLimits.MaxCharacters} players and {LevelLimits.MaxElements - LevelLimits.MaxCharacters} toilets",
+                $"{{\"mazeSize\":{{\"x\":{side},\"y\":{side}}},\"cells\":[{cells}],\"elements\":[{Elements(LevelLimits.MaxCharacters, "player")},{Elements(LevelLimits.MaxElements - LevelLimits.MaxCharacters, "target")}]}}"),
             ($"open {side} x {side} grid, {LevelLimits.MaxElements} teleports",
                 $"{{\"mazeSize\":{{\"x\":{side},\"y\":{side}}},\"cells\":[{cells}],\"elements\":[{Elements(1, "player")},{Elements(LevelLimits.MaxElements - 1, "teleport_1")}]}}"),
             ("mazeSize 65536 x 65536 (refused)", "{\"mazeSize\":{\"x\":65536,\"y\":65536}}"),

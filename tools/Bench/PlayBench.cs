@@ -138,7 +138,7 @@ public static class PlayBench
             .First().l;
     }
 
-    private static LevelMazeData LevelOf(string gameFolder, MyGameMode mode, int number) =>
+    internal static LevelMazeData LevelOf(string gameFolder, MyGameMode mode, int number) =>
         LevelMazeData.TryParse(File.ReadAllText(LevelSolutionFiles.LevelPath(gameFolder, mode, number)), out var data, out _) ? data : new LevelMazeData();
 
     private static int IntOption(string[] args, string name, int fallback)

@@ -18,6 +18,7 @@ public static class Program
         ["hint"] = ("the hint's route and line on the biggest shipped level [--calls N]", HazardBench.RunHint),
         ["export-verdict"] = ("the editor's solver verdict on Export: open 32 x 32 grids up to its state bound, and the biggest shipped level", _ => ExportVerdictBench.Run()),
         ["play-frame"] = ("frames of the biggest shipped level while its recorded line is drawn, then walked", PlayBench.RunFrames),
+        ["worst-level"] = ("frames of the heaviest levels the level limits accept, everything on one cell and spread out, with a stroke [--frames N]", WorstLevelBench.Run),
         ["replay"] = ("every shipped level's recorded solution played through the real game screen on a fresh headless host", ReplayBench.Run),
     };
 

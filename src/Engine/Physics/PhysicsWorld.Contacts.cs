@@ -53,11 +53,12 @@ public sealed partial class PhysicsWorld
         {
             var b = candidates[i];
             if (b == a || (b.body == a.body) || (!a.IsTrigger && !b.IsTrigger)) continue;
+            // Two moving colliders meet each other once a pass, from the one listed first.
+            if (b.bodySlot >= 0 && b.bodySlot < a.bodySlot) continue;
             if (!Geometry2D.BoundsOverlap(a.shape.Min, a.shape.Max, b.shape.Min, b.shape.Max)) continue;
             long key = PairKey(a, b);
             ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
             bool known = !System.Runtime.CompilerServices.Unsafe.IsNullRef(ref pair);
-            if (known && pair.Frame == contactFrame) continue; // already seen from the other body
             if (!Geometry2D.Overlaps(a.shape, b.shape)) continue;
             if (known)
             {

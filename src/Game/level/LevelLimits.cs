@@ -17,13 +17,16 @@ public static class LevelLimits
     public const int MaxCellEntries = MaxMazeSide * MaxMazeSide;
 
     /// <summary>Placed elements (characters, toilets, pickups, connectors, hazards, decoration).</summary>
-    public const int MaxElements = 500;
+    public const int MaxElements = 100;
+
+    /// <summary>Characters ("player" elements): the pairing with toilets serves one or two, so more are refused.</summary>
+    public const int MaxCharacters = 2;
 
     /// <summary>Patrolling dogs.</summary>
-    public const int MaxDogs = 50;
+    public const int MaxDogs = 20;
 
     /// <summary>Toilet-paper rolls.</summary>
-    public const int MaxRolls = 100;
+    public const int MaxRolls = 20;
 
     /// <summary>Patrol waypoints of all dogs together.</summary>
     public const int MaxPathPoints = 1_000;
@@ -40,6 +43,8 @@ public static class LevelLimits
             return Beyond($"mazeSize {{x: {rows}, y: {cols}}} is too large", MaxMazeSide, nameof(MaxMazeSide), "cells a side");
         if (level.cells.Count > MaxCellEntries) return Beyond($"{level.cells.Count:N0} cell entries", MaxCellEntries, nameof(MaxCellEntries));
         if (level.elements.Count > MaxElements) return Beyond($"{level.elements.Count:N0} elements", MaxElements, nameof(MaxElements));
+        int characters = level.elements.Count(e => e.elementID == LevelElements.PLAYER);
+        if (characters > MaxCharacters) return Beyond($"{characters:N0} characters (\"player\" elements)", MaxCharacters, nameof(MaxCharacters));
         if (level.enemies.Count > MaxDogs) return Beyond($"{level.enemies.Count:N0} dogs (enemies)", MaxDogs, nameof(MaxDogs));
         if (level.stepPoss.Count > MaxRolls) return Beyond($"{level.stepPoss.Count:N0} rolls (stepPoss)", MaxRolls, nameof(MaxRolls));
         long points = level.enemies.Sum(e => (long)e.path.Count);

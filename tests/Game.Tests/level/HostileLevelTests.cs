@@ -23,6 +23,8 @@ public class HostileLevelTests
         { "{\"mazeSize\":{\"x\":5000,\"y\":5000}}", "LevelLimits.MaxMazeSide" },
         { "{\"mazeSize\":{\"x\":1,\"y\":100000000}}", "LevelLimits.MaxMazeSide" },
         { $"{{\"mazeSize\":{{\"x\":2,\"y\":2}},\"elements\":[{Elements(200, "player")},{Elements(300, "teleport_1")},{Elements(1, "target")}]}}", "LevelLimits.MaxElements" },
+        // The probe's freeze: hundreds of characters on one cell, each paired with all the others every frame.
+        { $"{{\"mazeSize\":{{\"x\":2,\"y\":2}},\"elements\":[{Elements(LevelLimits.MaxCharacters + 1, "player")},{Elements(1, "target")}]}}", "LevelLimits.MaxCharacters" },
         { $"{{\"mazeSize\":{{\"x\":2,\"y\":2}},\"enemies\":[{string.Join(",", Enumerable.Repeat("{\"pos\":{\"x\":0,\"y\":0,\"z\":0}}", LevelLimits.MaxDogs + 1))}]}}", "LevelLimits.MaxDogs" },
         { $"{{\"mazeSize\":{{\"x\":2,\"y\":2}},\"stepPoss\":[{string.Join(",", Enumerable.Repeat("{\"x\":0,\"y\":0,\"z\":0}", LevelLimits.MaxRolls + 1))}]}}", "LevelLimits.MaxRolls" },
         { $"{{\"mazeSize\":{{\"x\":2,\"y\":2}},\"enemies\":[{{\"path\":[{string.Join(",", Enumerable.Repeat("{\"x\":0,\"y\":0,\"z\":0}", LevelLimits.MaxPathPoints + 1))}]}}]}}", "LevelLimits.MaxPathPoints" },
@@ -61,15 +63,15 @@ public class HostileLevelTests
     }
 
     [Fact]
-    public void Many_characters_on_an_open_grid_are_checked_once_per_maze_not_once_per_character()
+    public void Many_toilets_on_an_open_grid_are_checked_once_per_maze_not_once_per_element()
     {
         int side = LevelLimits.MaxMazeSide;
         string text = $"{{\"mazeSize\":{{\"x\":{side},\"y\":{side}}},\"cells\":[{OpenGrid(side, side)}]," +
-                      $"\"elements\":[{Elements(LevelLimits.MaxElements / 2, "player", 0.5f, 0.5f)},{Elements(LevelLimits.MaxElements / 2, "target", -0.5f, -0.5f)}]}}";
+                      $"\"elements\":[{Elements(1, "player", 0.5f, 0.5f)},{Elements(LevelLimits.MaxElements - 1, "target", -0.5f, -0.5f)}]}}";
         long before = GC.GetAllocatedBytesForCurrentThread();
         var problems = LevelChecker.Check(text);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(["element 2 is a third \"player\"; a level serves one or two characters"], problems);
+        Assert.DoesNotContain(problems, p => p.Contains("LevelLimits", StringComparison.Ordinal));
         // Reachability kept per character would need hundreds of cell sets; one labelling of the grid needs a few.
         Assert.True(allocated < 16L * 1024 * 1024, $"{allocated / 1024 / 1024} MB allocated");
     }
