@@ -125,15 +125,13 @@ public static class LevelChecker
 
     private static void CheckElements(LevelMazeData level, List<string> problems)
     {
+        // A third "player" is refused by the level limits before this check.
         int players = 0, teleports = 0, lastTeleport = -1;
         bool buttonSeen = false;
         for (int i = 0; i < level.elements.Count; i++)
         {
             string id = level.elements[i].elementID;
-            if (id == LevelElements.PLAYER)
-            {
-                if (++players == 3) problems.Add($"element {i} is a third \"player\"; a level serves one or two characters");
-            }
+            if (id == LevelElements.PLAYER) players++;
             else if (id == LevelElements.TARGET)
             {
                 if (players == 0) problems.Add($"element {i} \"target\" comes before any \"player\": the toilet has no character");

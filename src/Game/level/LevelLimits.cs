@@ -43,8 +43,13 @@ public static class LevelLimits
             return Beyond($"mazeSize {{x: {rows}, y: {cols}}} is too large", MaxMazeSide, nameof(MaxMazeSide), "cells a side");
         if (level.cells.Count > MaxCellEntries) return Beyond($"{level.cells.Count:N0} cell entries", MaxCellEntries, nameof(MaxCellEntries));
         if (level.elements.Count > MaxElements) return Beyond($"{level.elements.Count:N0} elements", MaxElements, nameof(MaxElements));
-        int characters = level.elements.Count(e => e.elementID == LevelElements.PLAYER);
-        if (characters > MaxCharacters) return Beyond($"{characters:N0} characters (\"player\" elements)", MaxCharacters, nameof(MaxCharacters));
+        int characters = 0;
+        for (int i = 0; i < level.elements.Count; i++)
+        {
+            if (level.elements[i].elementID == LevelElements.PLAYER && ++characters > MaxCharacters)
+                return string.Create(CultureInfo.InvariantCulture,
+                    $"element {i} is a third \"player\"; a level serves one or two characters (LevelLimits.{nameof(MaxCharacters)})");
+        }
         if (level.enemies.Count > MaxDogs) return Beyond($"{level.enemies.Count:N0} dogs (enemies)", MaxDogs, nameof(MaxDogs));
         if (level.stepPoss.Count > MaxRolls) return Beyond($"{level.stepPoss.Count:N0} rolls (stepPoss)", MaxRolls, nameof(MaxRolls));
         long points = level.enemies.Sum(e => (long)e.path.Count);

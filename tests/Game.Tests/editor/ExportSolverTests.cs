@@ -29,7 +29,7 @@ public class ExportSolverTests : EditorFixture
             new LevelDraft(1, 4).Corridor(0, 0, 3, 0).Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 3, 0)
                 .Add(LevelElements.PLAYER, 1, 0).Add(LevelElements.PLAYER, 2, 0).ToJson(),
             ExportSolverVerdict.STATE_BOUND,
-            "Solver: not modelled: 3 characters.",
+            "Solver: the solver does not try it: element 3 is a third \"player\"; a level serves one or two characters (LevelLimits.MaxCharacters).",
             false
         },
         {
