@@ -25,6 +25,7 @@ public static partial class UserData
     public static void Save()
     {
         var user = EnsureLoaded();
+        if (s_throwaway) return;
         var prefs = CurrentRuntime().Prefs;
         prefs.SetString(USER_DATA_KEY, MazeDash.Engine.Json.ToJson(user));
         prefs.Save();
