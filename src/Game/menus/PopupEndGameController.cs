@@ -92,7 +92,7 @@ public class PopupEndGameController : Controller
     {
         var user = UserData.EnsureLoaded();
         var data = m_DataLoadScene!;
-        if (user.indexChallengeNext >= LAST_CHALLENGE_INDEX) challengeProgressWin?.WorldObject.SetActive(false);
+        if (user.indexChallengeNext >= LAST_CHALLENGE_INDEX && !data.challengeReached) challengeProgressWin?.WorldObject.SetActive(false);
         if (user.collection.currentIndexUnlockProgress >= LAST_ITEM_INDEX) progressUnlockWin?.WorldObject.SetActive(false);
 
         if (Manager.Object is { CanShowRateUs: true } root && !user.isRated)

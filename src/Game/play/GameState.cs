@@ -43,7 +43,9 @@ public class GameState : Component
         }
         var data = m_DataLoadScene!;
         data.win = true;
-        if (UserData.EnsureLoaded().levelUser.levelCompletedClassic.Contains(data.level)) data.playAgain = true;
+        // The record is handed on to the next level and replays: its flags describe this win only.
+        data.playAgain = UserData.HasWon(data);
+        data.challengeReached = false;
         UserData.SaveBiggestLevelIndexCompleted(data);
         yield return Wait.Seconds(1f);
         if (UserData.EnsureLoaded().currentKey >= KEYS_FOR_CHEST)

@@ -14,6 +14,8 @@ public static class EnglishTexts
         // Controls: keyboard and gamepad, quit panel
 
         // Meta game: progress, prices, lose reasons
+        ["meta.levels_won"] = "{0} of {1} won",
+        ["meta.mode_count"] = "{0}/{1}",
 
         // Player levels: open, share codes, My levels, daily maze
 

@@ -14,6 +14,8 @@ public static class VietnameseTexts
         // Controls: keyboard and gamepad, quit panel
 
         // Meta game: progress, prices, lose reasons
+        ["meta.levels_won"] = "Đã thắng {0}/{1}",
+        ["meta.mode_count"] = "{0}/{1}",
 
         // Player levels: open, share codes, My levels, daily maze
 
