@@ -28,6 +28,8 @@ public class PopupEndGameController : Controller
     public ProgressUnlock? progressUnlockWin;
     public ProgressUnlock? progressUnlockLose;
     public ChallengeProgress? challengeProgressWin;
+    /// <summary>The lose panel's one line saying what lost the level.</summary>
+    public Label? textLoseReason;
     public bool isClick;
 
     public override string SceneName() => POPUPENDGAME_SCENE_NAME;
@@ -60,6 +62,7 @@ public class PopupEndGameController : Controller
         {
             LoadProgress(false);
             groupLose?.SetActive(true);
+            if (textLoseReason is not null) textLoseReason.Text = LoseReasons.Text(MyGameState.Instance?.loseReason ?? LoseReason.None);
             AudioManager.instance?.PlaySfx("lose", 1f, true, false);
             SendFirebase(false);
         }
