@@ -98,7 +98,7 @@ public class PopupEndGameController : Controller
         if (user.indexChallengeNext >= LAST_CHALLENGE_INDEX && !data.challengeReached) challengeProgressWin?.WorldObject.SetActive(false);
         if (user.collection.currentIndexUnlockProgress >= LAST_ITEM_INDEX) progressUnlockWin?.WorldObject.SetActive(false);
 
-        if (Manager.Object is { CanShowRateUs: true } root && !user.isRated)
+        if (Manager.Object is { } root && RatingDue(root, user, data, win))
         {
             root.CanShowRateUs = false;
             Manager.Add(RATEUS_SCENE_NAME, null, onHidden: () =>
@@ -132,6 +132,17 @@ public class PopupEndGameController : Controller
             challengeProgressWin?.LoadProgress(false, data);
         }
         StartRoutine(ShowNoThanks());
+    }
+
+    /// <summary>
+    /// A player who has not rated is asked after a win: the first win of the Classic level that
+    /// "level_show_rate" names, and after that once the minute since the last prompt has passed.
+    /// </summary>
+    private static bool RatingDue(ManagerObject root, User user, DataLoadScene data, bool win)
+    {
+        if (!win || user.isRated) return false;
+        if (root.CanShowRateUs) return true;
+        return data.gameMode == MyGameMode.CLASSIC && !data.playAgain && data.level + 1 == MyFirebase.GetIntValue(MyFirebase.LEVEL_SHOW_RATE);
     }
 
     protected IEnumerator ShowNoThanks()

@@ -29,6 +29,7 @@ public class EndPopupTests : MenuFixture
     public void Collection_items_complete_on_the_fourth_win_then_six_later_then_five_later()
     {
         Start();
+        Profile.isRated = true; // no rating prompt over the popups
         var completions = new List<int>();
         for (int level = 0; level < 15; level++)
         {
@@ -152,6 +153,25 @@ public class EndPopupTests : MenuFixture
         Assert.Equal(2, Profile.collection.collectionDatas[0].progress);
         host.RunSeconds(1.6);
         Assert.True(popup.noThank!.ActiveSelf);
+    }
+
+    [Theory]
+    // level won, won before, won or lost, rated | prompt
+    [InlineData(4, false, true, false, true)]
+    [InlineData(4, true, true, false, false)]
+    [InlineData(4, false, false, false, false)]
+    [InlineData(4, false, true, true, false)]
+    [InlineData(3, false, true, false, false)]
+    public void The_rating_prompt_asks_after_the_first_win_of_the_shipped_rating_level(int level, bool wonBefore, bool win, bool rated, bool prompt)
+    {
+        Start();
+        Assert.Equal(5, MyFirebase.GetIntValue(MyFirebase.LEVEL_SHOW_RATE)); // the shipped desktop value
+        Profile.isRated = rated;
+        if (wonBefore) Profile.levelUser.levelCompletedClassic.Add(level);
+        var data = new DataLoadScene(MyGameMode.CLASSIC, level, win, wonBefore);
+        Manager.Add(Controller.POPUPENDGAME_SCENE_NAME, data);
+        host.RunSeconds(1);
+        Assert.Equal(prompt, Manager.TopController() is RateUsController);
     }
 
     [Fact]

@@ -11,6 +11,9 @@ public abstract class JourneyFixture : MenuFixture
 
     protected LevelSolutionReplay Replay => new(host);
 
+    /// <summary>How often the rating prompt came up after a win and was closed.</summary>
+    protected int RatingPrompts { get; private set; }
+
     /// <summary>Plays the open level's recorded solution and waits for the screen that follows the win.</summary>
     protected void PlayLevel(MyGameMode mode, int number, string expectedNext)
     {
@@ -22,9 +25,21 @@ public abstract class JourneyFixture : MenuFixture
             host.RunSeconds(stroke.wait);
             replay.Stroke(stroke.points);
         }
-        Assert.True(WaitForTop(expectedNext, 60), $"{mode}/{number}: the top screen is {Manager.TopController()?.SceneName()}, keys {Profile.currentKey}, time scale {Runtime.Time.TimeScale}\n" + string.Join("\n", host.LogLines.TakeLast(30).Select(l => l.Text)));
+        Assert.True(host.RunUntil(() => Settled(expectedNext) || Settled(Controller.RATEUS_SCENE_NAME), 60), $"{mode}/{number}: the top screen is {Manager.TopController()?.SceneName()}, keys {Profile.currentKey}, time scale {Runtime.Time.TimeScale}\n" + string.Join("\n", host.LogLines.TakeLast(30).Select(l => l.Text)));
+        // The popup may ask for a rating over itself (the shipped rating level): the player closes it.
+        host.Step(10);
+        if (Runtime.FindFirst<RateUsController>() is not null)
+        {
+            Assert.True(WaitForTop(Controller.RATEUS_SCENE_NAME));
+            ClickNamed("Close");
+            RatingPrompts++;
+            Assert.True(WaitForTop(expectedNext));
+        }
         Assert.True(Manager.MainController!.DataLoadScene!.win, $"{mode}/{number} was not won");
     }
+
+    private static bool Settled(string scene) =>
+        Manager.TopController()?.SceneName() == scene && !Manager.IsActiveShield() && Manager.Object?.CurrentState == ManagerObject.State.SHIELD_OFF;
 
     protected void Next()
     {
