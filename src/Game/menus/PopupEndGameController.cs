@@ -119,7 +119,8 @@ public class PopupEndGameController : Controller
             return;
         }
 
-        if (UserData.GetBiggestLevelIndexCompleted(MyGameMode.CLASSIC) > 0) Monetize.Instance?.myAppLovinADS?.ShowadInterstitialAD();
+        // A replay's end shows none: the player chose to play the level again.
+        if (UserData.GetBiggestLevelIndexCompleted(MyGameMode.CLASSIC) > 0 && !data.playAgain) Monetize.Instance?.myAppLovinADS?.ShowadInterstitialAD();
 
         if (win)
         {

@@ -108,6 +108,36 @@ public class EndPopupTests : MenuFixture
     }
 
     [Fact]
+    public void With_the_shipped_capping_a_player_sees_at_most_one_interstitial_in_three_minutes_and_none_after_a_replay()
+    {
+        var ads = UseAds();
+        remoteValues = ShippedRemoteValues;
+        Start();
+        Profile.isRated = true;
+        int Interstitials() => ads.Shows.Count(s => s == Const.MAX_INTERSTITIAL_ID);
+        void WinAndLeave(int level)
+        {
+            ads.LoadSucceeds(Const.MAX_INTERSTITIAL_ID);
+            Win(level);
+            if (ads.Shows.LastOrDefault() == Const.MAX_INTERSTITIAL_ID && ads.Ready.Count == 0) ads.PlayShown(Const.MAX_INTERSTITIAL_ID);
+            BackHome();
+        }
+        WinAndLeave(0);
+        WinAndLeave(1);
+        Assert.Equal(1, Interstitials());
+        // A level a minute for the next three minutes: the capping holds the next one back.
+        for (int level = 2; level <= 4; level++)
+        {
+            host.RunSeconds(62);
+            WinAndLeave(level);
+            Assert.Equal(level < 4 ? 1 : 2, Interstitials()); // three minutes have passed at level 5
+        }
+        host.RunSeconds(200);
+        WinAndLeave(1); // a replay
+        Assert.Equal(2, Interstitials());
+    }
+
+    [Fact]
     public void Triple_coins_tapped_twice_pays_thirty_once_and_moves_on_to_the_next_level()
     {
         StoreProfile(u => { u.IsNoADS = true; u.coin = 100; });
