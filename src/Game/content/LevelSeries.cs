@@ -4,8 +4,8 @@ namespace LevelTools;
 /// The numbered levels of Dog Rush and Time Trial, 1 to <see cref="COUNT"/>, made by the generator with a
 /// difficulty that rises with the number: bigger mazes, longer routes, more dogs and mechanics. Each number
 /// tries <see cref="CANDIDATES"/> seeds and keeps the level nearest its target, so the trend stays smooth.
-/// Dog Rush: one character, dogs in every level (more, on longer corridors, with less timing slack as the
-/// number rises), no time limit. Time Trial: rolls, gates, teleports, traps, a dog and two characters mixed
+/// Dog Rush: one character, dogs in every level (more as the number rises, with a narrower window to pass them
+/// in, <see cref="WindowFloor"/>), no time limit. Time Trial: rolls, gates, teleports, traps, a dog and two characters mixed
 /// in (two characters without rolls), and a <c>duration</c> of the solution's play time plus <see cref="TimeMargin"/>, rounded up to a second.
 /// The same seed gives the same set.
 /// </summary>
@@ -29,11 +29,30 @@ public static class LevelSeries
         return new GeneratorOptions
         {
             Rows = 5 + (int)Math.Round(3 * t), Cols = number >= 34 ? 6 : 5,
-            Dogs = number >= 76 ? 4 : number >= 60 ? 3 : number >= 26 ? 2 : 1, DogRun = 2 + (int)Math.Round(2 * t),
+            Dogs = number >= 76 ? 4 : number >= 60 ? 3 : number >= 26 ? 2 : 1, DogRun = 5, ShortestDogRun = 3,
             Rolls = number >= 90 ? 2 : number >= 42 ? 1 : 0,
             MinCells = 4 + (int)Math.Round(10 * t), MaxCells = 12 + (int)Math.Round(24 * t),
+            MinWindow = WindowFloor(MyGameMode.DOGRUSH, number), MaxAttempts = 400,
         };
     }
+
+    /// <summary>The first Time Trial numbers with spike traps and with a dog: each introduces its hazard to the mode.</summary>
+    public const int TIME_TRIAL_FIRST_TRAPS = 42, TIME_TRIAL_FIRST_DOG = 58;
+
+    /// <summary>Narrowest window a level introducing a hazard may leave.</summary>
+    public const double INTRODUCTION_WINDOW = 1.5;
+
+    /// <summary>
+    /// The narrowest window of release moments a level of this number may leave a person: Dog Rush 3 s at level 1,
+    /// narrowing evenly to 0.8 s at level 100; the Time Trial levels that introduce traps and dogs 1.5 s; any other
+    /// <see cref="TrapSchedule.MIN_WINDOW"/>.
+    /// </summary>
+    public static double WindowFloor(MyGameMode mode, int number) => mode switch
+    {
+        MyGameMode.DOGRUSH => 3 - (3 - TrapSchedule.MIN_WINDOW) * Progress(number),
+        MyGameMode.TRIALTIME when number is TIME_TRIAL_FIRST_TRAPS or TIME_TRIAL_FIRST_DOG => INTRODUCTION_WINDOW,
+        _ => TrapSchedule.MIN_WINDOW,
+    };
 
     public static GeneratorOptions TimeTrialOptions(int number)
     {
@@ -50,14 +69,15 @@ public static class LevelSeries
             Traps = traps ? (number >= 70 ? 2 : 1) : 0,
             Dogs = !two && !traps && number >= 55 && number % 6 == 4 ? 1 : 0,
             MinCells = 4 + (int)Math.Round(10 * t), MaxCells = 12 + (int)Math.Round(24 * t),
+            MinWindow = WindowFloor(MyGameMode.TRIALTIME, number),
         };
     }
 
     /// <summary>The score a level of this number aims at: it climbs evenly with the number.</summary>
     public static double TargetScore(MyGameMode mode, int number) => 10 + 40 * Progress(number);
 
-    /// <summary>Dog Rush aims at less slack past the dogs as the number rises: 3 s at level 1, 0.5 s at 100.</summary>
-    public static double TargetSlack(int number) => 3 - 2.5 * Progress(number);
+    /// <summary>Dog Rush aims at a window half a second above its floor (<see cref="WindowFloor"/>), so the narrowing stays smooth.</summary>
+    public static double TargetWindow(int number) => WindowFloor(MyGameMode.DOGRUSH, number) + 0.5;
 
     /// <summary>
     /// Level <paramref name="number"/> of the mode's set: the candidate nearest the number's target that
@@ -73,7 +93,7 @@ public static class LevelSeries
             var made = LevelGenerator.Generate(seed + number * CANDIDATES + k, options);
             if (made is null) continue;
             double distance = Math.Abs(made.Measures.Score - TargetScore(mode, number));
-            if (mode == MyGameMode.DOGRUSH) distance += 4 * Math.Abs((made.Measures.TimingSlack ?? TrapSchedule.CYCLE) - TargetSlack(number));
+            if (mode == MyGameMode.DOGRUSH) distance += 4 * Math.Abs(Math.Min(made.Measures.TimingWindow ?? TrapSchedule.CYCLE, TrapSchedule.CYCLE) - TargetWindow(number));
             candidates.Add((made, distance));
         }
         foreach (var (made, _) in candidates.OrderBy(c => c.distance))
