@@ -30,9 +30,10 @@ public static class DifficultyChart
         plot.Title("Difficulty against level number");
         plot.XLabel("level number");
         plot.YLabel("score / cells");
-        plot.ShowLegend();
+        // Beside the data, not over it.
+        plot.ShowLegend(ScottPlot.Edge.Right);
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        plot.SavePng(path, 1000, 560);
+        plot.SavePng(path, 1300, 560);
     }
 
     public static double[] MovingAverage(double[] values, int window)

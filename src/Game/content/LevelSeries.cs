@@ -42,16 +42,29 @@ public static class LevelSeries
     /// <summary>Narrowest window a level introducing a hazard may leave.</summary>
     public const double INTRODUCTION_WINDOW = 1.5;
 
+    /// <summary>The hand-made challenges that first hold spike traps and dogs.</summary>
+    public const int CHALLENGE_FIRST_TRAPS = 5, CHALLENGE_FIRST_DOGS = 7;
+
     /// <summary>
     /// The narrowest window of release moments a level of this number may leave a person: Dog Rush 3 s at level 1,
-    /// narrowing evenly to 0.8 s at level 100; the Time Trial levels that introduce traps and dogs 1.5 s; any other
+    /// narrowing evenly to 0.8 s at level 100; a level that introduces a hazard to its mode 1.5 s; any other
     /// <see cref="TrapSchedule.MIN_WINDOW"/>.
     /// </summary>
     public static double WindowFloor(MyGameMode mode, int number) => mode switch
     {
         MyGameMode.DOGRUSH => 3 - (3 - TrapSchedule.MIN_WINDOW) * Progress(number),
-        MyGameMode.TRIALTIME when number is TIME_TRIAL_FIRST_TRAPS or TIME_TRIAL_FIRST_DOG => INTRODUCTION_WINDOW,
+        _ when Introduces(mode, number) => INTRODUCTION_WINDOW,
         _ => TrapSchedule.MIN_WINDOW,
+    };
+
+    /// <summary>Whether the level is the first of its mode with a kind of hazard (Dog Rush's first is its level 1).</summary>
+    public static bool Introduces(MyGameMode mode, int number) => mode switch
+    {
+        MyGameMode.CLASSIC => number is CampaignPlan.DOGS_FROM or CampaignPlan.TRAPS_FROM or CampaignPlan.GUNS_FROM,
+        MyGameMode.DOGRUSH => number == 1,
+        MyGameMode.TRIALTIME => number is TIME_TRIAL_FIRST_TRAPS or TIME_TRIAL_FIRST_DOG,
+        MyGameMode.CHALLENGE => number is CHALLENGE_FIRST_TRAPS or CHALLENGE_FIRST_DOGS,
+        _ => false,
     };
 
     public static GeneratorOptions TimeTrialOptions(int number)
