@@ -74,10 +74,10 @@ public sealed class MeasuresTable
         double median = windows.Count % 2 == 1 ? windows[windows.Count / 2] : (windows[windows.Count / 2 - 1] + windows[windows.Count / 2]) / 2;
         lines.Add(Invariant($"window over the {timed.Count} timed levels: narrowest {windows[0]:0.00} s, median {median:0.00} s"));
         int underAny = timed.Count(t => t.window < TrapSchedule.MIN_WINDOW);
-        int underIntroduction = timed.Count(t => LevelSeries.Introduces(t.r.Mode, t.r.Number) && t.window < LevelSeries.INTRODUCTION_WINDOW);
+        int underIntroduction = timed.Count(t => LevelSeries.Introduces(t.r.Mode, t.r.Number) && t.r.Mode != MyGameMode.DOGRUSH && t.window < t.floor);
         int underDogRush = timed.Count(t => t.r.Mode == MyGameMode.DOGRUSH && t.window < t.floor);
         int underOwn = timed.Count(t => t.window < t.floor);
-        lines.Add(Invariant($"under {TrapSchedule.MIN_WINDOW:0.0} s: {underAny}; under the {LevelSeries.INTRODUCTION_WINDOW:0.0} s of a level introducing a hazard: {underIntroduction}; under the Dog Rush floor (3 s at 1 to {TrapSchedule.MIN_WINDOW:0.0} s at {LevelSeries.COUNT}): {underDogRush}; under its own floor: {underOwn}"));
+        lines.Add(Invariant($"under {TrapSchedule.MIN_WINDOW:0.0} s: {underAny}; under the {LevelSeries.INTRODUCTION_WINDOW:0.0} s of a level introducing a hazard (the first gun {LevelSeries.GUN_INTRODUCTION_WINDOW:0.0} s): {underIntroduction}; under the Dog Rush floor (3 s at 1 to {TrapSchedule.MIN_WINDOW:0.0} s at {LevelSeries.COUNT}): {underDogRush}; under its own floor: {underOwn}"));
         lines.Add("narrowest: " + string.Join(", ", timed.OrderBy(t => t.window).Take(5).Select(t => Invariant($"{LevelResource.Name(t.r.Mode, t.r.Number)} {t.window:0.00} s (floor {t.floor:0.00})"))));
         return lines;
     }

@@ -42,17 +42,24 @@ public static class LevelSeries
     /// <summary>Narrowest window a level introducing a hazard may leave.</summary>
     public const double INTRODUCTION_WINDOW = 1.5;
 
+    /// <summary>
+    /// The same for the first fire gun: with a bullet every two seconds and the planned clearance, a crossing at the
+    /// end of the gun's line, the widest there is, leaves about 1.2 s.
+    /// </summary>
+    public const double GUN_INTRODUCTION_WINDOW = 1.1;
+
     /// <summary>The hand-made challenges that first hold spike traps and dogs.</summary>
     public const int CHALLENGE_FIRST_TRAPS = 5, CHALLENGE_FIRST_DOGS = 7;
 
     /// <summary>
     /// The narrowest window of release moments a level of this number may leave a person: Dog Rush 3 s at level 1,
-    /// narrowing evenly to 0.8 s at level 100; a level that introduces a hazard to its mode 1.5 s; any other
-    /// <see cref="TrapSchedule.MIN_WINDOW"/>.
+    /// narrowing evenly to 0.8 s at level 100; a level that introduces a hazard to its mode 1.5 s (the first gun
+    /// <see cref="GUN_INTRODUCTION_WINDOW"/>); any other <see cref="TrapSchedule.MIN_WINDOW"/>.
     /// </summary>
     public static double WindowFloor(MyGameMode mode, int number) => mode switch
     {
         MyGameMode.DOGRUSH => 3 - (3 - TrapSchedule.MIN_WINDOW) * Progress(number),
+        MyGameMode.CLASSIC when number == CampaignPlan.GUNS_FROM => GUN_INTRODUCTION_WINDOW,
         _ when Introduces(mode, number) => INTRODUCTION_WINDOW,
         _ => TrapSchedule.MIN_WINDOW,
     };
