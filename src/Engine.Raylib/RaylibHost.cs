@@ -54,8 +54,9 @@ public sealed class RaylibHost : GameHost
 {
     private readonly WindowOptions window;
     private readonly DrawList drawList = new();
-    private RenderTexture2D target;
     private RaylibDrawer? drawer;
+    private FrameReadback? readback;
+    private Letterbox shown = Letterbox.Logical;
     private float scale = 1f;
     private Vector2 offset;
     private volatile bool closeRequested;
@@ -91,10 +92,9 @@ public sealed class RaylibHost : GameHost
         var audio = RaylibAudioBackend.TryOpen(Runtime.Log);
         if (audio is not null) Runtime.GetSystem<AudioSystem>().Backend = audio;
         Raylib_cs.Raylib.SetTargetFPS(window.Uncapped ? 0 : Runtime.Time.TargetFrameRate > 0 ? Runtime.Time.TargetFrameRate : 60);
-        target = Raylib_cs.Raylib.LoadRenderTexture(ScreenInfo.LogicalWidth, ScreenInfo.LogicalHeight);
-        Raylib_cs.Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         var font = RaylibFont.Load(Runtime.Log);
         drawer = new RaylibDrawer(font);
+        readback = new FrameReadback(drawer);
         Runtime.TextMeasurer = font;
 
         // A termination request (from a desktop session ending or a test) closes the window like its close button.
@@ -123,14 +123,15 @@ public sealed class RaylibHost : GameHost
         }
 
         // The last frame is taken now but written after the quit calls, so a bad path never skips what they save.
-        Raylib_cs.Image? lastFrame = window.ScreenshotPath is not null ? Raylib_cs.Raylib.LoadImageFromScreen() : null;
+        Raylib_cs.Image? lastFrame = window.ScreenshotPath is not null
+            ? readback.Window(drawList, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), shown) : null;
         Quit();
         bool saved = lastFrame is not { } image || SaveScreenshot(image, window.ScreenshotPath!);
         audio?.Dispose();
         Runtime.Log.Info("Window closed after the quit calls.");
+        readback.Dispose();
         drawer.Unload();
         font.Unload();
-        Raylib_cs.Raylib.UnloadRenderTexture(target);
         Raylib_cs.Raylib.CloseWindow();
         return saved ? 0 : 1;
     }
@@ -194,16 +195,13 @@ public sealed class RaylibHost : GameHost
         ApplyCursor();
         Runtime.Render(drawList);
         gameBytes += GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
-        Raylib_cs.Raylib.BeginTextureMode(target);
-        drawer!.Draw(drawList);
-        Raylib_cs.Raylib.EndTextureMode();
         if (captures.Count > 0) DeliverCaptures();
 
+        // Straight into the back buffer: an offscreen pass and its blit would cost more than the game's frame.
+        shown = Letterbox.For(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(RlColor.Black);
-        var source = new Rectangle(0, 0, ScreenInfo.LogicalWidth, -ScreenInfo.LogicalHeight);
-        var dest = new Rectangle(offset.X, offset.Y, ScreenInfo.LogicalWidth * scale, ScreenInfo.LogicalHeight * scale);
-        Raylib_cs.Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, RlColor.White);
+        drawer!.Draw(drawList, shown);
         Raylib_cs.Raylib.EndDrawing();
     }
 
@@ -211,7 +209,7 @@ public sealed class RaylibHost : GameHost
     {
         var due = captures.ToList();
         captures.Clear();
-        foreach (var (region, maxSide, done) in due) done(FrameImage.Read(target, region, maxSide));
+        foreach (var (region, maxSide, done) in due) done(readback!.Capture(drawList, region, maxSide));
     }
 
     // A game that draws its own cursor hides the system one while it does.
