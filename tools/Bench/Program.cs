@@ -27,7 +27,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "render-window") return RenderBench.RunWindow(args[1..]);
         if (args.Length > 0 && args[0] == "startup")
         {
-            Console.WriteLine("== startup: process start to the first drawn frame of Home, in fresh processes of the game [--runs N]");
+            Console.WriteLine("== startup: process start to the first drawn frame of Home and of a level, in fresh processes of the game [--runs N]");
             StartupBench.Run(args[1..]);
             return 0;
         }
