@@ -67,7 +67,8 @@ public sealed class RaylibHost : GameHost
     /// <summary>The measured frames of the last <see cref="Run"/>.</summary>
     public WindowStats Stats { get; private set; }
 
-    public RaylibHost(WindowOptions window, RuntimeOptions? options = null) : base(options)
+    // No frame waits for the disk: the preferences store is written by its own thread, flushed at quit, pause and focus loss.
+    public RaylibHost(WindowOptions window, RuntimeOptions? options = null) : base((options ?? new RuntimeOptions()) with { BackgroundSaves = true })
     {
         this.window = window;
         if (!window.QuietLog) Runtime.Log.AddSink(Logger.WriteToConsole);

@@ -46,7 +46,8 @@ public static class PlayBench
         var (mode, number) = BiggestLevel(out string gameFolder);
         string text = File.ReadAllText(LevelSolutionFiles.SolutionPath(gameFolder, mode, number));
         if (!LevelSolution.TryParse(text, out var solution, out var error)) throw new InvalidOperationException(error);
-        using var host = new HeadlessHost();
+        // Saves go to the writer thread as in the window, so the frames measure only the game's own work.
+        using var host = new HeadlessHost(new RuntimeOptions { BackgroundSaves = true });
         var replay = Open(host, mode, number);
         var list = new DrawList();
         var character = host.Runtime.FindFirst<PlayerToilet>() ?? throw new InvalidOperationException("The level has no character.");
@@ -83,7 +84,7 @@ public static class PlayBench
     /// <summary>Per-frame time and bytes of the runtime's frame plus the draw list.</summary>
     private sealed class Samples
     {
-        private readonly List<double> ms = new();
+        private readonly List<double> ms = new(8192);
         private long bytes;
         private int allocatingFrames;
         private long mostBytes;
