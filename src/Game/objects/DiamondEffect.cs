@@ -14,15 +14,25 @@ public class DiamondEffect : ItemPool
 
     protected override void OnCreate() => rect = GetComponent<RectTransform>();
 
+    // Each flight replays the icon's own two tweens, so a pickup in play makes no garbage.
+    private Tween? scaleTween, moveTween;
+    private Action? doneMove, arrived;
+
     public void SetUpAndMove(Vec3 startPos, Vec3 target, Action? doneMove)
     {
         Transform.Position = ScreenPointOf(startPos);
-        Tween.Scale(Transform, new Vector3(END_SCALE), FLY_SECONDS);
-        Tween.Move(Transform, target, FLY_SECONDS).OnComplete(() =>
-        {
-            doneMove?.Invoke();
-            m_Pool?.Release(this);
-        });
+        this.doneMove = doneMove;
+        var endScale = new Vector3(END_SCALE);
+        scaleTween = scaleTween?.Replay(endScale) ?? Tween.Scale(Transform, endScale, FLY_SECONDS);
+        moveTween = moveTween?.Replay((Vector3)target) ?? Tween.Move(Transform, target, FLY_SECONDS).OnComplete(arrived ??= Arrived);
+    }
+
+    private void Arrived()
+    {
+        var done = doneMove;
+        doneMove = null;
+        done?.Invoke();
+        m_Pool?.Release(this);
     }
 
     // Interface space is logical screen pixels with y up; the camera gives them with y down.
