@@ -18,10 +18,14 @@ public static partial class StartupBench
     /// <summary>The level a start straight on a level opens: a big Classic level with a dog.</summary>
     public const string LEVEL = "CLASSIC/89";
 
-    public static void Run(string[] args)
+    public static int Run(string[] args)
     {
         int runs = args.Length >= 2 && args[0] == "--runs" ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
-        string app = AppDll();
+        if (AppDll() is not { } app)
+        {
+            Console.WriteLine($"  the game is not built in this configuration: dotnet build -c {Configuration} src/App");
+            return 0;
+        }
         var starts = new (string Title, string Shown, string[] Arguments)[]
         {
             ("Home opened directly (--scene Home)", "Home", ["--scene", "Home"]),
@@ -44,6 +48,7 @@ public static partial class StartupBench
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {title}: median {times[times.Count / 2]:F0} ms, best {times[0]:F0} ms, worst {times[^1]:F0} ms over {times.Count} runs"));
         }
+        return 0;
     }
 
     private static double? Launch(string app, string shown, string[] arguments)
@@ -68,13 +73,14 @@ public static partial class StartupBench
         }
     }
 
-    // tools/Bench/bin/<Configuration>/<tfm>/ -> src/App/bin/<Configuration>/<tfm>/MazeDash.dll
-    private static string AppDll()
+    private static string Configuration => new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar)).Parent!.Name;
+
+    // tools/Bench/bin/<Configuration>/<tfm>/ -> src/App/bin/<Configuration>/<tfm>/MazeDash.dll; none when it is not built.
+    private static string? AppDll()
     {
         var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         var root = here.Parent!.Parent!.Parent!.Parent!.Parent!.FullName;
         var dll = Path.Combine(root, "src", "App", "bin", here.Parent!.Name, here.Name, "MazeDash.dll");
-        if (!File.Exists(dll)) throw new FileNotFoundException($"Build the App first: dotnet build -c {here.Parent!.Name} src/App", dll);
-        return dll;
+        return File.Exists(dll) ? dll : null;
     }
 }
