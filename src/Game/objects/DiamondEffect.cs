@@ -12,19 +12,25 @@ public class DiamondEffect : ItemPool
 
     public RectTransform? rect;
 
-    protected override void OnCreate() => rect = GetComponent<RectTransform>();
+    protected override void OnCreate()
+    {
+        rect = GetComponent<RectTransform>();
+        // The icon's two tweens are made with it and replayed by every flight, so a pickup in play makes no garbage.
+        scaleTween = Tween.Scale(Transform, new Vector3(END_SCALE), FLY_SECONDS);
+        moveTween = Tween.Move(Transform, Vector3.Zero, FLY_SECONDS).OnComplete(Arrived);
+        scaleTween.Kill();
+        moveTween.Kill();
+    }
 
-    // Each flight replays the icon's own two tweens, so a pickup in play makes no garbage.
     private Tween? scaleTween, moveTween;
-    private Action? doneMove, arrived;
+    private Action? doneMove;
 
     public void SetUpAndMove(Vec3 startPos, Vec3 target, Action? doneMove)
     {
         Transform.Position = ScreenPointOf(startPos);
         this.doneMove = doneMove;
-        var endScale = new Vector3(END_SCALE);
-        scaleTween = scaleTween?.Replay(endScale) ?? Tween.Scale(Transform, endScale, FLY_SECONDS);
-        moveTween = moveTween?.Replay((Vector3)target) ?? Tween.Move(Transform, target, FLY_SECONDS).OnComplete(arrived ??= Arrived);
+        scaleTween?.Replay(new Vector3(END_SCALE));
+        moveTween?.Replay((Vector3)target);
     }
 
     private void Arrived()
