@@ -89,6 +89,24 @@ public sealed class HeadlessHost : GameHost
 
     public void PointerUp(Vector2 screen) { pointer = screen; pointerHeld = false; }
 
+    /// <summary>
+    /// A click whose press and release both arrive before the next frame, as a quick tap or an X input client
+    /// delivers it; the frames that follow see the press, then the release.
+    /// </summary>
+    public void QueueQuickClick(Vector2 screen)
+    {
+        pointer = screen;
+        pointerHeld = false;
+        Runtime.Input.QueuePointerDown(screen);
+        Runtime.Input.QueuePointerUp(screen);
+    }
+
+    /// <summary>A key pressed and released before the next frame.</summary>
+    public void QueueQuickKey(KeyCode key) => Runtime.Input.QueueKeyTap(key);
+
+    /// <summary>Turns the wheel by some notches over the pointer (positive scrolls up), seen by the next frame.</summary>
+    public void Wheel(float notches) => Runtime.Input.QueueWheel(notches);
+
     /// <summary>Press, one frame, release, one frame: a click at a screen point.</summary>
     public void Click(Vector2 screen)
     {
