@@ -54,6 +54,24 @@ public sealed class XInput
         Run("mouseup", "1");
     }
 
+    /// <summary>A click with no pause between press and release (xdotool's own click), as a touchpad tap comes.</summary>
+    public void QuickClick(float x, float y)
+    {
+        MoveTo(x, y);
+        Thread.Sleep(60);
+        Run("click", "1");
+    }
+
+    /// <summary>Presses and releases keys by their X names (Escape, Return, Up, Tab...), one after another, in the focused window.</summary>
+    public void Keys(params string[] names)
+    {
+        foreach (var name in names)
+        {
+            Run("key", "--window", window, name);
+            Thread.Sleep(90);
+        }
+    }
+
     /// <summary>Presses at the first point, moves through the others in small steps a frame or two apart, and releases.</summary>
     public void Drag(IReadOnlyList<(float X, float Y)> points, float stepPixels = 12)
     {
