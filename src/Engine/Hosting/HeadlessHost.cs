@@ -13,8 +13,6 @@ public sealed class HeadlessHost : GameHost
     private readonly List<LogLine> lines = new();
     private Vector2 pointer;
     private bool pointerHeld;
-    private readonly Dictionary<KeyCode, bool> keyChanges = new();
-    private readonly HashSet<KeyCode> tapKeys = new();
 
     private readonly string? temporaryData;
 
@@ -169,27 +167,22 @@ public sealed class HeadlessHost : GameHost
     /// <summary>The app gains or loses focus, as the window does.</summary>
     public void FocusApp(bool focused) => Runtime.RunAppFocus(focused);
 
-    // Keys: a tap is down for one frame, then up.
+    // Keys go into the input queue at once, in order; a tap is down for one frame, then up.
 
-    public void KeyDown(KeyCode key) => keyChanges[key] = true;
+    public void KeyDown(KeyCode key) => Runtime.Input.QueueKey(key, true);
 
-    public void KeyUp(KeyCode key) => keyChanges[key] = false;
+    public void KeyUp(KeyCode key) => Runtime.Input.QueueKey(key, false);
 
     public void TapKey(KeyCode key)
     {
+        // The release of a tap just before is still queued: let it be seen first, so this press is seen in its frame.
+        if (Runtime.Input.HasPendingEvents) Step();
         KeyDown(key);
-        tapKeys.Add(key);
         Step();
+        KeyUp(key);
     }
 
-    protected override void ReadInput(InputState input)
-    {
-        input.SetPointer(pointer, pointerHeld);
-        foreach (var (key, held) in keyChanges) input.SetKey(key, held);
-        keyChanges.Clear();
-        foreach (var key in tapKeys) keyChanges[key] = false;
-        tapKeys.Clear();
-    }
+    protected override void ReadInput(InputState input) => input.SetPointer(pointer, pointerHeld);
 
     public override void Dispose()
     {
