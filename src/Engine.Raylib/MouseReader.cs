@@ -14,7 +14,8 @@ internal sealed class MouseReader : IDisposable
     private readonly X11RawButtons? raw = X11RawButtons.TryOpen();
     private readonly Action<bool> onRawButton;
     private InputState? target;
-    private Vector2 position;
+    private Vector2 position, sentPosition = new(float.NaN);
+    private bool held;
     private CursorShape shape;
 
     public MouseReader() => onRawButton = OnRawButton;
@@ -25,7 +26,9 @@ internal sealed class MouseReader : IDisposable
     public void Read(InputState input, Vector2 logicalPosition)
     {
         position = logicalPosition;
-        input.QueuePointerMove(logicalPosition);
+        // Only the mouse's own changes go in, so the game's keyed strokes (which move the pointer too) stand.
+        if (logicalPosition != sentPosition) input.QueuePointerMove(logicalPosition);
+        sentPosition = logicalPosition;
         if (raw is not null)
         {
             target = input;
@@ -43,26 +46,27 @@ internal sealed class MouseReader : IDisposable
         if (target is null) return;
         if (pressed)
         {
-            if (Raylib_cs.Raylib.IsCursorOnScreen()) target.QueuePointerDown(position);
+            if (!Raylib_cs.Raylib.IsCursorOnScreen()) return;
+            held = true;
+            target.QueuePointerDown(position);
         }
-        else target.QueuePointerUp(position);
+        else if (held)
+        {
+            held = false;
+            target.QueuePointerUp(position);
+        }
     }
 
     // Without raw events: a press or a release seen this frame, and a release seen without the press (both came
     // between two frames where the library noticed the release only) still make a click.
     private void ReadStates(InputState input)
     {
-        bool pressed = Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left);
         bool released = Raylib_cs.Raylib.IsMouseButtonReleased(MouseButton.Left);
         bool down = Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (pressed) input.QueuePointerDown(position);
-        if (released)
-        {
-            if (!pressed && !input.IsQueuedPointerHeld) input.QueuePointerDown(position);
-            input.QueuePointerUp(position);
-        }
-        if (down && !input.IsQueuedPointerHeld) input.QueuePointerDown(position);
-        else if (!down && !released && input.IsQueuedPointerHeld) input.QueuePointerUp(position);
+        if (released && !held) input.QueuePointerDown(position);
+        if (released || !down && held) input.QueuePointerUp(position);
+        if (down && !held) input.QueuePointerDown(position);
+        held = down;
     }
 
     public void ApplyCursor(CursorShape wanted)

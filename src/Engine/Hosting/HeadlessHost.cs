@@ -11,8 +11,8 @@ public sealed class HeadlessHost : GameHost
 {
     private readonly Runtime.CurrentScope scope;
     private readonly List<LogLine> lines = new();
-    private Vector2 pointer;
-    private bool pointerHeld;
+    private Vector2 pointer, sentPointer;
+    private bool pointerHeld, sentHeld;
 
     private readonly string? temporaryData;
 
@@ -93,8 +93,8 @@ public sealed class HeadlessHost : GameHost
     /// </summary>
     public void QueueQuickClick(Vector2 screen)
     {
-        pointer = screen;
-        pointerHeld = false;
+        sentPointer = pointer = screen;
+        sentHeld = pointerHeld = false;
         Runtime.Input.QueuePointerDown(screen);
         Runtime.Input.QueuePointerUp(screen);
     }
@@ -182,7 +182,14 @@ public sealed class HeadlessHost : GameHost
         KeyUp(key);
     }
 
-    protected override void ReadInput(InputState input) => input.SetPointer(pointer, pointerHeld);
+    // Only what the script changed goes into the queue, so events the game queues itself (keyed strokes) stand.
+    protected override void ReadInput(InputState input)
+    {
+        if (pointer != sentPointer) input.QueuePointerMove(pointer);
+        if (pointerHeld && !sentHeld) input.QueuePointerDown(pointer);
+        else if (!pointerHeld && sentHeld) input.QueuePointerUp(pointer);
+        (sentPointer, sentHeld) = (pointer, pointerHeld);
+    }
 
     public override void Dispose()
     {

@@ -58,6 +58,15 @@ public class Line : Component
         return point;
     }
 
+    /// <summary>Keeps the first <paramref name="count"/> points (a keyed step back erases the last cell).</summary>
+    public void TrimTo(int count)
+    {
+        if (count >= pointsCount) return;
+        points.RemoveRange(count, points.Count - count);
+        pointsCount = count;
+        if (lineRenderer is not null) lineRenderer.PositionCount = count;
+    }
+
     public Vec2 GetLastPoint()
     {
         var p = lineRenderer!.GetPosition(pointsCount - 1);

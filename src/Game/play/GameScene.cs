@@ -21,6 +21,7 @@ public static class GameScene
     {
         var root = new WorldObject("Game");
         var game = root.AddComponent<GameController>();
+        root.AddComponent<KeyboardDrawer>();
 
         var camera = new WorldObject("GameCamera").AddComponent<Camera>();
         camera.BackgroundColor = WorldBackground;
