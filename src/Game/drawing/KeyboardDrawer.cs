@@ -27,6 +27,9 @@ public sealed class KeyboardDrawer : Component
     /// <summary>The character the keys draw for (its index among the level's characters).</summary>
     public int FocusedIndex => focused;
 
+    /// <summary>The keyed pointer is on its way to the next cell centre.</summary>
+    public bool IsMoving => moving;
+
     /// <summary>Steps keyed but not yet begun.</summary>
     public int QueuedSteps => steps.Count;
 
@@ -39,7 +42,7 @@ public sealed class KeyboardDrawer : Component
         var manager = MyGameManager.Instance;
         if (!Playable() || manager?.maze is null || manager.PlayerToilets.Count == 0)
         {
-            if (drawing) Release();
+            if (drawing) EndStroke();
             return;
         }
         var players = manager.PlayerToilets;
@@ -48,13 +51,15 @@ public sealed class KeyboardDrawer : Component
 
         var drawer = players[focused].linesDrawer;
         // The line reached the toilet (or the level ended it): the keyed stroke is over.
-        if (drawing && (drawer is null || drawer.Stop)) EndStroke(players);
+        if (drawing && (drawer is null || drawer.Stop)) EndStroke();
+        // A character whose line is handed over is done; in a two-character level the other one draws next.
+        else if (!drawing && steps.Count == 0 && drawer is { Stop: true }) focused = NextDrawable(players, focused);
         // A new step starts moving in the frame it is taken, so a keyed stroke runs as smoothly as a dragged one;
         // only the press itself stands still for its frame.
         bool pressedNow = false;
         if (!moving && steps.TryDequeue(out var next)) pressedNow = TakeStep(manager, players[focused], next.Step, next.Retrace);
         if (moving && !pressedNow) Advance();
-        else if (!moving && steps.Count == 0 && release && drawing) Release();
+        else if (!moving && steps.Count == 0 && release && drawing) EndStroke();
         if (!drawing && steps.Count == 0) release = false;
     }
 
@@ -163,20 +168,10 @@ public sealed class KeyboardDrawer : Component
         Runtime.Input.QueuePointerMove(ToScreen(pointer));
     }
 
-    private void Release()
-    {
-        Runtime.Input.QueuePointerUp(ToScreen(pointer));
-        var players = MyGameManager.Instance?.PlayerToilets;
-        if (players is not null) EndStroke(players);
-        else Clear();
-    }
-
-    private void EndStroke(List<PlayerToilet> players)
+    private void EndStroke()
     {
         if (Runtime.Input.IsQueuedPointerHeld) Runtime.Input.QueuePointerUp(ToScreen(pointer));
         Clear();
-        // In a two-character level the other character draws next.
-        if (players[focused].linesDrawer is { Stop: true }) focused = NextDrawable(players, focused);
     }
 
     private void Clear()
