@@ -62,13 +62,16 @@ public sealed class XInput
         Run("click", "1");
     }
 
-    /// <summary>Presses and releases keys by their X names (Escape, Return, Up, Tab...), one after another, in the focused window.</summary>
+    /// <summary>
+    /// Presses and releases keys by their X names (Escape, Return, Up, Tab...), one after another, as real key
+    /// events (XTest) to the window that has the keyboard: without a window manager, the one under the pointer.
+    /// </summary>
     public void Keys(params string[] names)
     {
         foreach (var name in names)
         {
-            Run("key", "--window", window, name);
-            Thread.Sleep(90);
+            Run("key", name);
+            Thread.Sleep(120);
         }
     }
 

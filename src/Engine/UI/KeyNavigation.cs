@@ -16,6 +16,8 @@ public sealed class KeyNavigation(Runtime runtime) : IFrameSystem
 
     private readonly List<Button> buttons = new();
     private readonly List<Button> candidates = new();
+    // Focused buttons a popup covered, newest last: the ring comes back to them when the popup closes.
+    private readonly List<Button> covered = new();
     private Vector2 lastPointer;
 
     public Runtime Runtime { get; } = runtime;
@@ -35,6 +37,7 @@ public sealed class KeyNavigation(Runtime runtime) : IFrameSystem
     {
         buttons.Remove(button);
         if (Focused == button) Focused = null;
+        covered.Remove(button);
     }
 
     /// <summary>Puts the ring on a button (a panel that opens from the keyboard focuses its default choice).</summary>
@@ -43,10 +46,19 @@ public sealed class KeyNavigation(Runtime runtime) : IFrameSystem
     public void EarlyUpdate()
     {
         var input = Runtime.Input;
-        if (input.PointerDown || input.PointerPosition != lastPointer) Focused = null;
+        if (input.PointerDown || input.PointerPosition != lastPointer)
+        {
+            Focused = null;
+            covered.Clear();
+        }
         lastPointer = input.PointerPosition;
+        if (Focused is null && covered.Count > 0) Uncover();
         if (!input.AnyEventThisFrame || Runtime.GetSystem<UIInput>().Selected is not null) return;
-        if (Focused is not null && !Reachable(Focused, navigation: true)) Focused = null;
+        if (Focused is not null && !Reachable(Focused, navigation: true))
+        {
+            covered.Add(Focused);
+            Focused = null;
+        }
 
         if (Pressed(input, KeyCode.Enter, KeyCode.Space, KeyCode.GamepadA) && Focused is { } chosen)
         {
@@ -68,6 +80,17 @@ public sealed class KeyNavigation(Runtime runtime) : IFrameSystem
         else if (tab) Focused = candidates[(candidates.IndexOf(Focused) + (input.GetKey(KeyCode.Shift) ? candidates.Count - 1 : 1)) % candidates.Count];
         else Focused = Nearest(Focused, direction) ?? Focused;
         candidates.Clear();
+    }
+
+    private void Uncover()
+    {
+        var last = covered[^1];
+        if (!last.IsLive) covered.RemoveAt(covered.Count - 1);
+        else if (Reachable(last, navigation: true))
+        {
+            covered.RemoveAt(covered.Count - 1);
+            Focused = last;
+        }
     }
 
     private static bool Pressed(InputState input, KeyCode a, KeyCode b, KeyCode c = KeyCode.None) =>
