@@ -1,18 +1,10 @@
+using static MazeDash.Window.Tests.Menus.MenuPixels;
+
 namespace MazeDash.Window.Tests.Menus;
 
 /// <summary>The real game driven by a real X input client's quick clicks (press and release with no pause between).</summary>
 public class DesktopInputWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
-    private static readonly (byte R, byte G, byte B) Sky = (0x7E, 0xC8, 0xE3);
-
-    private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b, int tolerance = 24) =>
-        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
-
-    private static bool HomeUp(Screenshot s) => s.PixelAtLogical(320, 398) is var p && p.G > p.R + 40 && p.G > p.B;
-
-    // Home's sky at the left edge is bright while no popup dims it.
-    private static bool Undimmed(Screenshot s) => Near(s.PixelAtLogical(8, 700), Sky);
-
     [WindowFact]
     public void Quick_clicks_act_on_home_a_popup_and_level_select()
     {

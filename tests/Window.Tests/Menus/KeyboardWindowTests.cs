@@ -1,18 +1,10 @@
+using static MazeDash.Window.Tests.Menus.MenuPixels;
+
 namespace MazeDash.Window.Tests.Menus;
 
 /// <summary>The real game played with the keyboard alone through a real X input client (xdotool key).</summary>
 public class KeyboardWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
-    private static readonly (byte R, byte G, byte B) Sky = (0x7E, 0xC8, 0xE3);
-    private static readonly (byte R, byte G, byte B) EndBackdrop = (0x3B, 0x4F, 0x7A);
-
-    private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b, int tolerance = 24) =>
-        Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
-
-    private static bool HomeUp(Screenshot s) => s.PixelAtLogical(320, 398) is var p && p.G > p.R + 40 && p.G > p.B;
-
-    private static bool Undimmed(Screenshot s) => Near(s.PixelAtLogical(8, 700), Sky);
-
     [WindowFact]
     public void Level_select_and_the_first_level_are_won_and_every_screen_is_walked_with_keys_only()
     {
