@@ -78,7 +78,9 @@ public sealed class KeyNavigation(Runtime runtime) : IFrameSystem
         if (candidates.Count == 0) return;
         if (Focused is null) Focused = candidates[0];
         else if (tab) Focused = candidates[(candidates.IndexOf(Focused) + (input.GetKey(KeyCode.Shift) ? candidates.Count - 1 : 1)) % candidates.Count];
-        else Focused = Nearest(Focused, direction) ?? Focused;
+        else if (Nearest(Focused, direction) is { } next) Focused = next;
+        // Nothing further that way inside a list: the list scrolls to bring the next buttons into view.
+        else if (direction.Y != 0) Focused.WorldObject.GetComponentInParent<ScrollRect>()?.ScrollBy(-direction.Y);
         candidates.Clear();
     }
 

@@ -81,13 +81,16 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     public float WheelStep { get; set; } = 90f;
 
     // A notch up shows what lies above. Sideways views page with the wheel through their pager instead.
-    public void OnScroll(PointerEventData data)
+    public void OnScroll(PointerEventData data) => ScrollBy(data.ScrollDelta);
+
+    /// <summary>Scrolls a vertical view by wheel notches (positive shows what lies above).</summary>
+    public void ScrollBy(float notches)
     {
-        if (Content is null || dragging || data.ScrollDelta == 0 || !Vertical) return;
+        if (Content is null || dragging || notches == 0 || !Vertical) return;
         Velocity = Vector2.Zero;
         var current = Content.AnchoredPosition;
         var target = current;
-        target.Y -= data.ScrollDelta * WheelStep;
+        target.Y -= notches * WheelStep;
         if (MovementType == ScrollMovementType.Clamped) target += ClampOffset(target - current);
         SetContentPosition(target);
     }

@@ -111,6 +111,29 @@ public sealed class DesktopControlsTests : MenuFixture
     }
 
     [Fact]
+    public void The_wheel_and_the_arrow_keys_scroll_the_challenge_list()
+    {
+        Start();
+        Open<SelectChallengeController>(Controller.SELECTCHALLENGE_SCENE_NAME);
+        var list = Runtime.FindFirst<ScrollRect>()!;
+        float top = list.Content!.AnchoredPosition.Y;
+        host.PointerMove(Middle("List"));
+        host.Wheel(-2);
+        host.Step();
+        float scrolled = list.Content.AnchoredPosition.Y;
+        Assert.True(scrolled > top, "the wheel did not scroll the list down");
+        host.Wheel(5);
+        host.Step();
+        Assert.Equal(top, list.Content.AnchoredPosition.Y, 2);
+
+        // Keys alone: past the last entry in view the list scrolls on, so every challenge can be reached.
+        var keys = Runtime.GetSystem<KeyNavigation>();
+        for (int i = 0; i < 24; i++) host.TapKey(KeyCode.Down);
+        Assert.True(list.Content.AnchoredPosition.Y > top, "the arrow keys did not scroll the list");
+        Assert.True(keys.Focused!.Transform.IsChildOf(list.Content.Transform));
+    }
+
+    [Fact]
     public void The_wheel_pages_the_level_select()
     {
         StoreProfile(_ => { });
