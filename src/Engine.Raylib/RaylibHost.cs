@@ -72,6 +72,9 @@ public sealed class RaylibHost : GameHost
     private long gameBytes, frameStartBytes;
     private bool cursorHidden;
     private readonly List<(UiRect Region, int MaxSide, Action<FrameImage> Done)> captures = new();
+    private readonly KeyMap keys = new();
+    private readonly GamepadMap gamepad = new();
+    private MouseReader mouse = null!;
 
     /// <summary>The measured frames of the last <see cref="Run"/>.</summary>
     public WindowStats Stats { get; private set; }
@@ -99,6 +102,8 @@ public sealed class RaylibHost : GameHost
         Raylib_cs.Raylib.SetConfigFlags(window.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(width, height, window.Title);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
+        using var mouseReader = mouse = new MouseReader();
+        Runtime.Log.Info(mouse.UsesRawEvents ? "Mouse buttons: every press and release from the X server's raw events." : "Mouse buttons: the window's button states, once a frame.");
         var audio = RaylibAudioBackend.TryOpen(Runtime.Log);
         if (audio is not null) Runtime.GetSystem<AudioSystem>().Backend = audio;
         Raylib_cs.Raylib.SetTargetFPS(window.Uncapped ? 0 : FramesPerSecond);
@@ -192,14 +197,8 @@ public sealed class RaylibHost : GameHost
         }
     }
 
-    // A key pressed and released within one frame shows only in the window's queue of pressed keys.
-    private static bool F11Pressed()
-    {
-        bool pressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11);
-        for (var key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
-            pressed |= key == (int)KeyboardKey.F11;
-        return pressed;
-    }
+    // A key pressed and released within one frame shows only in the window's queue of pressed keys, which the key map reads.
+    private bool F11Pressed() => keys.F11Pressed;
 
     protected override void ReadInput(InputState input)
     {
@@ -208,10 +207,10 @@ public sealed class RaylibHost : GameHost
         if (scale <= 0) scale = 1;
         offset = new((w - ScreenInfo.LogicalWidth * scale) / 2f, (h - ScreenInfo.LogicalHeight * scale) / 2f);
 
-        var mouse = (Raylib_cs.Raylib.GetMousePosition() - offset) / scale;
-        // A click pressed and released between two frames still counts as held for one frame.
-        input.SetPointer(mouse, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left));
-        KeyMap.Read(input);
+        mouse.Read(input, (Raylib_cs.Raylib.GetMousePosition() - offset) / scale);
+        keys.Read(input);
+        gamepad.Read(input);
+        mouse.ApplyCursor(Runtime.Screen.Cursor);
         frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 

@@ -154,6 +154,7 @@ public sealed partial class Runtime
     {
         using var scope = MakeCurrent();
         Time.Advance(realDeltaSeconds);
+        Input.BeginFrame();
         try { Scenes.ProcessPending(); }
         catch (Exception e) { ReportException(e, "scene loading"); }
         for (int i = 0; i < systems.Count; i++) systems[i].EarlyUpdate();

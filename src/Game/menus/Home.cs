@@ -10,7 +10,17 @@ public class Home : Controller
     public const string BG_MUSIC = "BG";
     public const float BG_MUSIC_VOLUME = 0.2f;
 
+    public QuitPanel? quitPanel;
+
     public override string SceneName() => POPUPHome_SCENE_NAME;
+
+    // Back on Home asks whether to quit; back again keeps playing.
+    public override void OnKeyBack()
+    {
+        if (quitPanel is null) return;
+        if (quitPanel.IsOpen) quitPanel.Close();
+        else quitPanel.Open();
+    }
 
     // Started directly (without the loading screen), Home brings the manager up itself.
     protected override void OnCreate() => Manager.EnsureInitialized();

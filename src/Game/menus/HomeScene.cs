@@ -21,6 +21,7 @@ public static class HomeScene
                 MenuLayout.Button("Settings", "Cài đặt", () => home.OpenSetting(true), "button_grey", 180, 70, 26).At(-200, -50),
                 MenuLayout.Button("Shop", "Cửa hàng", home.OpenSceneShop, "button_orange", 180, 70, 26).At(0, -50),
                 MenuLayout.Button("NoAds", "Tắt quảng cáo", home.OnNoADS, "button_purple", 180, 70, 22).At(200, -50)));
+        home.quitPanel = QuitPanel.Build(home.Transform);
         home.Animation = null;
     }
 

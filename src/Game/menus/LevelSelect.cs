@@ -32,6 +32,4 @@ public class LevelSelect : Controller
         Manager.Load(GAME_SCENE_NAME, new DataLoadScene(mode, UserData.GetCurrentLevel(mode), false, false));
     }
 
-    // Escape closes the grid like its close button.
-    public override void OnKeyBack() => ClosePopup();
 }

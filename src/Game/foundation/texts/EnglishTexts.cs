@@ -12,6 +12,14 @@ public static class EnglishTexts
         // Editor
 
         // Controls: keyboard and gamepad, quit panel
+        ["controls.quit.title"] = "Quit the game?",
+        ["controls.quit.confirm"] = "Quit",
+        ["controls.quit.cancel"] = "Cancel",
+        ["controls.quit.keys"] = "Enter: quit · Esc: back",
+        ["controls.key.hint"] = "H",
+        ["controls.key.pan"] = "G",
+        ["controls.key.light"] = "L",
+        ["controls.key.freeze"] = "F",
 
         // Meta game: progress, prices, lose reasons
         ["meta.lose.dog"] = "Caught by a dog.",

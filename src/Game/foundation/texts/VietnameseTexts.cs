@@ -12,6 +12,14 @@ public static class VietnameseTexts
         // Editor
 
         // Controls: keyboard and gamepad, quit panel
+        ["controls.quit.title"] = "Thoát trò chơi?",
+        ["controls.quit.confirm"] = "Thoát",
+        ["controls.quit.cancel"] = "Hủy",
+        ["controls.quit.keys"] = "Enter: thoát · Esc: quay lại",
+        ["controls.key.hint"] = "H",
+        ["controls.key.pan"] = "G",
+        ["controls.key.light"] = "L",
+        ["controls.key.freeze"] = "F",
 
         // Meta game: progress, prices, lose reasons
         ["meta.lose.dog"] = "Bị chó bắt mất rồi.",
