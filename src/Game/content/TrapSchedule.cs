@@ -6,8 +6,10 @@ namespace LevelTools;
 /// the replay's first stroke may press <see cref="HAZARD_TIME_AT_PLAYABLE"/> seconds after they started. Dogs and
 /// bullets must stay clear of the character while it stands and walks, and of its followers in Challenge mode. A stroke presses, is drawn at the replay's pointer pace, then walked at
 /// <see cref="LevelSolver.SPEED"/> cells a second; each trap must be passed at least <see cref="MARGIN"/> seconds
-/// clear of an up second (the character's contact reaches the trap 0.2 s before and after its centre). A stroke
-/// that cannot be timed so as a whole is cut before the trap that does not fit, and the next piece waits.
+/// clear of an up second (the character's contact reaches the trap 0.2 s before and after its centre). Every
+/// release moment is weighed at once (<see cref="ReleaseMask"/>) and a stroke releases in the middle of its window of
+/// moments that pass. A stroke that cannot be timed so as a whole, or only in a window under
+/// <see cref="MIN_WINDOW"/>, is cut before the hazard that does not fit, and the next piece waits.
 /// </summary>
 public static class TrapSchedule
 {
