@@ -49,6 +49,7 @@ public static class Program
             }
             LevelLaunch.OpenAfterFirstScene(host.Runtime, mode, number);
         }
+        if (arguments.Open is { } file) LevelLaunch.OpenFileAfterFirstScene(host.Runtime, file);
         bool booted = host.Boot(runtime =>
         {
             GameContent.Boot(runtime);

@@ -88,6 +88,7 @@ public sealed class RaylibHost : GameHost
         Raylib_cs.Raylib.SetConfigFlags(window.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(width, height, window.Title);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
+        RaylibClipboard.Connect(Runtime.Clipboard);
         var audio = RaylibAudioBackend.TryOpen(Runtime.Log);
         if (audio is not null) Runtime.GetSystem<AudioSystem>().Backend = audio;
         Raylib_cs.Raylib.SetTargetFPS(window.Uncapped ? 0 : Runtime.Time.TargetFrameRate > 0 ? Runtime.Time.TargetFrameRate : 60);
@@ -186,6 +187,7 @@ public sealed class RaylibHost : GameHost
         // A click pressed and released between two frames still counts as held for one frame.
         input.SetPointer(mouse, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left));
         KeyMap.Read(input);
+        RaylibFileDrop.Read(input);
         frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 

@@ -15,6 +15,7 @@ public sealed class HeadlessHost : GameHost
     private bool pointerHeld;
     private readonly Dictionary<KeyCode, bool> keyChanges = new();
     private readonly HashSet<KeyCode> tapKeys = new();
+    private readonly List<string> drops = new();
 
     private readonly string? temporaryData;
 
@@ -164,9 +165,14 @@ public sealed class HeadlessHost : GameHost
         Step();
     }
 
+    /// <summary>Drops files on the window, as a player dragging them from the desktop; the next frame sees them.</summary>
+    public void DropFiles(params string[] paths) => drops.AddRange(paths);
+
     protected override void ReadInput(InputState input)
     {
         input.SetPointer(pointer, pointerHeld);
+        foreach (var path in drops) input.AddDroppedFile(path);
+        drops.Clear();
         foreach (var (key, held) in keyChanges) input.SetKey(key, held);
         keyChanges.Clear();
         foreach (var key in tapKeys) keyChanges[key] = false;

@@ -22,6 +22,7 @@ public sealed class InputState
     private readonly HashSet<KeyCode> pressed = new();
     private readonly HashSet<KeyCode> released = new();
     private readonly System.Text.StringBuilder typed = new();
+    private readonly List<string> dropped = new();
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -38,6 +39,11 @@ public sealed class InputState
 
     /// <summary>Characters typed this frame, for text fields.</summary>
     public string TypedText => typed.ToString();
+
+    /// <summary>Paths of the files dropped on the window this frame, in the order the desktop gave them.</summary>
+    public IReadOnlyList<string> DroppedFiles => dropped;
+
+    public void AddDroppedFile(string path) => dropped.Add(path);
 
     public bool GetKey(KeyCode key) => held.Contains(key);
 
@@ -69,6 +75,7 @@ public sealed class InputState
         if (pressed.Count > 0) pressed.Clear();
         if (released.Count > 0) released.Clear();
         if (typed.Length > 0) typed.Clear();
+        if (dropped.Count > 0) dropped.Clear();
     }
 }
 

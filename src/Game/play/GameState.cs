@@ -43,6 +43,13 @@ public class GameState : Component
         }
         var data = m_DataLoadScene!;
         data.win = true;
+        if (data is CustomLevelData custom)
+        {
+            CustomPlayEnd.Record(custom, won: true);
+            yield return Wait.Seconds(1f);
+            Manager.Add(CustomPlayEnd.SCENE_NAME, custom);
+            yield break;
+        }
         if (UserData.EnsureLoaded().levelUser.levelCompletedClassic.Contains(data.level)) data.playAgain = true;
         UserData.SaveBiggestLevelIndexCompleted(data);
         yield return Wait.Seconds(1f);
@@ -70,7 +77,8 @@ public class GameState : Component
             if (cancellationToken.IsCancellationRequested) return;
             var data = m_DataLoadScene!;
             data.win = false;
-            Manager.Add(EndPopupOf(data), data);
+            if (data is CustomLevelData custom) CustomPlayEnd.Record(custom, won: false);
+            Manager.Add(data is CustomLevelData ? CustomPlayEnd.SCENE_NAME : EndPopupOf(data), data);
         }
         catch (Exception e) { Runtime.ReportException(e, "the lose sequence"); }
     }

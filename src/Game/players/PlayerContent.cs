@@ -1,0 +1,13 @@
+using MazeDash.Engine;
+
+/// <summary>The screens and the service of levels from players: the Custom end popup, the message popup and My levels.</summary>
+public static class PlayerContent
+{
+    public static void Register(Runtime runtime)
+    {
+        runtime.Scenes.Register(CustomPlayEnd.SCENE_NAME, PopupEndCustomScene.Build);
+        runtime.Scenes.Register(PlayerMessage.SCENE_NAME, PlayerMessageScene.Build);
+    }
+
+    public static void Start(Runtime runtime) => PlayerLevels.Start(runtime);
+}

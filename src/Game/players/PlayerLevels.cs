@@ -1,0 +1,109 @@
+using Kessa.View;
+using MazeDash.Engine;
+
+/// <summary>
+/// The way in for levels from players, kept across scene loads and found through the runtime: files dropped on
+/// the window or named with --open, share codes pasted on Home, and the levels of My levels. A level that passes
+/// the limits and the checker is played as a Custom level; a refused one shows one message and changes nothing.
+/// Requests wait while a screen change is under way, so none is lost in a transition.
+/// </summary>
+public class PlayerLevels : Component
+{
+    /// <summary>Bytes of a file read as a level at most: the text limit in the widest encoding.</summary>
+    public const long MAX_FILE_BYTES = LevelLimits.MaxTextLength * 4L;
+
+    private readonly Queue<Action> pending = new();
+
+    /// <summary>The service of the current runtime; none before the game's services started.</summary>
+    public static PlayerLevels? Instance => Runtime.Current?.FindFirst<PlayerLevels>();
+
+    public static void Start(Runtime runtime)
+    {
+        if (runtime.FindFirst<PlayerLevels>() is not null) return;
+        var obj = new WorldObject("Player levels");
+        runtime.Scenes.KeepAcrossLoads(obj);
+        obj.AddComponent<PlayerLevels>();
+    }
+
+    protected override void OnUpdate()
+    {
+        var dropped = Runtime.Input.DroppedFiles;
+        if (dropped.Count > 0)
+        {
+            // One level plays at a time: the first file dropped is the one opened.
+            string path = dropped[0];
+            if (dropped.Count > 1) Log.Info($"{dropped.Count} files were dropped; {Path.GetFileName(path)} is opened.");
+            pending.Enqueue(() => OpenFile(path));
+        }
+        if (pending.Count > 0 && !Manager.IsActiveShield() && Manager.MainController is not null) pending.Dequeue()();
+    }
+
+    /// <summary>Opens a level file (dropped, or named with --open): it plays, or its one message is shown.</summary>
+    public bool OpenFile(string path)
+    {
+        string name = Path.GetFileName(path);
+        string? problem = ReadFile(path, out string text);
+        PlayerLevel? level = null;
+        if (problem is null && !PlayerLevel.TryRead(text, out level, out string refused)) problem = Texts.Format("players.level_refused", refused);
+        if (problem is not null)
+        {
+            Refuse(Texts.Format("players.file_refused", name, problem));
+            return false;
+        }
+        PlayerLevelBook.RememberOpened(Runtime, level!, name);
+        Play(new CustomLevelData(level!, name, CustomSource.File));
+        return true;
+    }
+
+    /// <summary>Plays the share code on the clipboard, or says why it cannot.</summary>
+    public bool PasteCode()
+    {
+        string code = Runtime.Clipboard.GetText();
+        if (!ShareCode.TryDecode(code, out var level, out var problem, out string detail))
+        {
+            Refuse(ShareCode.Message(problem, detail));
+            return false;
+        }
+        string name = Texts.Get("players.code_name");
+        PlayerLevelBook.RememberOpened(Runtime, level!, name);
+        Play(new CustomLevelData(level!, name, CustomSource.Code));
+        return true;
+    }
+
+    /// <summary>Opens the game screen on a player's level.</summary>
+    public void Play(CustomLevelData custom)
+    {
+        Log.Info($"Playing the custom level {custom.name} ({custom.playerLevel.Hash}).");
+        // Started by --open, the loading screen is skipped: its end of the start-up network watch is done here.
+        MyMyCheckInternet.Instance?.StopLoopCheck();
+        Manager.Load(Controller.GAME_SCENE_NAME, custom);
+    }
+
+    /// <summary>Shows a message over the current screen, once no screen change is under way.</summary>
+    public void Refuse(string message)
+    {
+        Log.Error("Player level refused: " + message);
+        pending.Enqueue(() => Manager.Add(PlayerMessage.SCENE_NAME, message));
+    }
+
+    /// <summary>Runs once the screens are settled (after a start or a transition).</summary>
+    public void WhenSettled(Action action) => pending.Enqueue(action);
+
+    private static string? ReadFile(string path, out string text)
+    {
+        text = "";
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) return Texts.Get("players.file_missing");
+            // Measured before reading, so a huge file is not read whole just to be refused.
+            if (info.Length > MAX_FILE_BYTES) return Texts.Get("players.file_too_large");
+            text = File.ReadAllText(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Texts.Format("players.file_unreadable", e.Message);
+        }
+    }
+}
