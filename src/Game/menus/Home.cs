@@ -35,6 +35,9 @@ public class Home : Controller
 
     public void OpenSelectChallenge() => Manager.Add(SELECTCHALLENGE_SCENE_NAME, null);
 
+    /// <summary>Plays the share code on the clipboard, or says why it cannot.</summary>
+    public void PasteCode() => PlayerLevels.Instance?.PasteCode();
+
     /// <summary>Switches ads off for good: stored at once, the banner goes now, no ad service starts next time.</summary>
     public void OnNoADS()
     {
