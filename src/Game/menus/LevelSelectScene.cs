@@ -46,7 +46,8 @@ public static class LevelSelectScene
         var play = MenuLayout.Button("PlayMode", "Play", select.Play, "button_green", 360, 100, 40).At(0, -400);
         content.Add(
             MenuLayout.Panel("Panel", 620, 1040).Add(title, MenuLayout.CloseButton(select.ClosePopup)),
-            view, dots, prev, next, play);
+            view, dots, prev, next, play,
+            MenuLayout.Button("MyLevels", Texts.Get("players.my_levels"), select.OpenMyLevels, "button_orange", 280, 70, 28).At(0, 375));
         // The title sits on the panel's top edge.
         title.Anchor(0.5f, 1).At(0, 40);
         select.txtMode = title.Transform.GetChild(0).WorldObject.GetComponent<Label>();

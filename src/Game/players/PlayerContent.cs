@@ -7,6 +7,7 @@ public static class PlayerContent
     {
         runtime.Scenes.Register(CustomPlayEnd.SCENE_NAME, PopupEndCustomScene.Build);
         runtime.Scenes.Register(PlayerMessage.SCENE_NAME, PlayerMessageScene.Build);
+        runtime.Scenes.Register(MyLevels.SCENE_NAME, MyLevelsScene.Build);
     }
 
     public static void Start(Runtime runtime) => PlayerLevels.Start(runtime);

@@ -13,6 +13,14 @@ public class PlayerLevels : Component
     public const long MAX_FILE_BYTES = LevelLimits.MaxTextLength * 4L;
 
     private readonly Queue<Action> pending = new();
+    private readonly Dictionary<string, string> verdicts = new();
+
+    /// <summary>The solver's verdict on a level for My levels, found once per level and kept for the run.</summary>
+    public string VerdictOf(PlayerLevel level)
+    {
+        if (!verdicts.TryGetValue(level.Hash, out var verdict)) verdicts[level.Hash] = verdict = MyLevelsList.Judge(level);
+        return verdict;
+    }
 
     /// <summary>The service of the current runtime; none before the game's services started.</summary>
     public static PlayerLevels? Instance => Runtime.Current?.FindFirst<PlayerLevels>();
@@ -89,7 +97,8 @@ public class PlayerLevels : Component
     /// <summary>Runs once the screens are settled (after a start or a transition).</summary>
     public void WhenSettled(Action action) => pending.Enqueue(action);
 
-    private static string? ReadFile(string path, out string text)
+    /// <summary>Reads a player's file within the size limit; the reason for the player when it cannot.</summary>
+    public static string? ReadFile(string path, out string text)
     {
         text = "";
         try

@@ -53,6 +53,7 @@ public static class EnglishTexts
         ["players.verdict_refused"] = "not playable",
         ["players.source_exported"] = "exported",
         ["players.source_opened"] = "opened",
+        ["players.play"] = "Play",
         ["players.best_short"] = "best {0} s",
 
         // Messages of damaged or refused files

@@ -53,6 +53,7 @@ public static class VietnameseTexts
         ["players.verdict_refused"] = "không chơi được",
         ["players.source_exported"] = "đã xuất",
         ["players.source_opened"] = "đã mở",
+        ["players.play"] = "Chơi",
         ["players.best_short"] = "tốt nhất {0} giây",
 
         // Messages of damaged or refused files
