@@ -8,6 +8,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The daily maze's replay check runs headless in a child process of the game (no window, no arguments else).
+        if (args is [DailyReplayProcess.SWITCH, var request]) return DailyReplayProcess.RunChild(request);
         if (!AppArguments.TryParse(args, out var arguments, out var error))
         {
             Console.Error.WriteLine(error);
@@ -39,6 +41,7 @@ public static class Program
         using var host = new RaylibHost(window, options);
         host.Runtime.LogToDataFolder();
         DesktopServices.Install(host.Runtime, new ServiceSwitches(arguments.AdsOff, arguments.Offline));
+        DailyReplayProcess.Install(host.Runtime);
         if (arguments.Level is var (mode, number))
         {
             if (!host.Runtime.Resources.Exists<TextAsset>(LevelResource.Name(mode, number)))

@@ -10,5 +10,10 @@ public static class PlayerContent
         runtime.Scenes.Register(MyLevels.SCENE_NAME, MyLevelsScene.Build);
     }
 
-    public static void Start(Runtime runtime) => PlayerLevels.Start(runtime);
+    public static void Start(Runtime runtime)
+    {
+        PlayerLevels.Start(runtime);
+        // Without a replay check (headless runs) no maze could be offered: it is made when the player asks.
+        if (DailyMazes.Of(runtime).ReplayCheck is not null) DailyMazes.Of(runtime).EnsureStarted();
+    }
 }

@@ -78,6 +78,26 @@ public class PlayerLevels : Component
         return true;
     }
 
+    /// <summary>Plays today's maze once it is proven; until then, or when it failed, says so.</summary>
+    public void PlayDaily()
+    {
+        var daily = DailyMazes.Of(Runtime);
+        if (daily.Day != Runtime.WallClock.UtcToday) daily.EnsureStarted();
+        switch (daily.State)
+        {
+            case DailyState.Ready:
+                var level = daily.Level!;
+                Play(new CustomLevelData(level.Level, PlayerLevelBook.DayKey(level.Day), CustomSource.Daily, level.Day));
+                break;
+            case DailyState.Failed:
+                Refuse(Texts.Format("players.daily_failed", daily.FailReason));
+                break;
+            default:
+                Refuse(Texts.Get("players.daily_not_ready"));
+                break;
+        }
+    }
+
     /// <summary>Opens the game screen on a player's level.</summary>
     public void Play(CustomLevelData custom)
     {
