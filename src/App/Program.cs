@@ -9,7 +9,8 @@ public static class Program
     public static int Main(string[] args)
     {
         // The daily maze's replay check runs headless in a child process of the game (no window, no arguments else).
-        if (args is [DailyReplayProcess.SWITCH, var request]) return DailyReplayProcess.RunChild(request);
+        if (Array.IndexOf(args, DailyReplayProcess.SWITCH) is var child and >= 0)
+            return child + 1 < args.Length ? DailyReplayProcess.RunChild(args[child + 1]) : DailyReplayProcess.BAD_REQUEST;
         if (!AppArguments.TryParse(args, out var arguments, out var error))
         {
             Console.Error.WriteLine(error);

@@ -12,6 +12,9 @@ public class PlayerLevels : Component
     /// <summary>Bytes of a file read as a level at most: the text limit in the widest encoding.</summary>
     public const long MAX_FILE_BYTES = LevelLimits.MaxTextLength * 4L;
 
+    // How the level limits name a text the JSON reader refused.
+    private const string NOT_JSON = "not valid JSON";
+
     private readonly Queue<Action> pending = new();
     private readonly Dictionary<string, string> verdicts = new();
 
@@ -52,9 +55,13 @@ public class PlayerLevels : Component
         string name = Path.GetFileName(path);
         string? problem = ReadFile(path, out string text);
         PlayerLevel? level = null;
-        if (problem is null && !PlayerLevel.TryRead(text, out level, out string refused)) problem = Texts.Format("players.level_refused", refused);
+        string detail = "";
+        if (problem is null && !PlayerLevel.TryRead(text, out level, out detail))
+            // The parser's own words stay in the log; the player reads what they mean.
+            problem = Texts.Format("players.level_refused", detail.StartsWith(NOT_JSON, StringComparison.Ordinal) ? Texts.Get("players.not_json") : detail);
         if (problem is not null)
         {
+            if (detail.Length > 0) Log.Info($"{name}: {detail}");
             Refuse(Texts.Format("players.file_refused", name, problem));
             return false;
         }
@@ -93,7 +100,7 @@ public class PlayerLevels : Component
                 Refuse(Texts.Format("players.daily_failed", daily.FailReason));
                 break;
             default:
-                Refuse(Texts.Get("players.daily_not_ready"));
+                Tell(Texts.Get("players.daily_not_ready"));
                 break;
         }
     }
@@ -107,15 +114,15 @@ public class PlayerLevels : Component
         Manager.Load(Controller.GAME_SCENE_NAME, custom);
     }
 
-    /// <summary>Shows a message over the current screen, once no screen change is under way.</summary>
+    /// <summary>Says why a level is not played, in the log and over the current screen.</summary>
     public void Refuse(string message)
     {
         Log.Error("Player level refused: " + message);
-        pending.Enqueue(() => Manager.Add(PlayerMessage.SCENE_NAME, message));
+        Tell(message);
     }
 
-    /// <summary>Runs once the screens are settled (after a start or a transition).</summary>
-    public void WhenSettled(Action action) => pending.Enqueue(action);
+    /// <summary>Shows a message over the current screen, once no screen change is under way.</summary>
+    public void Tell(string message) => pending.Enqueue(() => Manager.Add(PlayerMessage.SCENE_NAME, message));
 
     /// <summary>Reads a player's file within the size limit; the reason for the player when it cannot.</summary>
     public static string? ReadFile(string path, out string text)

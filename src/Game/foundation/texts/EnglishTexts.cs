@@ -38,6 +38,7 @@ public static class EnglishTexts
         ["players.code_too_large"] = "This share code holds more than a level may hold.",
         ["players.level_refused"] = "This level cannot be played: {0}",
         ["players.file_refused"] = "{0} was not opened. {1}",
+        ["players.not_json"] = "the file is not a level text (it is not valid JSON).",
         ["players.file_missing"] = "The file does not exist.",
         ["players.file_too_large"] = "The file is too large to be a level.",
         ["players.file_unreadable"] = "The file cannot be read: {0}",

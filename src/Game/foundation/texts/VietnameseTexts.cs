@@ -38,6 +38,7 @@ public static class VietnameseTexts
         ["players.code_too_large"] = "Mã chia sẻ này chứa nhiều hơn mức một màn chơi cho phép.",
         ["players.level_refused"] = "Không thể chơi màn này: {0}",
         ["players.file_refused"] = "Không mở được {0}. {1}",
+        ["players.not_json"] = "tệp không phải là một màn chơi (không phải JSON hợp lệ).",
         ["players.file_missing"] = "Tệp không tồn tại.",
         ["players.file_too_large"] = "Tệp quá lớn để là một màn chơi.",
         ["players.file_unreadable"] = "Không đọc được tệp: {0}",

@@ -1,0 +1,67 @@
+namespace MazeDash.Window.Tests.Levels;
+
+/// <summary>The real game with a player's level: --open, and the daily maze's replay check in its child process.</summary>
+public class PlayerLevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
+{
+    private static string Level(int number) =>
+        File.ReadAllText(LevelSolutionFiles.LevelPath(LevelSolutionFiles.FindGameFolder(AppContext.BaseDirectory)!, MyGameMode.CLASSIC, number));
+
+    private static string WriteFile(string name, string text)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "mazedash-open-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        string path = Path.Combine(folder, name);
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    [WindowFact]
+    public void An_opened_file_plays_as_a_custom_level_while_the_daily_maze_is_proven_in_a_child_process()
+    {
+        string file = WriteFile("friend.json", Level(12));
+        string shot = Path.Combine(Path.GetDirectoryName(file)!, "custom.png");
+        using var app = AppProcess.Start("--open", file, "--ads", "off", "--frames", "900", "--screenshot", shot);
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(90)));
+        output.WriteLine(string.Join('\n', app.Output.Split('\n').Where(l => l.Contains("aily maze") || l.Contains("custom level"))));
+
+        Assert.Contains("Playing the custom level friend.json", app.Output);
+        Assert.Contains("is replay-checked and offered.", app.Output);
+        Assert.DoesNotContain("[error]", File.ReadAllText(Path.Combine(app.DataDir, "mazedash.log")));
+        // The campaign was never started: the profile remembers no Classic level.
+        Assert.DoesNotContain("\\\"currentLevelClassic\\\":1", File.ReadAllText(Path.Combine(app.DataDir, "preferences.json")));
+        var picture = Screenshot.Load(shot, "window-custom-level");
+        Assert.True(picture.DistinctColours() > 20);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--open" }, "--open needs a value.")]
+    [InlineData(new[] { "--open", " " }, "--open needs a level file.")]
+    [InlineData(new[] { "--open", "a.json", "--level", "CLASSIC/1" }, "--open and --level each choose the level to start on")]
+    public void A_bad_open_switch_is_refused_with_the_usage_before_a_window_opens(string[] arguments, string message)
+    {
+        using var app = AppProcess.Start(arguments);
+        Assert.Equal(2, app.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Contains(message, app.Output);
+        Assert.DoesNotContain("Window open", app.Output);
+    }
+
+    [Fact]
+    public void The_replay_check_child_refuses_a_day_whose_level_is_another()
+    {
+        using var app = AppProcess.Start("--verify-daily", "2026-12-25:0000000000000000");
+        Assert.Equal(3, app.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Contains("The day's level here is", app.Output);
+    }
+
+    [WindowFact]
+    public void A_refused_file_leaves_the_player_on_home_with_its_message()
+    {
+        string file = WriteFile("broken.json", "{ \"mazeSize\": ");
+        string shot = Path.Combine(Path.GetDirectoryName(file)!, "refused.png");
+        using var app = AppProcess.Start("--open", file, "--ads", "off", "--frames", "240", "--screenshot", shot);
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
+
+        Assert.Contains("Player level refused: broken.json was not opened.", app.Output);
+        Screenshot.Load(shot, "window-refused-file");
+    }
+}
