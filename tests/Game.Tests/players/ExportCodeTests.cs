@@ -16,6 +16,6 @@ public class ExportCodeTests : EditorFixture
         Assert.True(PlayerLevel.TryRead(exported, out var level, out var problem), problem);
         Assert.True(ShareCode.TryDecode(Runtime.Clipboard.GetText(), out var decoded, out _, out _));
         Assert.Equal(level!.Hash, decoded!.Hash);
-        Assert.EndsWith(Texts.Get("players.code_copied"), Message);
+        Assert.Contains(Texts.Get("players.code_copied") + " Solver: ", Message);
     }
 }
