@@ -19,6 +19,13 @@ public partial class GameController
         return true;
     }
 
+    // The time of a player's level counts from when the screen has faded in and a stroke can start.
+    public override void OnShown()
+    {
+        base.OnShown();
+        if (m_DataLoadScene is CustomLevelData custom) custom.startedAt = Runtime.Time.Time;
+    }
+
     // Before the first frame: the first level's hint pane goes, and nothing else of the campaign runs.
     private bool StartCustomPlay()
     {
