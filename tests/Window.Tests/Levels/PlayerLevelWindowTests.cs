@@ -33,6 +33,30 @@ public class PlayerLevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.True(picture.DistinctColours() > 20);
     }
 
+    // The first Classic level opened as a file is drawn by hand, as a player would, through to the Custom end popup.
+    [WindowFact]
+    public void An_opened_level_is_won_with_the_mouse_and_its_end_popup_shows_the_time()
+    {
+        var stroke = Menus.FirstLevelWindowTests.FirstLevelStroke();
+        string file = WriteFile("first.json", Level(1));
+        string shot = Path.Combine(Path.GetDirectoryName(file)!, "now.png");
+        using var app = AppProcess.Start("--open", file, "--ads", "off");
+        Assert.True(app.WaitForOutput("Playing the custom level first.json", TimeSpan.FromSeconds(60)), app.Output);
+        var x = XInput.ForProcess(app.Id);
+        Thread.Sleep(2500);
+        x.Capture(shot, "window-custom-play");
+        x.Drag(stroke);
+
+        var (ended, endShot) = x.WaitFor(s => Menus.FirstLevelWindowTests.Near(s.PixelAtLogical(20, 600), Menus.FirstLevelWindowTests.EndBackdrop), TimeSpan.FromSeconds(15), shot);
+        Thread.Sleep(600);
+        x.Capture(shot, "window-custom-end");
+        Assert.True(ended, $"no end popup after the stroke: {endShot.PixelAtLogical(20, 600)}\n{app.Output}");
+        Assert.True(app.WaitForOutput("Custom level first.json", TimeSpan.FromSeconds(5)), app.Output);
+        Assert.Contains(" won after ", app.Output);
+        app.RequestClose();
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(30)));
+    }
+
     [Theory]
     [InlineData(new[] { "--open" }, "--open needs a value.")]
     [InlineData(new[] { "--open", " " }, "--open needs a level file.")]
