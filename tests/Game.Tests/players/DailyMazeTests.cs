@@ -61,8 +61,8 @@ public class DailyMazeTests(ITestOutputHelper output) : PlayerLevelFixture
         Assert.True(best > 0);
         Assert.Contains(Texts.Format("players.end_new_best", best.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture)), Top<PopupEndCustom>().detail!.Text);
 
-        // Back home and again: a slower win keeps the day's best.
-        ClickNamed("Home");
+        // Escape goes home, and the day can be played again: a slower win keeps the day's best.
+        host.TapKey(KeyCode.Escape);
         Assert.True(WaitForTop(Controller.POPUPHome_SCENE_NAME));
         ClickNamed("Daily");
         WaitForCustomPlay();

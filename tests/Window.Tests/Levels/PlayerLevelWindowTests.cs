@@ -57,6 +57,20 @@ public class PlayerLevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(30)));
     }
 
+    // The desktop's clipboard is read when Paste code is clicked; on this display it holds nothing.
+    [WindowFact]
+    public void Paste_code_reads_the_desktops_clipboard_and_says_when_it_holds_no_code()
+    {
+        using var app = AppProcess.Start("--scene", "Home", "--ads", "off");
+        Assert.True(app.WaitForOutput("Window open", TimeSpan.FromSeconds(60)), app.Output);
+        var x = XInput.ForProcess(app.Id);
+        Thread.Sleep(2500);
+        x.Click(320 + 102, 568 + 281);
+        Assert.True(app.WaitForOutput("Player level refused: The clipboard holds no share code.", TimeSpan.FromSeconds(10)), app.Output);
+        app.RequestClose();
+        Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(30)));
+    }
+
     [Theory]
     [InlineData(new[] { "--open" }, "--open needs a value.")]
     [InlineData(new[] { "--open", " " }, "--open needs a level file.")]
