@@ -79,7 +79,8 @@ public class PlayerLevels : Component
             Refuse(ShareCode.Message(problem, detail));
             return false;
         }
-        string name = Texts.Get("players.code_name");
+        // Codes carry no name: the start of the hash tells two shared levels apart in My levels.
+        string name = Texts.Format("players.code_name", level!.Hash[..6]);
         PlayerLevelBook.RememberOpened(Runtime, level!, name);
         Play(new CustomLevelData(level!, name, CustomSource.Code));
         return true;

@@ -106,7 +106,7 @@ public class ShareCodeTests : PlayerLevelFixture
         Runtime.Clipboard.SetText("  " + ShareCode.Encode(Read(ShippedText(10))) + "\n");
         ClickNamed("PasteCode");
         var custom = WaitForCustomPlay();
-        Assert.Equal(CustomSource.Code, custom.source);
+        Assert.Equal((CustomSource.Code, Texts.Format("players.code_name", custom.playerLevel.Hash[..6])), (custom.source, custom.name));
         PlayToTheEnd(ShippedSolution(10));
         Assert.True(custom.win);
 

@@ -30,7 +30,7 @@ public static class EnglishTexts
         ["players.home"] = "Home",
         ["players.ok"] = "OK",
         ["players.code_copied"] = "The share code is on the clipboard.",
-        ["players.code_name"] = "Shared level",
+        ["players.code_name"] = "Shared level {0}",
         ["players.code_empty"] = "The clipboard holds no share code. Copy a code first, then press Paste code.",
         ["players.code_not_code"] = "This is not a MazeDash share code.",
         ["players.code_version"] = "This share code was made by another version of the game (version {0}).",

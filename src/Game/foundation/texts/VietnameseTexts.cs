@@ -30,7 +30,7 @@ public static class VietnameseTexts
         ["players.home"] = "Trang chủ",
         ["players.ok"] = "OK",
         ["players.code_copied"] = "Mã chia sẻ đã được sao chép.",
-        ["players.code_name"] = "Màn chơi được chia sẻ",
+        ["players.code_name"] = "Màn chơi được chia sẻ {0}",
         ["players.code_empty"] = "Bộ nhớ tạm không có mã chia sẻ. Hãy sao chép một mã trước rồi bấm Dán mã.",
         ["players.code_not_code"] = "Đây không phải là mã chia sẻ của MazeDash.",
         ["players.code_version"] = "Mã chia sẻ này được tạo bởi một phiên bản khác của trò chơi (phiên bản {0}).",
