@@ -28,8 +28,23 @@ public class MyLevels : Controller
     public override void OnActive(object? data)
     {
         base.OnActive(data);
-        entries = PlayerLevels.Instance is { } service ? MyLevelsList.Gather(Runtime, service) : new();
-        ShowPage(0);
+        page = 0;
+        if (PlayerLevels.Instance is { } service) Refresh(service);
+        else ShowPage(0);
+    }
+
+    // Verdicts still being searched are shown as they arrive.
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (!entries.Any(e => e.Pending) || PlayerLevels.Instance is not { } service) return;
+        if (entries.Any(e => e is { Pending: true, Level: { } level } && service.VerdictOf(level) is not null)) Refresh(service);
+    }
+
+    private void Refresh(PlayerLevels service)
+    {
+        entries = MyLevelsList.Gather(Runtime, service);
+        ShowPage(page);
     }
 
     public void NextPage() => ShowPage(page + 1);

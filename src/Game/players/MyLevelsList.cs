@@ -3,7 +3,11 @@ using LevelTools;
 using MazeDash.Engine;
 
 /// <summary>One level of My levels: its name, where it came from, the solver's verdict, and the level when it can be played.</summary>
-public sealed record MyLevelEntry(string Name, bool Exported, PlayerLevel? Level, string Verdict, float BestSeconds);
+public sealed record MyLevelEntry(string Name, bool Exported, PlayerLevel? Level, string Verdict, float BestSeconds)
+{
+    /// <summary>The solver is still searching; the page shows the verdict once it is found.</summary>
+    public bool Pending => Verdict == Texts.Get("players.verdict_pending");
+}
 
 /// <summary>
 /// The levels of My levels: those exported from the editor into the data folder (every mode), then those the
@@ -48,7 +52,7 @@ public static class MyLevelsList
     {
         string? problem = PlayerLevels.ReadFile(path, out string text);
         if (problem is null && PlayerLevel.TryRead(text, out var level, out problem))
-            return new MyLevelEntry(name, exported, level, service.VerdictOf(level!), PlayerLevelBook.ResultOf(runtime, level!.Hash)?.bestSeconds ?? 0);
+            return new MyLevelEntry(name, exported, level, service.VerdictOf(level!) ?? Texts.Get("players.verdict_pending"), PlayerLevelBook.ResultOf(runtime, level!.Hash)?.bestSeconds ?? 0);
         runtime.Log.Info($"My levels: {name} cannot be played: {problem}");
         return new MyLevelEntry(name, exported, null, Texts.Get("players.verdict_refused"), 0);
     }

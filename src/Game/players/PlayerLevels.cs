@@ -16,13 +16,16 @@ public class PlayerLevels : Component
     private const string NOT_JSON = "not valid JSON";
 
     private readonly Queue<Action> pending = new();
-    private readonly Dictionary<string, string> verdicts = new();
+    private readonly Dictionary<string, Task<string>> verdicts = new();
 
-    /// <summary>The solver's verdict on a level for My levels, found once per level and kept for the run.</summary>
-    public string VerdictOf(PlayerLevel level)
+    /// <summary>
+    /// The solver's verdict on a level for My levels, or null while it is being found: the search runs on a worker
+    /// thread (a level with dogs can take a good part of a second), once per level, and is kept for the run.
+    /// </summary>
+    public string? VerdictOf(PlayerLevel level)
     {
-        if (!verdicts.TryGetValue(level.Hash, out var verdict)) verdicts[level.Hash] = verdict = MyLevelsList.Judge(level);
-        return verdict;
+        if (!verdicts.TryGetValue(level.Hash, out var verdict)) verdicts[level.Hash] = verdict = Task.Run(() => MyLevelsList.Judge(level));
+        return verdict.IsCompletedSuccessfully ? verdict.Result : verdict.IsFaulted ? Texts.Get("players.verdict_undecided") : null;
     }
 
     /// <summary>The service of the current runtime; none before the game's services started.</summary>

@@ -51,6 +51,7 @@ public static class EnglishTexts
         ["players.verdict_solved"] = "solved in {0} cells",
         ["players.verdict_unsolvable"] = "unsolvable",
         ["players.verdict_undecided"] = "undecided",
+        ["players.verdict_pending"] = "checking…",
         ["players.verdict_refused"] = "not playable",
         ["players.source_exported"] = "exported",
         ["players.source_opened"] = "opened",

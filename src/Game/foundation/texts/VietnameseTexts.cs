@@ -51,6 +51,7 @@ public static class VietnameseTexts
         ["players.verdict_solved"] = "giải được trong {0} ô",
         ["players.verdict_unsolvable"] = "không giải được",
         ["players.verdict_undecided"] = "chưa xác định",
+        ["players.verdict_pending"] = "đang kiểm tra…",
         ["players.verdict_refused"] = "không chơi được",
         ["players.source_exported"] = "đã xuất",
         ["players.source_opened"] = "đã mở",
