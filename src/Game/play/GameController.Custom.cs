@@ -15,7 +15,6 @@ public partial class GameController
         RectPan?.Parent?.WorldObject.SetActive(false);
         if (custom.playerLevel.Dark) MyGameManager.Instance?.SetUpOnOfBGDark(true);
         custom.win = false;
-        custom.startedAt = Runtime.Time.Time;
         return true;
     }
 
