@@ -14,7 +14,8 @@ public class MyLevels : Controller
     public Transform? list;
     public Label? pageLabel;
     public Label? emptyLabel;
-    public Func<MyLevelEntry, Action, UiElement>? rowBuilder;
+    /// <summary>Builds the row of an entry at a slot of the page (0 at the top).</summary>
+    public Func<MyLevelEntry, Action, int, UiElement>? rowBuilder;
 
     private List<MyLevelEntry> entries = new();
     private int page;
@@ -56,8 +57,10 @@ public class MyLevels : Controller
         page = Math.Clamp(wanted, 0, PageCount - 1);
         if (list is null) return;
         foreach (var child in list.Children.ToList()) WorldObject.Destroy(child.WorldObject);
+        // Slots are counted here: the rows just destroyed stay among the children until the frame ends.
+        int slot = 0;
         foreach (var entry in entries.Skip(page * ROWS_PER_PAGE).Take(ROWS_PER_PAGE))
-            rowBuilder?.Invoke(entry, () => Play(entry)).Transform.SetParent(list, worldPositionStays: false);
+            rowBuilder?.Invoke(entry, () => Play(entry), slot++).Transform.SetParent(list, worldPositionStays: false);
         if (pageLabel is not null) pageLabel.Text = string.Create(CultureInfo.InvariantCulture, $"{page + 1} / {PageCount}");
         emptyLabel?.WorldObject.SetActive(entries.Count == 0);
     }

@@ -19,7 +19,7 @@ public static class MyLevelsScene
         page.list = list.Transform;
         page.pageLabel = pageText.Get<Label>();
         page.emptyLabel = empty.Get<Label>();
-        page.rowBuilder = (entry, play) => Row(entry, play, list.Transform.ChildCount);
+        page.rowBuilder = Row;
         MenuLayout.PopupAnimation(page, content);
     }
 

@@ -37,8 +37,11 @@ public class MyLevelsTests : PlayerLevelFixture
         Assert.Equal(Texts.Get("players.verdict_unsolvable"), page.Entries[1].Verdict);
         Assert.Equal(Texts.Get("players.verdict_refused"), page.Entries[2].Verdict);
         Assert.StartsWith(Solved, page.Entries[3].Verdict);
+        host.Step();
         var rows = Children(page.list!.WorldObject, "Level ");
         Assert.Equal(4, rows.Count);
+        // Rows rebuilt as verdicts arrive start again at the top, whatever was just destroyed.
+        Assert.Equal([0f, -120f, -240f, -360f], rows.Select(r => r.GetComponent<RectTransform>()!.AnchoredPosition.Y));
         Assert.False(rows[2].Transform.Children.Select(c => c.WorldObject.GetComponent<Button>()).Single(b => b is not null)!.Interactable);
 
         Click(rows[0].Transform.Children.Single(c => c.WorldObject.Name == "Play").WorldObject);

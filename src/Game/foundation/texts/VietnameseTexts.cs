@@ -43,7 +43,7 @@ public static class VietnameseTexts
         ["players.file_too_large"] = "Tệp quá lớn để là một màn chơi.",
         ["players.file_unreadable"] = "Không đọc được tệp: {0}",
         ["players.paste_code"] = "Dán mã",
-        ["players.daily_button"] = "Mê cung hằng ngày",
+        ["players.daily_button"] = "Mê cung ngày",
         ["players.daily_not_ready"] = "Mê cung hôm nay đang được tạo. Hãy thử lại sau giây lát.",
         ["players.daily_failed"] = "Không tạo được mê cung hôm nay: {0}",
         ["players.my_levels"] = "Màn của tôi",
