@@ -125,7 +125,7 @@ public static class ShareCode
 
     private static byte[] Pack(LevelMazeData level, bool dark)
     {
-        var w = new BitWriter();
+        var w = new ByteWriter();
         int rows = level.mazeSize.x, cols = level.mazeSize.y;
         w.Varint((uint)rows);
         w.Varint((uint)cols);
@@ -164,7 +164,7 @@ public static class ShareCode
 
     private static LevelMazeData Unpack(byte[] body, out bool dark)
     {
-        var r = new BitReader(body);
+        var r = new ByteReader(body);
         int rows = r.Count(LevelLimits.MaxMazeSide, "rows"), cols = r.Count(LevelLimits.MaxMazeSide, "columns");
         if (rows < 1 || cols < 1) throw new FormatException("the maze has no cells");
         var level = new LevelMazeData { mazeSize = new Vec2i(rows, cols), duration = UnZigZag(r.Varint()) };
@@ -208,7 +208,7 @@ public static class ShareCode
 
     private static int UnZigZag(uint v) => (int)(v >> 1) ^ -(int)(v & 1);
 
-    private sealed class BitWriter
+    private sealed class ByteWriter
     {
         private readonly MemoryStream stream = new();
 
@@ -259,7 +259,7 @@ public static class ShareCode
         public byte[] ToArray() => stream.ToArray();
     }
 
-    private sealed class BitReader(byte[] data)
+    private sealed class ByteReader(byte[] data)
     {
         private int at;
 
