@@ -30,8 +30,9 @@ public static class DifficultyChart
         plot.Title("Difficulty against level number");
         plot.XLabel("level number");
         plot.YLabel("score / cells");
-        plot.ShowLegend();
-        ToolFiles.WriteBytes(path, plot.GetImageBytes(1000, 560, ScottPlot.ImageFormat.Png));
+        // Beside the data, not over it.
+        plot.ShowLegend(ScottPlot.Edge.Right);
+        ToolFiles.WriteBytes(path, plot.GetImageBytes(1300, 560, ScottPlot.ImageFormat.Png));
     }
 
     public static double[] MovingAverage(double[] values, int window)

@@ -56,11 +56,20 @@ public sealed partial class Runtime
     public ResourceLoader Resources { get; }
     public Network Network { get; }
 
+    /// <summary>The system clipboard's text (in memory without a window).</summary>
+    public Clipboard Clipboard { get; } = new();
+
+    /// <summary>The calendar date and time; a test may set the day.</summary>
+    public WallClock WallClock { get; } = new();
+
     /// <summary>The player's data folder (preferences, log, saved files).</summary>
     public DataFolder Data { get; }
 
     /// <summary>The preferences store, read from the data folder on first use.</summary>
-    public PreferencesStore Prefs => prefs ??= new PreferencesStore(Path.Combine(Data.Path, PreferencesStore.FileName), Log);
+    public PreferencesStore Prefs => prefs ??= new PreferencesStore(Path.Combine(Data.Path, PreferencesStore.FileName), Log)
+    {
+        WriteInBackground = Options.BackgroundSaves,
+    };
 
     /// <summary>
     /// Also writes the log to "mazedash.log" in the data folder (the previous run's log is kept as ".1"). The new
@@ -151,6 +160,7 @@ public sealed partial class Runtime
     {
         using var scope = MakeCurrent();
         Time.Advance(realDeltaSeconds);
+        Input.BeginFrame();
         try { Scenes.ProcessPending(); }
         catch (Exception e) { ReportException(e, "scene loading"); }
         for (int i = 0; i < systems.Count; i++) systems[i].EarlyUpdate();
@@ -165,6 +175,7 @@ public sealed partial class Runtime
         for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame();
         // What changed this frame reaches the disk now, so a crash loses at most one frame of progress.
         if (prefs is { IsDirty: true }) prefs.Save();
+        else prefs?.ReportWrites();
         Input.EndFrame();
     }
 
@@ -190,19 +201,25 @@ public sealed partial class Runtime
         QuitRequested = true;
         ForEachLiveComponent(static c => c.OnAppQuit(), "OnAppQuit");
         for (int i = 0; i < systems.Count; i++) Guard(systems[i].Quit, "quitting");
+        // The writer thread ends here: a later save (none is expected) is written at once.
+        if (prefs is not null) prefs.WriteInBackground = false;
         if (prefs is { IsDirty: true }) prefs.Save();
     }
 
+    /// <summary>The app goes to the background (true) or comes back; going, what was saved reaches the disk first.</summary>
     public void RunAppPause(bool paused)
     {
         using var scope = MakeCurrent();
         ForEachLiveComponent(c => c.OnAppPause(paused), "OnAppPause");
+        if (paused) prefs?.Flush();
     }
 
+    /// <summary>The app gains or loses focus; losing it, what was saved reaches the disk first.</summary>
     public void RunAppFocus(bool focused)
     {
         using var scope = MakeCurrent();
         ForEachLiveComponent(c => c.OnAppFocus(focused), "OnAppFocus");
+        if (!focused) prefs?.Flush();
     }
 
     private void ForEachLiveComponent(Action<Component> call, string what)
@@ -250,6 +267,12 @@ public sealed record RuntimeOptions
 
     /// <summary>Seed of the shared random generator; null seeds from the clock.</summary>
     public int? RandomSeed { get; init; }
+
+    /// <summary>
+    /// The preferences store is written by a background thread, so no frame waits for the disk (the window
+    /// host). Off, every save is on disk when it returns (tests read the file right after a change).
+    /// </summary>
+    public bool BackgroundSaves { get; init; }
 }
 
 /// <summary>

@@ -58,6 +58,15 @@ public class Line : Component
         return point;
     }
 
+    /// <summary>Keeps the first <paramref name="count"/> points (a keyed step back erases the last cell).</summary>
+    public void TrimTo(int count)
+    {
+        if (count >= pointsCount) return;
+        points.RemoveRange(count, points.Count - count);
+        pointsCount = count;
+        if (lineRenderer is not null) lineRenderer.PositionCount = count;
+    }
+
     /// <summary>
     /// The last accepted point, from the line's own list: the renderer's positions are not the line's record,
     /// they shrink behind a walking character and are emptied when the level ends while a stroke may go on.
