@@ -21,7 +21,7 @@ public abstract class Collider2D : Component
     internal int slot = -1;
     internal int bodySlot = -1;
     internal int queryStamp;
-    internal int pairCount;
+    internal readonly List<long> pairKeys = new(); // the touching pairs it is in, so leaving ends just those
 
     /// <summary>A trigger reports entry and exit of moving bodies; contacts need at least one trigger in a pair.</summary>
     public bool IsTrigger { get; set; }

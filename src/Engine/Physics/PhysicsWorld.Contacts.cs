@@ -67,8 +67,8 @@ public sealed partial class PhysicsWorld
             }
             var (first, second) = a.id < b.id ? (a, b) : (b, a);
             pairs.Add(key, new Pair { A = first, B = second, Frame = contactFrame });
-            a.pairCount++;
-            b.pairCount++;
+            a.pairKeys.Add(key);
+            b.pairKeys.Add(key);
             contacts.Add(new Contact(first, second, Enter: true));
         }
     }
@@ -86,12 +86,10 @@ public sealed partial class PhysicsWorld
     /// <summary>A collider left the world: its pairs end now and their exits wait for the next dispatch.</summary>
     private void EndPairsOf(Collider2D c)
     {
-        if (c.pairCount == 0) return;
+        if (c.pairKeys.Count == 0) return;
+        // Its own pairs only: the cost follows its contacts, not every contact in the world.
         endedKeys.Clear();
-        foreach (var (key, pair) in pairs)
-        {
-            if (pair.A == c || pair.B == c) endedKeys.Add(key);
-        }
+        endedKeys.AddRange(c.pairKeys);
         for (int i = 0; i < endedKeys.Count; i++) EndPair(endedKeys[i], pendingExits);
         endedKeys.Clear();
     }
@@ -99,8 +97,8 @@ public sealed partial class PhysicsWorld
     private void EndPair(long key, List<Contact> into)
     {
         if (!pairs.Remove(key, out var pair)) return;
-        pair.A.pairCount--;
-        pair.B.pairCount--;
+        pair.A.pairKeys.Remove(key);
+        pair.B.pairKeys.Remove(key);
         into.Add(new Contact(pair.A, pair.B, Enter: false));
     }
 
