@@ -32,8 +32,7 @@ public static class DifficultyChart
         plot.YLabel("score / cells");
         // Beside the data, not over it.
         plot.ShowLegend(ScottPlot.Edge.Right);
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        plot.SavePng(path, 1300, 560);
+        ToolFiles.WriteBytes(path, plot.GetImageBytes(1300, 560, ScottPlot.ImageFormat.Png));
     }
 
     public static double[] MovingAverage(double[] values, int window)

@@ -49,6 +49,12 @@ catch (ArgumentException e)
 {
     return Fail(e.Message);
 }
+catch (ToolFileException e)
+{
+    // A file argument, not the usage, is wrong: its one message is enough.
+    AnsiConsole.MarkupLineInterpolated($"[red]{e.Message}[/]");
+    return 2;
+}
 
 int Fail(string message)
 {

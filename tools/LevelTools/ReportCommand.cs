@@ -29,7 +29,7 @@ public static class ReportCommand
         {
             foreach (var (mode, number) in found)
             {
-                string text = File.ReadAllText(LevelSolutionFiles.LevelPath(levels, mode, number));
+                string text = ToolFiles.ReadText(LevelSolutionFiles.LevelPath(levels, mode, number));
                 LevelMazeData.TryParse(text, out var level, out _);
                 var solver = new LevelSolver(level, mode);
                 var result = solver.Solve();
@@ -70,7 +70,7 @@ public static class ReportCommand
             Console.WriteLine($"contact sheet not drawn: the game draws it in a window and {problem}; run: xvfb-run -a dotnet run --project tools/LevelTools -- report");
             return;
         }
-        var requests = found.Select(f => new LevelPictureRequest(f.mode, f.number, File.ReadAllText(LevelSolutionFiles.LevelPath(levels, f.mode, f.number)))).ToList();
+        var requests = found.Select(f => new LevelPictureRequest(f.mode, f.number, ToolFiles.ReadText(LevelSolutionFiles.LevelPath(levels, f.mode, f.number)))).ToList();
         IReadOnlyList<LevelPicture> pictures = [];
         var clock = System.Diagnostics.Stopwatch.StartNew();
         if (terminal)

@@ -10,12 +10,29 @@ public class Home : Controller
     public const string BG_MUSIC = "BG";
     public const float BG_MUSIC_VOLUME = 0.2f;
 
+    public QuitPanel? quitPanel;
+
     public override string SceneName() => POPUPHome_SCENE_NAME;
+
+    // Back on Home asks whether to quit; back again keeps playing.
+    public override void OnKeyBack()
+    {
+        if (quitPanel is null) return;
+        if (quitPanel.IsOpen) quitPanel.Close();
+        else quitPanel.Open();
+    }
 
     // Started directly (without the loading screen), Home brings the manager up itself.
     protected override void OnCreate() => Manager.EnsureInitialized();
 
-    protected override void OnStart() => AudioManager.instance?.PlayBgm(BG_MUSIC, BG_MUSIC_VOLUME);
+    /// <summary>The "won/total" label on each mode's button.</summary>
+    public readonly Dictionary<MyGameMode, Label> modeCounts = new();
+
+    protected override void OnStart()
+    {
+        AudioManager.instance?.PlayBgm(BG_MUSIC, BG_MUSIC_VOLUME);
+        foreach (var (mode, label) in modeCounts) label.Text = UserData.LevelsWonText(Runtime.Resources, mode, "meta.mode_count");
+    }
 
     /// <summary>Opens level select for the mode named by the button ("CLASSIC", "DOGRUSH", "TRIALTIME", "CHALLENGE").</summary>
     public void Play(string mode)
