@@ -16,11 +16,14 @@ public sealed class KeyboardDrawer : Component
     public const float UNITS_PER_SECOND = LevelSolutionReplay.MAX_STEP * 60f;
     private const int MAX_QUEUED_STEPS = 16;
     private const float SAME_POINT = 0.05f;
+    private const float MARKER_HEIGHT = 0.75f;
+    private const float MARKER_PIXELS = 14f;
+    private static readonly Color MarkerColor = new(1f, 0.85f, 0.2f);
 
     private readonly Queue<(Vec2i Step, bool Retrace)> steps = new();
     private readonly List<Vec2i> cells = new();
     private int focused;
-    private bool drawing, release;
+    private bool drawing, release, keysUsed;
     private Vector2 pointer, target;
     private bool moving;
 
@@ -48,6 +51,7 @@ public sealed class KeyboardDrawer : Component
         var players = manager.PlayerToilets;
         if (focused >= players.Count) focused = 0;
         if (input.AnyEventThisFrame) ReadKeys(input, players);
+        if (keysUsed && players.Count > 1) MarkFocused(players[focused]);
 
         var drawer = players[focused].linesDrawer;
         // The line reached the toilet (or the level ended it): the keyed stroke is over.
@@ -73,10 +77,12 @@ public sealed class KeyboardDrawer : Component
         if (!drawing && steps.Count == 0 && (input.GetKeyDown(KeyCode.Tab) || input.GetKeyDown(KeyCode.GamepadLeftShoulder) || input.GetKeyDown(KeyCode.GamepadRightShoulder)))
             focused = NextDrawable(players, focused);
         bool retrace = input.GetKey(KeyCode.Shift);
+        int before = steps.Count;
         Queue(input, retrace, new Vec2i(0, 1), KeyCode.Up, KeyCode.W, KeyCode.GamepadUp);
         Queue(input, retrace, new Vec2i(0, -1), KeyCode.Down, KeyCode.S, KeyCode.GamepadDown);
         Queue(input, retrace, new Vec2i(-1, 0), KeyCode.Left, KeyCode.A, KeyCode.GamepadLeft);
         Queue(input, retrace, new Vec2i(1, 0), KeyCode.Right, KeyCode.D, KeyCode.GamepadRight);
+        keysUsed |= steps.Count > before || input.GetKeyDown(KeyCode.Tab);
         if ((drawing || steps.Count > 0) && (input.GetKeyDown(KeyCode.Enter) || input.GetKeyDown(KeyCode.Space) || input.GetKeyDown(KeyCode.GamepadA)))
             release = true;
     }
@@ -179,6 +185,15 @@ public sealed class KeyboardDrawer : Component
         drawing = release = moving = false;
         steps.Clear();
         cells.Clear();
+    }
+
+    // Once the keys are in use, a small arrow over the character they draw for (two-character levels).
+    private void MarkFocused(PlayerToilet player)
+    {
+        if (player.isMovement || player.linesDrawer is not { Stop: false }) return;
+        var p = player.Transform.Position;
+        var tip = ToScreen(new Vector2(p.X, p.Y + MARKER_HEIGHT));
+        Runtime.GetSystem<ImmediateDraw>().Triangle(tip, tip + new Vector2(-MARKER_PIXELS, -MARKER_PIXELS * 1.4f), tip + new Vector2(MARKER_PIXELS, -MARKER_PIXELS * 1.4f), MarkerColor);
     }
 
     private static bool Playable() =>
