@@ -4,32 +4,27 @@ using MazeDash.Engine;
 namespace MazeDash.App;
 
 /// <summary>
-/// Opens the game screen on one level for --level: once the first scene has loaded and the screen manager
-/// has taken its request, the game screen replaces it as a level start from a menu would.
+/// Starts the game straight on one level for --level: the game screen is the first scene, opened with the
+/// level's request as a level start from a menu would, and no loading screen is built or faded out before it.
 /// </summary>
 internal static class LevelLaunch
 {
-    public static void OpenAfterFirstScene(Runtime runtime, MyGameMode mode, int number)
+    /// <summary>Called while the host boots, once the game's content and services are registered; the game screen is then booted.</summary>
+    public static void StartOn(Runtime runtime, MyGameMode mode, int number)
     {
-        void OnFirstScene(Scene scene, LoadSceneMode loadMode)
-        {
-            runtime.Scenes.SceneLoaded -= OnFirstScene;
-            _ = OpenNextFrame();
-        }
+        runtime.Log.Info($"Opening level {LevelResource.Name(mode, number)}.");
+        Manager.StartOn(Controller.GAME_SCENE_NAME, new DataLoadScene(mode, number - 1, false, false));
+        _ = StopNetworkWatchAfterFirstFrame(runtime);
+    }
 
-        async Task OpenNextFrame()
+    // The loading screen ends the start-up network watch; here that is done once the watch has started.
+    private static async Task StopNetworkWatchAfterFirstFrame(Runtime runtime)
+    {
+        try
         {
-            try
-            {
-                await runtime.Delays.NextFrame();
-                runtime.Log.Info($"Opening level {LevelResource.Name(mode, number)}.");
-                // The loading screen is skipped, so its end of the start-up network watch is done here.
-                MyMyCheckInternet.Instance?.StopLoopCheck();
-                Manager.Load(Controller.GAME_SCENE_NAME, new DataLoadScene(mode, number - 1, false, false));
-            }
-            catch (Exception e) { runtime.ReportException(e, "opening the level of --level"); }
+            await runtime.Delays.NextFrame();
+            MyMyCheckInternet.Instance?.StopLoopCheck();
         }
-
-        runtime.Scenes.SceneLoaded += OnFirstScene;
+        catch (Exception e) { runtime.ReportException(e, "ending the start-up network watch of --level"); }
     }
 }

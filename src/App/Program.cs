@@ -47,13 +47,13 @@ public static class Program
                 Console.Error.WriteLine(AppArguments.Usage);
                 return 2;
             }
-            LevelLaunch.OpenAfterFirstScene(host.Runtime, mode, number);
         }
         bool booted = host.Boot(runtime =>
         {
             GameContent.Boot(runtime);
+            if (arguments.Level is var (levelMode, levelNumber)) LevelLaunch.StartOn(runtime, levelMode, levelNumber);
             if (arguments.ReportFirstFrame is { } reported) FirstFrameReport.Install(runtime, reported);
-        }, arguments.Scene ?? Kessa.View.Controller.POPUPLoading_SCENE_NAME);
+        }, arguments.Level is not null ? Kessa.View.Controller.GAME_SCENE_NAME : arguments.Scene ?? Kessa.View.Controller.POPUPLoading_SCENE_NAME);
         if (!booted)
         {
             // The boot logged the scene names; the window never opens.

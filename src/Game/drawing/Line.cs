@@ -67,11 +67,11 @@ public class Line : Component
         if (lineRenderer is not null) lineRenderer.PositionCount = count;
     }
 
-    public Vec2 GetLastPoint()
-    {
-        var p = lineRenderer!.GetPosition(pointsCount - 1);
-        return new Vec2(p.X, p.Y);
-    }
+    /// <summary>
+    /// The last accepted point, from the line's own list: the renderer's positions are not the line's record,
+    /// they shrink behind a walking character and are emptied when the level ends while a stroke may go on.
+    /// </summary>
+    public Vec2 GetLastPoint() => points[pointsCount - 1];
 
     public void SetLineWidth(float width)
     {

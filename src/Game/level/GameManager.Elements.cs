@@ -73,5 +73,7 @@ public partial class GameManager
     {
         Vec3 position = pickup.Transform.Position;
         if (levelCompleted || (record is not null && record.posCollectionS.Contains(position))) WorldObject.Destroy(pickup);
+        // Room for it in the record now, so taking it in play allocates nothing.
+        else if (record is not null) record.posCollectionS.EnsureCapacity(record.posCollectionS.Count + 1);
     }
 }

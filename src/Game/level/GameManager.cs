@@ -207,7 +207,7 @@ public partial class GameManager : MyAsyncTasK
         totalReachEndPoint -= 1;
         if (totalReachEndPoint > 0) return;
         Runtime.Log.Info(totalReachEndPoint.ToString(CultureInfo.InvariantCulture));
-        MyGameState.Instance?.ChangeGameState(Token, totalTarget >= 1 ? EGameStae.lose : EGameStae.win, END_DELAY_MS);
+        MyGameState.Instance?.ChangeGameState(Token, totalTarget >= 1 ? EGameStae.lose : EGameStae.win, END_DELAY_MS, LoseReason.ShortOfToilet);
     }
 
     public void OnUseAttackItem()

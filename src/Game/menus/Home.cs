@@ -25,7 +25,14 @@ public class Home : Controller
     // Started directly (without the loading screen), Home brings the manager up itself.
     protected override void OnCreate() => Manager.EnsureInitialized();
 
-    protected override void OnStart() => AudioManager.instance?.PlayBgm(BG_MUSIC, BG_MUSIC_VOLUME);
+    /// <summary>The "won/total" label on each mode's button.</summary>
+    public readonly Dictionary<MyGameMode, Label> modeCounts = new();
+
+    protected override void OnStart()
+    {
+        AudioManager.instance?.PlayBgm(BG_MUSIC, BG_MUSIC_VOLUME);
+        foreach (var (mode, label) in modeCounts) label.Text = UserData.LevelsWonText(Runtime.Resources, mode, "meta.mode_count");
+    }
 
     /// <summary>Opens level select for the mode named by the button ("CLASSIC", "DOGRUSH", "TRIALTIME", "CHALLENGE").</summary>
     public void Play(string mode)

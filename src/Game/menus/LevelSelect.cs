@@ -6,6 +6,8 @@ public class LevelSelect : Controller
 {
     public Label? txtMode;
     public Label? txtModePlayNow;
+    /// <summary>How many of the mode's levels are won.</summary>
+    public Label? txtLevelsWon;
 
     public override string SceneName() => LevelSelect_SCENE_NAME;
 
@@ -15,6 +17,7 @@ public class LevelSelect : Controller
         actionDogRush = () => SetLabels("Dog Rush");
         actionTimeTrial = () => SetLabels("Time Trial");
         base.OnActive(data);
+        if (txtLevelsWon is not null) txtLevelsWon.Text = UserData.LevelsWonText(Runtime.Resources, m_DataLoadScene!.gameMode, "meta.levels_won");
     }
 
     private void SetLabels(string text)

@@ -81,8 +81,13 @@ public class ScrollSnapRect : Component, IScrollHandler
         _scrollRectComponent.EndDrag.RemoveListener(OnEndDrag);
     }
 
-    /// <summary>The page that holds the current Classic level, with pages of eleven levels.</summary>
-    public void ChangeStartingPage() => startingPage = UserData.EnsureLoaded().levelUser.currentLevelClassic / LEVELS_PER_PAGE;
+    /// <summary>The owning level select, whose mode decides the starting page; Classic without one.</summary>
+    public LevelSelect? levelSelect;
+
+    private MyGameMode Mode => levelSelect?.DataLoadScene?.gameMode ?? MyGameMode.CLASSIC;
+
+    /// <summary>The page that holds the mode's current level, with pages of eleven levels.</summary>
+    public void ChangeStartingPage() => startingPage = UserData.GetCurrentLevel(Mode) / LEVELS_PER_PAGE;
 
     private void SetPagePositions()
     {

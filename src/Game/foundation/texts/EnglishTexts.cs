@@ -22,6 +22,14 @@ public static class EnglishTexts
         ["controls.key.freeze"] = "F",
 
         // Meta game: progress, prices, lose reasons
+        ["meta.lose.dog"] = "Caught by a dog.",
+        ["meta.lose.spikes"] = "Hurt by the spikes.",
+        ["meta.lose.shot"] = "Hit by a fire gun's shot.",
+        ["meta.lose.time"] = "Time is up.",
+        ["meta.lose.met"] = "The two characters met.",
+        ["meta.lose.short"] = "The walk ended short of the toilet.",
+        ["meta.levels_won"] = "{0} of {1} won",
+        ["meta.mode_count"] = "{0}/{1}",
 
         // Player levels: open, share codes, My levels, daily maze
 

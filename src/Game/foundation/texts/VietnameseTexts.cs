@@ -22,6 +22,14 @@ public static class VietnameseTexts
         ["controls.key.freeze"] = "F",
 
         // Meta game: progress, prices, lose reasons
+        ["meta.lose.dog"] = "Bị chó bắt mất rồi.",
+        ["meta.lose.spikes"] = "Dẫm phải bẫy chông.",
+        ["meta.lose.shot"] = "Trúng đạn của súng lửa.",
+        ["meta.lose.time"] = "Hết giờ rồi.",
+        ["meta.lose.met"] = "Hai bạn đã đụng mặt nhau.",
+        ["meta.lose.short"] = "Chưa đi tới nhà vệ sinh.",
+        ["meta.levels_won"] = "Đã thắng {0}/{1}",
+        ["meta.mode_count"] = "{0}/{1}",
 
         // Player levels: open, share codes, My levels, daily maze
 
