@@ -53,12 +53,13 @@ public sealed class KeyNavigation(Runtime runtime) : IFrameSystem
         }
         lastPointer = input.PointerPosition;
         if (Focused is null && covered.Count > 0) Uncover();
-        if (!input.AnyEventThisFrame || Runtime.GetSystem<UIInput>().Selected is not null) return;
+        // A popup that opened over the focused button hides the ring at once (and keeps the button to come back to).
         if (Focused is not null && !Reachable(Focused, navigation: true))
         {
             covered.Add(Focused);
             Focused = null;
         }
+        if (!input.AnyEventThisFrame || Runtime.GetSystem<UIInput>().Selected is not null) return;
 
         if (Pressed(input, KeyCode.Enter, KeyCode.Space, KeyCode.GamepadA) && Focused is { } chosen)
         {
