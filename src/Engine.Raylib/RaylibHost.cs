@@ -104,6 +104,7 @@ public sealed class RaylibHost : GameHost
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         using var mouseReader = mouse = new MouseReader();
         Runtime.Log.Info(mouse.UsesRawEvents ? "Mouse buttons: every press and release from the X server's raw events." : "Mouse buttons: the window's button states, once a frame.");
+        RaylibClipboard.Connect(Runtime.Clipboard);
         var audio = RaylibAudioBackend.TryOpen(Runtime.Log);
         if (audio is not null) Runtime.GetSystem<AudioSystem>().Backend = audio;
         Raylib_cs.Raylib.SetTargetFPS(window.Uncapped ? 0 : FramesPerSecond);
@@ -211,6 +212,7 @@ public sealed class RaylibHost : GameHost
         keys.Read(input);
         gamepad.Read(input);
         mouse.ApplyCursor(Runtime.Screen.Cursor);
+        RaylibFileDrop.Read(input);
         frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 

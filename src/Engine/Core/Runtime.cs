@@ -56,6 +56,12 @@ public sealed partial class Runtime
     public ResourceLoader Resources { get; }
     public Network Network { get; }
 
+    /// <summary>The system clipboard's text (in memory without a window).</summary>
+    public Clipboard Clipboard { get; } = new();
+
+    /// <summary>The calendar date and time; a test may set the day.</summary>
+    public WallClock WallClock { get; } = new();
+
     /// <summary>The player's data folder (preferences, log, saved files).</summary>
     public DataFolder Data { get; }
 

@@ -13,6 +13,7 @@ public sealed class HeadlessHost : GameHost
     private readonly List<LogLine> lines = new();
     private Vector2 pointer, sentPointer;
     private bool pointerHeld, sentHeld;
+    private readonly List<string> drops = new();
 
     private readonly string? temporaryData;
 
@@ -182,6 +183,9 @@ public sealed class HeadlessHost : GameHost
         KeyUp(key);
     }
 
+    /// <summary>Drops files on the window, as a player dragging them from the desktop; the next frame sees them.</summary>
+    public void DropFiles(params string[] paths) => drops.AddRange(paths);
+
     // Only what the script changed goes into the queue, so events the game queues itself (keyed strokes) stand.
     protected override void ReadInput(InputState input)
     {
@@ -189,6 +193,8 @@ public sealed class HeadlessHost : GameHost
         if (pointerHeld && !sentHeld) input.QueuePointerDown(pointer);
         else if (!pointerHeld && sentHeld) input.QueuePointerUp(pointer);
         (sentPointer, sentHeld) = (pointer, pointerHeld);
+        foreach (var path in drops) input.AddDroppedFile(path);
+        drops.Clear();
     }
 
     public override void Dispose()

@@ -45,6 +45,7 @@ public sealed class InputState
     private int head, count;
     private Vector2 queuedPointer;
     private bool queuedPointerHeld;
+    private readonly List<string> dropped = new();
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -67,6 +68,11 @@ public sealed class InputState
 
     /// <summary>Some input event (or typed text) reached this frame; a host that waits while nothing changes reads it.</summary>
     public bool AnyEventThisFrame { get; private set; }
+
+    /// <summary>Paths of the files dropped on the window this frame, in the order the desktop gave them.</summary>
+    public IReadOnlyList<string> DroppedFiles => dropped;
+
+    public void AddDroppedFile(string path) => dropped.Add(path);
 
     /// <summary>Events queued that later frames will see.</summary>
     public bool HasPendingEvents => count > 0;
@@ -157,7 +163,7 @@ public sealed class InputState
     internal void BeginFrame()
     {
         bool pointerChanged = false;
-        bool any = typed.Length > 0;
+        bool any = typed.Length > 0 || dropped.Count > 0;
         float wheel = 0;
         while (count > 0)
         {
@@ -209,6 +215,7 @@ public sealed class InputState
         Array.Clear(pressed);
         Array.Clear(released);
         if (typed.Length > 0) typed.Clear();
+        if (dropped.Count > 0) dropped.Clear();
     }
 }
 

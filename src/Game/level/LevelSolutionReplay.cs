@@ -32,14 +32,20 @@ public sealed partial class LevelSolutionReplay
     /// <summary>Opens the game screen on level <paramref name="number"/> (1-based) and waits until a stroke can start.</summary>
     public bool Open(MyGameMode mode, int number, out string error)
     {
-        Data = new DataLoadScene(mode, number - 1, false, false);
         if (mode == MyGameMode.CHALLENGE) ReachChallenge(number - 1);
+        return Open(new DataLoadScene(mode, number - 1, false, false), LevelResource.Name(mode, number), out error);
+    }
+
+    /// <summary>Opens the game screen on <paramref name="data"/> (a campaign level or a player's) and waits until a stroke can start.</summary>
+    public bool Open(DataLoadScene data, string name, out string error)
+    {
+        Data = data;
         Manager.Load(Controller.GAME_SCENE_NAME, Data);
         error = "";
         if (host.RunUntil(() => IsPlayable() || DismissRatingPrompt(), PLAYABLE_LIMIT_SECONDS) && host.RunUntil(IsPlayable, PLAYABLE_LIMIT_SECONDS)) return true;
         var top = Manager.TopController();
         error = string.Create(CultureInfo.InvariantCulture,
-            $"{LevelResource.Name(mode, number)} never became playable: top screen {top?.SceneName() ?? "none"}, shield {(Manager.IsActiveShield() ? "up" : "down")}, time scale {Clock.TimeScale}");
+            $"{name} never became playable: top screen {top?.SceneName() ?? "none"}, shield {(Manager.IsActiveShield() ? "up" : "down")}, time scale {Clock.TimeScale}");
         return false;
     }
 

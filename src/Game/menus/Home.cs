@@ -52,6 +52,12 @@ public class Home : Controller
 
     public void OpenSelectChallenge() => Manager.Add(SELECTCHALLENGE_SCENE_NAME, null);
 
+    /// <summary>Plays the share code on the clipboard, or says why it cannot.</summary>
+    public void PasteCode() => PlayerLevels.Instance?.PasteCode();
+
+    /// <summary>Plays today's maze, or says it is still being made.</summary>
+    public void PlayDaily() => PlayerLevels.Instance?.PlayDaily();
+
     /// <summary>Switches ads off for good: stored at once, the banner goes now, no ad service starts next time.</summary>
     public void OnNoADS()
     {

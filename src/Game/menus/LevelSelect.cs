@@ -32,4 +32,6 @@ public class LevelSelect : Controller
         Manager.Load(GAME_SCENE_NAME, new DataLoadScene(mode, UserData.GetCurrentLevel(mode), false, false));
     }
 
+    /// <summary>Opens the player's own levels over the grid.</summary>
+    public void OpenMyLevels() => Manager.Add(MyLevels.SCENE_NAME, null);
 }

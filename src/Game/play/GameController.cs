@@ -69,6 +69,7 @@ public partial class GameController : Controller
             ShowNoLevel();
             return;
         }
+        if (SetUpCustomPlay()) return;
         ShowDarknessIfDue();
         SendFireBaseEvent();
         if (Level + 1 >= 2) Monetize.Instance?.myAppLovinADS.ShowBannerAds();

@@ -26,8 +26,8 @@ public class KeyboardWindowTests(Xunit.Abstractions.ITestOutputHelper output)
             x.Keys("Tab", "Tab", "Return");
             Assert.True(x.WaitFor(s => !Undimmed(s), TimeSpan.FromSeconds(5), shot).Met, "Enter on Classic opened nothing");
             Thread.Sleep(700);
-            // Level select: the ring starts on the close button; the next in reading order is level 1.
-            x.Keys("Tab", "Tab");
+            // Level select: the ring starts on the close button; My levels, then level 1 follow in reading order.
+            x.Keys("Tab", "Tab", "Tab");
             x.Capture(shot, "keys-level-select");
             x.Keys("Return");
             Assert.True(x.WaitFor(s => !HomeUp(s) && !Undimmed(s), TimeSpan.FromSeconds(8), shot).Met, "Enter on level 1 did not start it");
@@ -49,7 +49,7 @@ public class KeyboardWindowTests(Xunit.Abstractions.ITestOutputHelper output)
             x.Keys("Escape");
             Assert.True(x.WaitFor(s => HomeUp(s) && Undimmed(s), TimeSpan.FromSeconds(8), shot).Met, "Escape on the end popup did not lead home");
             Thread.Sleep(1500);
-            x.Keys("Tab", "Tab", "Tab", "Tab", "Tab"); // play now, the three modes, then the collection
+            x.Keys("Tab", "Tab", "Tab", "Tab", "Tab", "Tab", "Tab"); // play now, the three modes, the daily maze, paste code, then the collection
             foreach (var screen in new[] { "collection", "challenges", "settings", "shop" })
             {
                 x.Keys("Return");
