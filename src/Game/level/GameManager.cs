@@ -215,6 +215,7 @@ public partial class GameManager : MyAsyncTasK
         foreach (var player in playerToilets)
         {
             player.canAttack = true;
+            player.ShowWeapon();
             player.PlayAnim(BaseEntity.Idle);
         }
     }
@@ -243,6 +244,9 @@ public partial class GameManager : MyAsyncTasK
         int held = UserData.EnsureLoaded().currentKey;
         for (int i = 0; i < held; i++) keys.OpenNewCollectedKey();
     }
+
+    /// <summary>The darkness overlays are shown.</summary>
+    public bool IsDark => bgDark?.WorldObject.ActiveSelf == true || bgDark2?.WorldObject.ActiveSelf == true;
 
     public void SetUpOnOfBGDark(bool state)
     {

@@ -103,7 +103,7 @@ public sealed class LevelSolutionReplay
         if (Won) return false;
         if (MyGameState.Instance is { endGame: true })
         {
-            why = "the level ended without a win";
+            why = $"the level ended without a win ({MyGameState.Instance.loseReason})";
             return true;
         }
         var top = Manager.TopController();

@@ -36,17 +36,29 @@ public class ModeRulesTests : GameFixture
         Assert.False(Game.DataLoadScene!.win);
     }
 
-    [Fact]
-    public void The_freeze_item_stops_the_clock_for_the_rest_of_the_level()
+    [Theory]
+    [InlineData(MyGameMode.TRIALTIME)]
+    [InlineData(MyGameMode.CHALLENGE)]
+    public void The_freeze_is_paid_and_holds_the_clock_in_ice_colours_for_its_stated_seconds(MyGameMode mode)
     {
-        BootWith(("TRIALTIME/2", Corridor(3)));
-        Play(MyGameMode.TRIALTIME, 1);
+        BootWith((mode + "/2", Corridor(30)));
+        UserData.EnsureLoaded().coin = GameScene.FREEZE_PRICE;
+        Play(mode, 1);
+        Assert.Equal(Texts.Format("meta.freeze_seconds", 10), Find("Freeze").Transform.Find("Seconds")!.WorldObject.GetComponent<Label>()!.Text);
+        var normal = Clock.Color;
         Click(Find("Freeze"));
+        Assert.Equal(0, UserData.m_User!.coin);
         string frozen = Clock.Text;
-        host.RunSeconds(5);
+        Assert.Equal(MediumAbility.FrozenColor, Clock.Color);
+        Assert.False(Find("Freeze").GetComponent<Button>()!.Interactable); // one freeze at a time
+        host.RunSeconds(MediumAbility.FREEZE_SECONDS - 0.5);
         Assert.Equal(frozen, Clock.Text);
-        Assert.False(MyGameState.Instance!.endGame);
         Assert.True(MyMediumAbility.Instance!.HasFrozenTime);
+        host.RunSeconds(2);
+        Assert.False(MyMediumAbility.Instance.HasFrozenTime);
+        Assert.Equal(normal, Clock.Color);
+        Assert.NotEqual(frozen, Clock.Text);
+        Assert.False(MyGameState.Instance!.endGame);
     }
 
     [Theory]
