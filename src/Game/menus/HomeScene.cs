@@ -15,7 +15,7 @@ public static class HomeScene
             MenuLayout.Button("ModeClassic", "Classic", () => home.Play(nameof(MyGameMode.CLASSIC)), "button_blue").At(0, 30).Add(ModeCount(home, MyGameMode.CLASSIC)),
             MenuLayout.Button("ModeDogRush", "Dog Rush", () => home.Play(nameof(MyGameMode.DOGRUSH)), "button_orange").At(0, -80).Add(ModeCount(home, MyGameMode.DOGRUSH)),
             MenuLayout.Button("ModeTimeTrial", "Time Trial", () => home.Play(nameof(MyGameMode.TRIALTIME)), "button_purple").At(0, -190).Add(ModeCount(home, MyGameMode.TRIALTIME)),
-            Ui.Rect("Menu").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 60).Size(600, 190).Add(
+            Ui.Rect("Menu").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, GameScene.BANNER_STRIP).Size(600, 190).Add(
                 MenuLayout.Button("Collection", "Bộ sưu tập", home.OpenCollection, "button_blue", 280, 80, 28).At(-150, 50),
                 MenuLayout.Button("Challenges", "Thử thách", home.OpenSelectChallenge, "button_red", 280, 80, 28).At(150, 50),
                 MenuLayout.Button("Settings", "Cài đặt", () => home.OpenSetting(true), "button_grey", 180, 70, 26).At(-200, -50),
