@@ -85,7 +85,10 @@ public sealed class RaylibHost : GameHost
         int width = window.Width > 0 ? Math.Max(200, window.Width)
             : (int)MathF.Round(height * ScreenInfo.LogicalWidth / (float)ScreenInfo.LogicalHeight);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(window.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Always run: otherwise the window library stops the loop while the window is minimised, and the game
+        // would never see the minimise (its pause) nor the restore (its resume).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        Raylib_cs.Raylib.SetConfigFlags(window.Uncapped ? flags : flags | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(width, height, window.Title);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         var audio = RaylibAudioBackend.TryOpen(Runtime.Log);

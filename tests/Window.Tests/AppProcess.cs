@@ -13,9 +13,9 @@ public sealed class AppProcess : IDisposable
 
     public string DataDir { get; } = Path.Combine(Path.GetTempPath(), "mazedash-window-" + Guid.NewGuid().ToString("N"));
 
-    private AppProcess(IEnumerable<string> appArguments)
+    private AppProcess(IEnumerable<string> appArguments, string? display = null)
     {
-        TestDisplay.Require();
+        if (display is null) TestDisplay.Require();
         var app = AppDll();
         // The game's connectivity watch trusts the device's flag here, so no test depends on reaching the internet.
         Directory.CreateDirectory(DataDir);
@@ -26,6 +26,7 @@ public sealed class AppProcess : IDisposable
         args.AddRange(appArguments);
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
+        if (display is not null) info.Environment["DISPLAY"] = display;
         process = Process.Start(info)!;
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.Add(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.Add(e.Data); };
@@ -34,6 +35,9 @@ public sealed class AppProcess : IDisposable
     }
 
     public static AppProcess Start(params string[] arguments) => new(arguments);
+
+    /// <summary>The game on another display than the tests' own (a desktop with a window manager).</summary>
+    public static AppProcess StartOn(string display, params string[] arguments) => new(arguments, display);
 
     public int Id => process.Id;
 
