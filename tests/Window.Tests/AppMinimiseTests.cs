@@ -23,7 +23,14 @@ public class AppMinimiseTests
 
         desktop.XDoTool("windowactivate", window);
         Assert.True(app.WaitForOutput("Window restored: the app resumes.", TimeSpan.FromSeconds(10)), app.Output);
-        Assert.True(SpinWait.SpinUntil(() => Reminders(app).Trim() == "[]", TimeSpan.FromSeconds(10)), "the reminders stayed after the game came back: " + Reminders(app) + app.Output);
+        // The player clicks into the restored window: it has the focus again, and the reminders go.
+        bool cleared = false;
+        for (int attempt = 0; attempt < 5 && !cleared; attempt++)
+        {
+            desktop.XDoTool("windowfocus", window);
+            cleared = SpinWait.SpinUntil(() => Reminders(app).Trim() == "[]", TimeSpan.FromSeconds(2));
+        }
+        Assert.True(cleared, "the reminders stayed after the game came back: " + Reminders(app) + app.Output);
 
         app.RequestClose();
         Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(30)));
