@@ -22,13 +22,18 @@ public static partial class UserData
         return m_User!;
     }
 
-    /// <summary>Writes the whole profile under "USER_DATA" and flushes the store to disk.</summary>
+    /// <summary>
+    /// Writes the whole profile under "USER_DATA" and saves the store (on the window host its writer thread puts
+    /// it on disk). The profile is serialised into a reused buffer, so a save in the middle of play makes no garbage.
+    /// </summary>
     public static void Save()
     {
         var user = EnsureLoaded();
         if (s_throwaway) return;
         var prefs = CurrentRuntime().Prefs;
-        prefs.SetString(USER_DATA_KEY, MazeDash.Engine.Json.ToJson(user));
+        try { prefs.SetStringUtf8(USER_DATA_KEY, MazeDash.Engine.Json.ToUtf8Reused(user, ProfileJson.Default.User)); }
+        // The generated writer refuses what only the general one writes (a position read from a level as NaN).
+        catch (ArgumentException) { prefs.SetString(USER_DATA_KEY, MazeDash.Engine.Json.ToJson(user)); }
         prefs.Save();
     }
 

@@ -32,6 +32,6 @@ public class LevelSelect : Controller
         Manager.Load(GAME_SCENE_NAME, new DataLoadScene(mode, UserData.GetCurrentLevel(mode), false, false));
     }
 
-    // Escape closes the grid like its close button.
-    public override void OnKeyBack() => ClosePopup();
+    /// <summary>Opens the player's own levels over the grid.</summary>
+    public void OpenMyLevels() => Manager.Add(MyLevels.SCENE_NAME, null);
 }

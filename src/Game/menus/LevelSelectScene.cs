@@ -45,11 +45,12 @@ public static class LevelSelectScene
 
         var title = MenuLayout.Title("Play", 150);
         var play = MenuLayout.Button("PlayMode", "Play", select.Play, "button_green", 360, 100, 40).At(0, -400);
-        var won = MenuLayout.Text("", 30, name: "LevelsWon").At(0, 350).Size(560, 50);
+        var won = MenuLayout.Text("", 30, name: "LevelsWon").At(0, 412).Size(560, 44);
         select.txtLevelsWon = won.Get<Label>();
         content.Add(
             MenuLayout.Panel("Panel", 620, 1040).Add(title, MenuLayout.CloseButton(select.ClosePopup)),
-            view, dots, prev, next, play, won);
+            view, dots, prev, next, play, won,
+            MenuLayout.Button("MyLevels", Texts.Get("players.my_levels"), select.OpenMyLevels, "button_orange", 280, 64, 28).At(0, 345));
         // The title sits on the panel's top edge.
         title.Anchor(0.5f, 1).At(0, 40);
         select.txtMode = title.Transform.GetChild(0).WorldObject.GetComponent<Label>();

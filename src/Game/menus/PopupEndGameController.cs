@@ -34,6 +34,9 @@ public class PopupEndGameController : Controller
 
     public override string SceneName() => POPUPENDGAME_SCENE_NAME;
 
+    // The level is over: back leads home, as the panel's home button does.
+    public override void OnKeyBack() => OpenSceneHome();
+
     public override void OnActive(object? data)
     {
         UpdateCoin();

@@ -50,6 +50,11 @@ public class ProgressUnlock : Component
     /// <summary>Shows the fraction as a whole percentage, e.g. "60 %".</summary>
     public void ChangeText(float value)
     {
-        if (progressTxt is not null) progressTxt.Text = ((int)(value * 100)).ToString(CultureInfo.InvariantCulture) + " %";
+        if (progressTxt is null) return;
+        int percent = (int)(value * 100);
+        progressTxt.Text = percent is >= 0 and <= 100 ? Percents[percent] : percent.ToString(CultureInfo.InvariantCulture) + " %";
     }
+
+    // The texts the bar counts through, made once: the count-up of the end popup makes no garbage.
+    private static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + " %").ToArray();
 }

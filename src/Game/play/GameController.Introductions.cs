@@ -37,7 +37,7 @@ public partial class GameController
     protected override void OnStart()
     {
         Canvas.ForceUpdateCanvases();
-        if (HasNoLevel) return;
+        if (HasNoLevel || StartCustomPlay()) return;
         CheckHint();
     }
 

@@ -26,6 +26,7 @@ public static class GameScene
     {
         var root = new WorldObject("Game");
         var game = root.AddComponent<GameController>();
+        root.AddComponent<KeyboardDrawer>();
 
         var camera = new WorldObject("GameCamera").AddComponent<Camera>();
         camera.BackgroundColor = WorldBackground;
@@ -40,6 +41,8 @@ public static class GameScene
         var canvas = Ui.Canvas("Canvas", 0, CanvasRenderMode.ScreenCamera);
         canvas.Object.Layer = Layers.UI;
         canvas.Transform.SetParent(root.Transform, worldPositionStays: false);
+        // The arrow keys draw the line here, not move a focus ring; the buttons have keys of their own.
+        canvas.Get<Canvas>().KeyNavigation = false;
         game.parentPanelModel = canvas.Transform;
 
         var play = Ui.Rect("UiGamePlay").Stretch();
@@ -113,7 +116,7 @@ public static class GameScene
     // The freeze: paid like the others, with the seconds it holds the clock under its caption.
     private static UiElement FreezeButton(GameController game)
     {
-        var freeze = ItemButton("Freeze", "Freeze", null, null, iconSlot: false).With<RectTransform>(c => game.RectFreeze = c);
+        var freeze = ItemButton("Freeze", "Freeze", null, null, KeyCode.F, iconSlot: false).With<RectTransform>(c => game.RectFreeze = c);
         freeze.Add(Text(Texts.Format("meta.freeze_seconds", (int)MediumAbility.FREEZE_SECONDS), 22, Ink, "Seconds").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 10).Size(130, 28));
         Paid(freeze, game, TypeItemSupprt.Freeze, FREEZE_PRICE);
         return freeze;
@@ -124,21 +127,23 @@ public static class GameScene
     {
         var bar = Ui.Rect("ItemBar").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, BANNER_STRIP).Size(460, 130).Row(30)
             .With<HorizontalLayoutGroup>(c => game.horizontalLayoutGroup = c);
-        var hint = ItemButton("Hint", "Hint", Texture("brain"), null).With<RectTransform>(c => game.RectHint = c);
+        var hint = ItemButton("Hint", "Hint", Texture("brain"), null, KeyCode.H).With<RectTransform>(c => game.RectHint = c);
         Paid(hint, game, TypeItemSupprt.Hint, HINT_PRICE);
-        var pan = ItemButton("Pan", "", null, null).With<RectTransform>(c => game.RectPan = c);
+        var pan = ItemButton("Pan", "", null, null, KeyCode.G).With<RectTransform>(c => game.RectPan = c);
         game.pan = pan.Object.Transform.Children[0].WorldObject.GetComponent<Image>();
         Paid(pan, game, TypeItemSupprt.Pan, PAN_PRICE);
-        var light = ItemButton("Light", "Light", null, null, iconSlot: false).With<RectTransform>(c => game.RectDarkMode = c);
+        var light = ItemButton("Light", "Light", null, null, KeyCode.L, iconSlot: false).With<RectTransform>(c => game.RectDarkMode = c);
         Paid(light, game, TypeItemSupprt.Light, LIGHT_PRICE);
         bar.Add(hint, Ui.Rect("PanSlot").Size(130, 130).Add(pan), light);
         return bar;
     }
 
-    // An item button: its icon (the weapon's is set per level), or its caption alone when it has no picture.
-    private static UiElement ItemButton(string name, string caption, Sprite? icon, Action? onClick, bool iconSlot = true)
+    // An item button: its icon (the weapon's is set per level), or its caption alone when it has no picture,
+    // and in its corner the key that uses it.
+    private static UiElement ItemButton(string name, string caption, Sprite? icon, Action? onClick, KeyCode key, bool iconSlot = true)
     {
         var button = Ui.Button(name, onClick, sprite: UiSprite("button_round")).Size(130, 130);
+        button.Get<Button>().Shortcut = key;
         if (iconSlot)
         {
             button.Add(
@@ -146,6 +151,8 @@ public static class GameScene
                 Text(caption, 24, Ink, "Caption").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 8).Size(130, 30));
         }
         else button.Add(Text(caption, 28, Ink, "Caption").Stretch(8, 0, 8, 0));
+        button.Add(Ui.Image("KeyCap", UiSprite("panel_dark"), new Color(0, 0, 0, 0.55f)).Anchor(0, 1).At(22, -22).Size(38, 38)
+            .Add(Text(Texts.Get("controls.key." + name.ToLowerInvariant()), 24, Light, "Key").Stretch()));
         button.With<ButtonAudio>();
         return button;
     }

@@ -47,6 +47,13 @@ public class GameState : Component
         }
         var data = m_DataLoadScene!;
         data.win = true;
+        if (data is CustomLevelData custom)
+        {
+            CustomPlayEnd.Record(custom, won: true);
+            yield return Wait.Seconds(1f);
+            Manager.Add(CustomPlayEnd.SCENE_NAME, custom);
+            yield break;
+        }
         // The record is handed on to the next level and replays: its flags describe this win only.
         data.playAgain = UserData.HasWon(data);
         data.challengeReached = false;
@@ -76,7 +83,8 @@ public class GameState : Component
             if (cancellationToken.IsCancellationRequested) return;
             var data = m_DataLoadScene!;
             data.win = false;
-            Manager.Add(EndPopupOf(data), data);
+            if (data is CustomLevelData custom) CustomPlayEnd.Record(custom, won: false);
+            Manager.Add(data is CustomLevelData ? CustomPlayEnd.SCENE_NAME : EndPopupOf(data), data);
         }
         catch (Exception e) { Runtime.ReportException(e, "the lose sequence"); }
     }

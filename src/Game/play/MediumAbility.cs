@@ -71,8 +71,9 @@ public class MediumAbility : BaseLevel
     protected override void OnUpdate()
     {
         if (m_text is null) return;
-        // The clock runs with play: not while an ad (the challenge's, an item's) still covers the level.
-        if (Monetize.Instance?.myAppLovinADS is { IsShowingFullScreenAd: true }) return;
+        // The clock runs with play: not while the screen fades in behind its shield, nor while an ad (the
+        // challenge's, an item's) still covers the level.
+        if (Kessa.View.Manager.IsActiveShield() || Monetize.Instance?.myAppLovinADS is { IsShowingFullScreenAd: true }) return;
         if (hasFrozenTime)
         {
             frozenSeconds -= Runtime.Time.DeltaTime;

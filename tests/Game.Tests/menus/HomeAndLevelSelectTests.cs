@@ -158,9 +158,7 @@ public class HomeAndLevelSelectTests : MenuFixture
             ClickNamed(button);
             Assert.True(WaitForTop(scene), scene);
             Assert.Equal(2, Manager.stackCount);
-            // Escape closes every list popup except the settings, which keep their own close button.
             host.TapKey(KeyCode.Escape);
-            if (scene == "Setting") ClickNamed("Close");
             Assert.True(WaitForTop(Controller.POPUPHome_SCENE_NAME), scene + " did not close");
         }
         Monetize.Instance!.myAppLovinADS.ShowBannerAds();

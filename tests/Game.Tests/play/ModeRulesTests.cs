@@ -22,11 +22,12 @@ public class ModeRulesTests : GameFixture
     {
         BootWith((mode + "/2", Corridor(3)));
         Play(mode, 1);
-        // The clock started with the level, during the fade-in.
+        // The clock waited for the fade-in: it starts when play can start.
         var rules = MyMediumAbility.Instance!;
-        Assert.InRange(rules.time, 1.5f, 2.5f);
+        Assert.InRange(rules.time, 2.9f, 3f);
+        host.Step();
         Assert.Equal((int)rules.time + "S", Clock.Text);
-        Assert.True(host.RunUntil(() => MyGameState.Instance!.endGame, 2.5));
+        Assert.True(host.RunUntil(() => MyGameState.Instance!.endGame, 3.2));
         Assert.Equal("0S", Clock.Text);
         Assert.True(TimerShown);
         host.Step();
