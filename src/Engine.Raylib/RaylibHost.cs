@@ -180,15 +180,19 @@ public sealed class RaylibHost : GameHost
             Runtime.RunAppFocus(true);
         }
         bool nowMinimized = Raylib_cs.Raylib.IsWindowMinimized();
+        bool restored = false;
         if (nowMinimized != minimized)
         {
             minimized = nowMinimized;
+            restored = !minimized;
             still.Invalidate();
             Runtime.Log.Info(minimized ? "Window minimised: the app is paused." : "Window restored: the app resumes.");
             Runtime.RunAppPause(minimized);
         }
         bool nowFocused = Raylib_cs.Raylib.IsWindowFocused();
-        if (!first && nowFocused != focused)
+        // A window restored with the focus is back in the foreground, even when the focus came back between two
+        // frames (a window manager may move it out and in again within one).
+        if (!first && (nowFocused != focused || (restored && nowFocused)))
         {
             focused = nowFocused;
             still.Invalidate();
