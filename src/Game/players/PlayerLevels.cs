@@ -134,11 +134,15 @@ public class PlayerLevels : Component
         text = "";
         try
         {
+            // The player's own file may be a link they made; what it leads to must be a regular file, so a
+            // FIFO or a device never blocks the game.
             var info = new FileInfo(path);
+            if (info.LinkTarget is not null && info.ResolveLinkTarget(returnFinalTarget: true) is FileInfo target) info = target;
             if (!info.Exists) return Texts.Get("players.file_missing");
+            if (DataFile.NotAFile(info.FullName) is not null) return Texts.Format("players.file_unreadable", $"{path} is not a regular file");
             // Measured before reading, so a huge file is not read whole just to be refused.
             if (info.Length > MAX_FILE_BYTES) return Texts.Get("players.file_too_large");
-            text = File.ReadAllText(path);
+            text = DataFile.ReadAllText(info.FullName);
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

@@ -97,4 +97,18 @@ public class CustomPlayTests : PlayerLevelFixture
         host.DropFiles(big);
         Assert.EndsWith(Texts.Get("players.file_too_large"), ShownMessage());
     }
+
+    [Fact]
+    public void A_dropped_fifo_is_refused_without_waiting_for_a_writer()
+    {
+        Start();
+        string fifo = PlayerFile("pipe.json", "");
+        File.Delete(fifo);
+        Assert.Equal(0, mkfifo(fifo, Convert.ToUInt32("600", 8)));
+        host.DropFiles(fifo);
+        Assert.Contains("not a regular file", ShownMessage());
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo([System.Runtime.InteropServices.MarshalAs(System.Runtime.InteropServices.UnmanagedType.LPUTF8Str)] string path, uint mode);
 }
