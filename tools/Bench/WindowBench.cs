@@ -8,9 +8,10 @@ using MazeDash.Engine.Raylib;
 namespace MazeDash.Bench;
 
 /// <summary>
-/// The game in a real 640 x 1136 window drawing as fast as it can (no vertical sync, no frame cap), against the
-/// raw loop (<see cref="RawReplay"/>) replaying one of its frames in the same run: on Home, and on the biggest
-/// shipped level while its character walks (the first recorded stroke drawn by the real X pointer, xdotool).
+/// The game in a real 640 x 1136 window drawing as fast as it can (no vertical sync, no frame cap), drawn straight
+/// into the window and, for comparison, through an offscreen texture as it once was, against the raw loop
+/// (<see cref="RawReplay"/>) replaying one of its frames in the same run: on Home, and on the biggest shipped level
+/// while its character walks (the first recorded stroke drawn by the real X pointer, xdotool).
 /// Needs a display taller than 1136 pixels, e.g. xvfb-run -s "-screen 0 1280x1200x24".
 /// </summary>
 public static class WindowBench
@@ -22,21 +23,24 @@ public static class WindowBench
         int frames = IntOption(args, "--frames", 600), warmUp = IntOption(args, "--warm-up", 120), rounds = IntOption(args, "--rounds", 3);
         Console.WriteLine($"window {Width} x {Height}, uncapped; game = the whole frame loop, raw = one of its frames replayed through plain Raylib-cs calls; " +
                           $"median frame of each run, {rounds} rounds of game then raw, the ratio of each round and their median:");
-        Compare("Home", rounds, () => ("Home", MeasureHome(warmUp, frames)), warmUp, frames);
+        Compare("Home", rounds, texture => ("Home", MeasureHome(warmUp, frames, texture)), warmUp, frames);
         // A walk lasts a few hundred frames: a short warm-up leaves most of it measured.
-        Compare("the biggest level while walking", rounds, () => MeasureWalking(Math.Min(warmUp, 30), frames) is { } m ? (m.Level + " while walking", m.Game) : null, warmUp, frames);
+        Compare("the biggest level while walking", rounds,
+            texture => MeasureWalking(Math.Min(warmUp, 30), frames, texture) is { } m ? (m.Level + " while walking", m.Game) : null, warmUp, frames);
         return 0;
     }
 
     private readonly record struct Measured(double FramesPerSecond, double GameBytesPerFrame, RawReplay.Frame Frame, int Commands);
 
-    private static void Compare(string what, int rounds, Func<(string Name, Measured Game)?> measure, int warmUp, int frames)
+    // Each round: the game drawn straight into the window, the game drawn through the old offscreen texture, the raw loop.
+    private static void Compare(string what, int rounds, Func<bool, (string Name, Measured Game)?> measure, int warmUp, int frames)
     {
         var ratios = new List<double>();
+        var textureRatios = new List<double>();
         string name = what;
         for (int round = 1; round <= rounds; round++)
         {
-            if (measure() is not var (called, game))
+            if (measure(false) is not var (called, game) || measure(true) is not var (_, throughTexture))
             {
                 Console.WriteLine($"  {what}: no frames measured (for the walk: is xdotool installed?)");
                 return;
@@ -44,29 +48,35 @@ public static class WindowBench
             name = called;
             double raw = RawReplay.Run(game.Frame, Width, Height, warmUp, frames);
             ratios.Add(game.FramesPerSecond / raw);
+            textureRatios.Add(throughTexture.FramesPerSecond / raw);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"    {called}, round {round} ({game.Commands} draw commands): game {game.FramesPerSecond:0} frames/s, raw {raw:0} frames/s, " +
-                $"ratio {game.FramesPerSecond / raw:0.00}; the whole loop allocates {game.GameBytesPerFrame:0.#} bytes/frame"));
+                $"    {called}, round {round} ({game.Commands} draw commands): game {game.FramesPerSecond:0} frames/s, through a texture {throughTexture.FramesPerSecond:0}, " +
+                $"raw {raw:0}; ratio {game.FramesPerSecond / raw:0.00} (through a texture {throughTexture.FramesPerSecond / raw:0.00}); " +
+                $"the whole loop allocates {game.GameBytesPerFrame:0.#} bytes/frame"));
         }
-        ratios.Sort();
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {name}: median ratio {ratios[ratios.Count / 2]:0.00} (of {string.Join(", ", ratios.Select(r => r.ToString("0.00", CultureInfo.InvariantCulture)))})"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {name}: median ratio {Median(ratios):0.00} (rounds {Listed(ratios)}); through a texture {Median(textureRatios):0.00} (rounds {Listed(textureRatios)})"));
     }
 
-    private static Measured MeasureHome(int warmUp, int frames)
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+
+    private static string Listed(List<double> values) => string.Join(", ", values.Select(r => r.ToString("0.00", CultureInfo.InvariantCulture)));
+
+    private static Measured MeasureHome(int warmUp, int frames, bool throughTexture)
     {
         FrameTimer? timer = null;
-        RunGame(Window("Home bench") with { MaxFrames = (warmUp + frames) * 4 }, Controller.POPUPHome_SCENE_NAME, null, _ => { }, out _,
+        RunGame(Window("Home bench", throughTexture) with { MaxFrames = (warmUp + frames) * 4 }, Controller.POPUPHome_SCENE_NAME, null, _ => { }, out _,
             runtime => timer = FrameTimer.Install<FrameTimer>(runtime, warmUp, frames));
         return timer!.Result();
     }
 
-    private static (string Level, Measured Game)? MeasureWalking(int warmUp, int frames)
+    private static (string Level, Measured Game)? MeasureWalking(int warmUp, int frames, bool throughTexture)
     {
         var (mode, number) = PlayBench.BiggestLevel(out string gameFolder);
         if (!LevelSolution.TryParse(File.ReadAllText(LevelSolutionFiles.SolutionPath(gameFolder, mode, number)), out var solution, out _)) return null;
         string title = "Walk bench " + Guid.NewGuid().ToString("N")[..8];
         WalkTimer? timer = null;
-        RunGame(Window(title) with { MaxFrames = 60 * 60 * 4 }, Controller.GAME_SCENE_NAME, new DataLoadScene(mode, number - 1, false, false), _ => { }, out _,
+        RunGame(Window(title, throughTexture) with { MaxFrames = 60 * 60 * 4 }, Controller.GAME_SCENE_NAME, new DataLoadScene(mode, number - 1, false, false), _ => { }, out _,
             runtime =>
             {
                 timer = FrameTimer.Install<WalkTimer>(runtime, warmUp, frames);
@@ -179,7 +189,8 @@ public static class WindowBench
         }
     }
 
-    private static WindowOptions Window(string title) => new() { Title = title, Width = Width, Height = Height, Uncapped = true, QuietLog = true };
+    private static WindowOptions Window(string title, bool throughTexture) =>
+        new() { Title = title, Width = Width, Height = Height, Uncapped = true, QuietLog = true, ThroughTexture = throughTexture };
 
     /// <summary>Boots the game on one screen (with a payload: as its first request), runs the window, and lets the caller look at the state it ended in.</summary>
     internal static void RunGame(WindowOptions window, string scene, object? data, Action<RaylibHost> after, out WindowStats stats, Action<Runtime>? extra = null)
