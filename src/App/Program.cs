@@ -8,6 +8,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The daily maze's replay check runs headless in a child process of the game (no window, no arguments else).
+        if (Array.IndexOf(args, DailyReplayProcess.SWITCH) is var child and >= 0)
+            return child + 1 < args.Length ? DailyReplayProcess.RunChild(args[child + 1]) : DailyReplayProcess.BAD_REQUEST;
         if (!AppArguments.TryParse(args, out var arguments, out var error))
         {
             Console.Error.WriteLine(error);
@@ -39,6 +42,7 @@ public static class Program
         using var host = new RaylibHost(window, options);
         host.Runtime.LogToDataFolder();
         DesktopServices.Install(host.Runtime, new ServiceSwitches(arguments.AdsOff, arguments.Offline));
+        DailyReplayProcess.Install(host.Runtime);
         if (arguments.Level is var (mode, number))
         {
             if (!host.Runtime.Resources.Exists<TextAsset>(LevelResource.Name(mode, number)))
@@ -48,6 +52,7 @@ public static class Program
                 return 2;
             }
         }
+        if (arguments.Open is { } file) LevelLaunch.OpenFileAfterFirstScene(host.Runtime, file);
         bool booted = host.Boot(runtime =>
         {
             GameContent.Boot(runtime);

@@ -78,6 +78,9 @@ public sealed class RaylibHost : GameHost
     private long gameBytes, frameStartBytes;
     private bool cursorHidden;
     private readonly List<(UiRect Region, int MaxSide, Action<FrameImage> Done)> captures = new();
+    private readonly KeyMap keys = new();
+    private readonly GamepadMap gamepad = new();
+    private MouseReader mouse = null!;
 
     /// <summary>The measured frames of the last <see cref="Run"/>.</summary>
     public WindowStats Stats { get; private set; }
@@ -105,6 +108,9 @@ public sealed class RaylibHost : GameHost
         Raylib_cs.Raylib.SetConfigFlags(window.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(width, height, window.Title);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
+        using var mouseReader = mouse = new MouseReader();
+        Runtime.Log.Info(mouse.UsesRawEvents ? "Mouse buttons: every press and release from the X server's raw events." : "Mouse buttons: the window's button states, once a frame.");
+        RaylibClipboard.Connect(Runtime.Clipboard);
         var audio = RaylibAudioBackend.TryOpen(Runtime.Log);
         if (audio is not null) Runtime.GetSystem<AudioSystem>().Backend = audio;
         Raylib_cs.Raylib.SetTargetFPS(window.Uncapped ? 0 : FramesPerSecond);
@@ -198,14 +204,8 @@ public sealed class RaylibHost : GameHost
         }
     }
 
-    // A key pressed and released within one frame shows only in the window's queue of pressed keys.
-    private static bool F11Pressed()
-    {
-        bool pressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11);
-        for (var key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
-            pressed |= key == (int)KeyboardKey.F11;
-        return pressed;
-    }
+    // A key pressed and released within one frame shows only in the window's queue of pressed keys, which the key map reads.
+    private bool F11Pressed() => keys.F11Pressed;
 
     protected override void ReadInput(InputState input)
     {
@@ -214,10 +214,11 @@ public sealed class RaylibHost : GameHost
         if (scale <= 0) scale = 1;
         offset = new((w - ScreenInfo.LogicalWidth * scale) / 2f, (h - ScreenInfo.LogicalHeight * scale) / 2f);
 
-        var mouse = (Raylib_cs.Raylib.GetMousePosition() - offset) / scale;
-        // A click pressed and released between two frames still counts as held for one frame.
-        input.SetPointer(mouse, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left));
-        KeyMap.Read(input);
+        mouse.Read(input, (Raylib_cs.Raylib.GetMousePosition() - offset) / scale);
+        keys.Read(input);
+        gamepad.Read(input);
+        mouse.ApplyCursor(Runtime.Screen.Cursor);
+        RaylibFileDrop.Read(input);
         frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -272,23 +273,10 @@ public sealed class RaylibHost : GameHost
 
     private bool SaveScreenshot(Raylib_cs.Image image, string path)
     {
-        bool ok = false;
-        string full = path;
-        try
-        {
-            full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            ok = Raylib_cs.Raylib.ExportImage(image, full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Runtime.Log.Error($"Screenshot could not be saved to {full}: {e.Message}");
-            Raylib_cs.Raylib.UnloadImage(image);
-            return false;
-        }
+        string? problem = PngFile.Save(image, path);
         Raylib_cs.Raylib.UnloadImage(image);
-        if (ok) Runtime.Log.Info($"Screenshot saved to {full}");
-        else Runtime.Log.Error($"Screenshot could not be saved to {full}");
-        return ok;
+        if (problem is null) Runtime.Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
+        else Runtime.Log.Error($"Screenshot could not be saved to {path}: {problem}.");
+        return problem is null;
     }
 }

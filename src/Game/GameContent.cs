@@ -35,6 +35,7 @@ public static class GameContent
         PlayContent.Register(runtime);
         MenuContent.Register(runtime);
         EditorContent.Register(runtime);
+        PlayerContent.Register(runtime);
     }
 
     /// <summary>The services live from the first scene on; the screen manager's bootstrap relies on the audio service.</summary>
@@ -42,6 +43,7 @@ public static class GameContent
     {
         if (AudioManager.instance is null) runtime.Resources.Instantiate(AudioManagerTemplate.PATH);
         ServiceContent.Start(runtime);
+        PlayerContent.Start(runtime);
         SaveWarning.ShowIfNeeded(runtime.Prefs);
     }
 

@@ -18,6 +18,7 @@ public static class Program
         ["hint"] = ("the hint's route and line on the biggest shipped level [--calls N]", HazardBench.RunHint),
         ["export-verdict"] = ("the editor's solver verdict on Export: open 32 x 32 grids up to its state bound, and the biggest shipped level", _ => ExportVerdictBench.Run()),
         ["play-frame"] = ("frames of the biggest shipped level while its recorded line is drawn, then walked", PlayBench.RunFrames),
+        ["daily-maze"] = ("the daily maze's background work: a year of days made, and one replay check [--days N]", DailyMazeBench.Run),
         ["replay"] = ("every shipped level's recorded solution played through the real game screen on a fresh headless host", ReplayBench.Run),
     };
 

@@ -29,7 +29,7 @@ public sealed partial class Runtime
         Input = new InputState();
         Screen = new ScreenInfo();
         Network = new Network();
-        Data = new DataFolder(options.DataPath ?? DataFolder.DefaultPath());
+        Data = new DataFolder(options.DataPath ?? DataFolder.DefaultPath(), Log);
         using (MakeCurrent())
         {
             Scenes = new SceneManager(this);
@@ -56,6 +56,12 @@ public sealed partial class Runtime
     public ResourceLoader Resources { get; }
     public Network Network { get; }
 
+    /// <summary>The system clipboard's text (in memory without a window).</summary>
+    public Clipboard Clipboard { get; } = new();
+
+    /// <summary>The calendar date and time; a test may set the day.</summary>
+    public WallClock WallClock { get; } = new();
+
     /// <summary>The player's data folder (preferences, log, saved files).</summary>
     public DataFolder Data { get; }
 
@@ -65,15 +71,23 @@ public sealed partial class Runtime
         WriteInBackground = Options.BackgroundSaves,
     };
 
-    /// <summary>Also writes the log to "mazedash.log" in the data folder (the previous run's log is kept as ".1").</summary>
+    /// <summary>
+    /// Also writes the log to "mazedash.log" in the data folder (the previous run's log is kept as ".1"). The new
+    /// log is created new, so a link planted in its place is moved aside rather than written through.
+    /// </summary>
     public void LogToDataFolder()
     {
         var path = Path.Combine(Data.Path, "mazedash.log");
         try
         {
+            // What was moved aside is said once the new log is there to hold it.
+            var movedAside = new List<string>();
+            DataFile.ClearForWrite(path, movedAside.Add);
+            DataFile.ClearForWrite(path + ".1", movedAside.Add);
             if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
-            var writer = new StreamWriter(path, append: false) { AutoFlush = true };
+            var writer = new StreamWriter(DataFile.CreateNew(path, FileShare.Read)) { AutoFlush = true };
             Log.AddSink(line => writer.WriteLine(line.IsError ? "[error] " + line.Text : line.Text));
+            foreach (var line in movedAside) Log.Error(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -146,6 +160,7 @@ public sealed partial class Runtime
     {
         using var scope = MakeCurrent();
         Time.Advance(realDeltaSeconds);
+        Input.BeginFrame();
         try { Scenes.ProcessPending(); }
         catch (Exception e) { ReportException(e, "scene loading"); }
         for (int i = 0; i < systems.Count; i++) systems[i].EarlyUpdate();

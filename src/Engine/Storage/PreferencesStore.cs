@@ -170,7 +170,7 @@ public sealed partial class PreferencesStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            AtomicFile.Write(FilePath, text, BeforeSaveStep);
+            AtomicFile.Write(FilePath, text, BeforeSaveStep, line => log?.Error(line));
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -192,8 +192,11 @@ public sealed partial class PreferencesStore
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
-        if (TryRead(FilePath, out var document, out var error))
+        // A folder or a link in the store's place is not the store: it goes aside like an unreadable file.
+        string? notAFile = DataFile.NotAFile(FilePath);
+        if (notAFile is null && !File.Exists(FilePath)) return;
+        string error = $"it is {notAFile}, not a file";
+        if (notAFile is null && TryRead(FilePath, out var document, out error))
         {
             Apply(document);
             return;
@@ -202,7 +205,7 @@ public sealed partial class PreferencesStore
         try
         {
             BeforeSaveStep?.Invoke(SaveStep.MoveAside);
-            File.Move(FilePath, aside);
+            DataFile.MoveName(FilePath, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -231,7 +234,7 @@ public sealed partial class PreferencesStore
     {
         document = new Document();
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = DataFile.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = e.Message;

@@ -185,6 +185,12 @@ public partial class LevelCreator
         string verdict = problems.Count == 0
             ? $"Exported {name}: the level checker finds no problem."
             : $"Exported {name}: {problems.Count} problem(s): " + string.Join("; ", problems);
+        // A level the game would play from a player gets its share code on the clipboard.
+        if (problems.Count == 0 && PlayerLevel.TryRead(text, out var playerLevel, out _))
+        {
+            Runtime.Clipboard.SetText(ShareCode.Encode(playerLevel!));
+            verdict += " " + Texts.Get("players.code_copied");
+        }
         verdict += " Solver: " + KeepSolverVerdict(text);
         Log.Info(verdict);
         ShowMessage(verdict);

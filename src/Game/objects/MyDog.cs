@@ -48,7 +48,7 @@ public class MyDog : BaseEntity
         }
         playerToilet.TypeStop = TypeStop.ByDog;
         playerToilet.PlayAnim(PlayerToilet.AMOTION);
-        BaseEnemy.Lose();
+        BaseEnemy.Lose(LoseReason.Dog);
         WorldObject.SetActive(false);
     }
 
