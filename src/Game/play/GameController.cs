@@ -32,7 +32,12 @@ public partial class GameController : Controller
     public override string SceneName() => GAME_SCENE_NAME;
 
     // Back and pause open the pause menu while the level is being played; the menu's own keys close it.
-    public override void OnKeyBack() => Pause();
+    // With no level to play, back is the message's OK.
+    public override void OnKeyBack()
+    {
+        if (HasNoLevel) LeaveWithoutLevel();
+        else Pause();
+    }
 
     public override void OnKeyPause() => Pause();
 

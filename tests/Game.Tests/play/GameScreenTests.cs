@@ -65,6 +65,17 @@ public class GameScreenTests : GameFixture
         Assert.Null(Runtime.FindFirst<GameController>());
     }
 
+    [Fact]
+    public void With_no_level_to_play_the_back_key_goes_home_as_the_message_button_does()
+    {
+        BootWith();
+        Assert.True(Play(MyGameMode.CLASSIC, 141).HasNoLevel);
+        RecordingController.Calls.Clear();
+        host.TapKey(KeyCode.Escape);
+        Assert.True(Settle());
+        Assert.Equal(1, Requests(Controller.POPUPHome_SCENE_NAME));
+    }
+
     [Theory]
     [InlineData(MyGameMode.CLASSIC, ItemIntroductionLevels.DarkMode, true)]
     [InlineData(MyGameMode.CLASSIC, 2, false)]
