@@ -71,6 +71,10 @@ public partial class GameController : Controller
         }
         if (SetUpCustomPlay()) return;
         ShowDarknessIfDue();
+        // A level with a clock shows the freeze beside it, whatever the mode.
+        if (ability is MediumAbility { CanFreeze: true }) mode3?.SetActive(true);
+        // The level is built: each item button sees whether it can help here (a dog, a clock, the dark).
+        Observer.Instance.Notify(ItemSupport.Ob_ItemSupport);
         SendFireBaseEvent();
         if (Level + 1 >= 2) Monetize.Instance?.myAppLovinADS.ShowBannerAds();
     }

@@ -34,6 +34,9 @@ public class ManagerObject : Tweener
 
     public State CurrentState => m_State;
 
+    /// <summary>How often the end popup has offered the rating prompt in this run.</summary>
+    public int RateUsOffers { get; set; }
+
     public bool CanShowRateUs
     {
         get => canShowRateUs;

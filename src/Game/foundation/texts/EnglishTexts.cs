@@ -22,6 +22,7 @@ public static class EnglishTexts
         ["controls.key.freeze"] = "F",
 
         // Meta game: progress, prices, lose reasons
+        ["meta.freeze_seconds"] = "{0} s",
         ["meta.lose.dog"] = "Caught by a dog.",
         ["meta.lose.spikes"] = "Hurt by the spikes.",
         ["meta.lose.shot"] = "Hit by a fire gun's shot.",

@@ -22,6 +22,7 @@ public static class VietnameseTexts
         ["controls.key.freeze"] = "F",
 
         // Meta game: progress, prices, lose reasons
+        ["meta.freeze_seconds"] = "{0} giây",
         ["meta.lose.dog"] = "Bị chó bắt mất rồi.",
         ["meta.lose.spikes"] = "Dẫm phải bẫy chông.",
         ["meta.lose.shot"] = "Trúng đạn của súng lửa.",
