@@ -14,17 +14,21 @@ internal sealed class FrameReadback(RaylibDrawer drawer) : IDisposable
     private bool hasLogical, hasWindow;
 
     /// <summary>The logical screen of <paramref name="list"/>, cropped to <paramref name="region"/> and scaled down to <paramref name="maxSide"/>.</summary>
-    public FrameImage Capture(DrawList list, UiRect region, int maxSide)
+    public FrameImage Capture(DrawList list, UiRect region, int maxSide) => FrameImage.Read(DrawLogical(list), region, maxSide);
+
+    /// <summary>The logical screen of <paramref name="list"/> drawn into a texture of its own size (bottom row first).</summary>
+    public RenderTexture2D DrawLogical(DrawList list)
     {
         if (!hasLogical)
         {
             logical = Raylib_cs.Raylib.LoadRenderTexture(ScreenInfo.LogicalWidth, ScreenInfo.LogicalHeight);
+            Raylib_cs.Raylib.SetTextureFilter(logical.Texture, TextureFilter.Bilinear);
             hasLogical = true;
         }
         Raylib_cs.Raylib.BeginTextureMode(logical);
         drawer.Draw(list, Letterbox.Logical);
         Raylib_cs.Raylib.EndTextureMode();
-        return FrameImage.Read(logical, region, maxSide);
+        return logical;
     }
 
     /// <summary>The whole window as drawn through <paramref name="letterbox"/>, bars included: an opaque picture the caller unloads.</summary>

@@ -59,14 +59,17 @@ internal sealed class RaylibFont : ITextMeasurer
         return set.ToArray();
     }
 
-    /// <summary>The NFC form of a string, cached because the same labels are drawn every frame.</summary>
+    /// <summary>
+    /// The NFC form of a string, cached (already-NFC texts too) because the same labels are drawn every frame and
+    /// asking whether a non-ASCII text is normalised makes garbage each time.
+    /// </summary>
     public string Normalize(string text)
     {
-        if (text.IsNormalized(NormalizationForm.FormC)) return text;
+        if (Ascii.IsValid(text)) return text;
         if (!normalized.TryGetValue(text, out var nfc))
         {
             if (normalized.Count > 4096) normalized.Clear();
-            normalized[text] = nfc = text.Normalize(NormalizationForm.FormC);
+            normalized[text] = nfc = text.IsNormalized(NormalizationForm.FormC) ? text : text.Normalize(NormalizationForm.FormC);
         }
         return nfc;
     }

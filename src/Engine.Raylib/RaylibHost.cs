@@ -37,6 +37,12 @@ public sealed record WindowOptions
 
     /// <summary>Draws every frame, even one whose picture is already on screen (benchmarks compare with it).</summary>
     public bool RedrawStill { get; init; }
+
+    /// <summary>
+    /// Draws each frame into an offscreen texture of the logical size and scales that into the window, as the
+    /// window once did, instead of straight into it (benchmarks compare with it).
+    /// </summary>
+    public bool ThroughTexture { get; init; }
 }
 
 /// <summary>
@@ -238,12 +244,21 @@ public sealed class RaylibHost : GameHost
         }
         // Straight into the back buffer: an offscreen pass and its blit would cost more than the game's frame.
         shown = view;
+        var texture = window.ThroughTexture ? readback!.DrawLogical(drawList) : default;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(RlColor.Black);
-        drawer!.Draw(drawList, shown);
+        if (window.ThroughTexture) Blit(texture, shown);
+        else drawer!.Draw(drawList, shown);
         Raylib_cs.Raylib.EndDrawing();
         still.Drawn(shown);
         (drawList, lastDrawn) = (lastDrawn, drawList);
+    }
+
+    private static void Blit(RenderTexture2D logical, Letterbox view)
+    {
+        var source = new Rectangle(0, 0, ScreenInfo.LogicalWidth, -ScreenInfo.LogicalHeight);
+        var bounds = view.Bounds;
+        Raylib_cs.Raylib.DrawTexturePro(logical.Texture, source, new Rectangle(bounds.X, bounds.Y, bounds.Z - bounds.X, bounds.W - bounds.Y), Vector2.Zero, 0, RlColor.White);
     }
 
     private void DeliverCaptures()

@@ -26,7 +26,7 @@ public static class Program
     // These open windows (a display is needed) or start the game's executable.
     private static readonly Dictionary<string, (string About, Func<string[], int> Run)> WindowBenchmarks = new()
     {
-        ["render-window"] = ("the game in a 640 x 1136 window, uncapped, against the raw loop replaying its frame: Home, and the biggest level while walking [--frames N] [--warm-up N]", WindowBench.Run),
+        ["render-window"] = ("the game in a 640 x 1136 window, uncapped, drawn straight and through an offscreen texture, against the raw loop replaying its frame: Home, and the biggest level while walking [--frames N] [--warm-up N] [--rounds N]", WindowBench.Run),
         ["idle"] = ("processor time per second of a still screen and of Home, capped at 60, drawing every frame and as shipped [--seconds S] [--warm-up S]", IdleBench.Run),
         ["startup"] = ("process start to the first drawn frame of Home and of a level, in fresh processes of the game [--runs N]", StartupBench.Run),
     };

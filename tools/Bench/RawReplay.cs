@@ -20,7 +20,7 @@ public static class RawReplay
 
     public static Frame Copy(DrawList list) => new(list.Commands.ToArray(), list.Background);
 
-    /// <summary>Frames per second over <paramref name="frames"/> frames after <paramref name="warmUp"/>.</summary>
+    /// <summary>Frames per second of the median frame among <paramref name="frames"/> after <paramref name="warmUp"/>.</summary>
     public static double Run(Frame frame, int width, int height, int warmUp, int frames)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -29,21 +29,25 @@ public static class RawReplay
         Raylib.SetTargetFPS(0);
         var textures = new Dictionary<MazeDash.Engine.Texture, Texture2D>();
         var font = LoadFont(frame);
-        var watch = new Stopwatch();
+        var samples = new double[frames];
+        long last = 0;
         for (int i = 0; i < warmUp + frames; i++)
         {
-            if (i == warmUp) watch.Start();
+            long now = Stopwatch.GetTimestamp();
+            if (i >= warmUp) samples[i - warmUp] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            last = now;
             Raylib.BeginDrawing();
             var (r, g, b, a) = frame.Background.ToBytes();
             Raylib.ClearBackground(new RlColor(r, g, b, a));
             foreach (ref readonly var c in frame.Commands.AsSpan()) Draw(in c, textures, font);
             Raylib.EndDrawing();
         }
-        watch.Stop();
         foreach (var t in textures.Values) Raylib.UnloadTexture(t);
         Raylib.UnloadFont(font);
         Raylib.CloseWindow();
-        return frames / watch.Elapsed.TotalSeconds;
+        // The median frame, as the game's is taken: a moment of another process's load does not count.
+        Array.Sort(samples);
+        return 1000 / samples[frames / 2];
     }
 
     private static unsafe Font LoadFont(Frame frame)

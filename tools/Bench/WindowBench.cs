@@ -8,9 +8,10 @@ using MazeDash.Engine.Raylib;
 namespace MazeDash.Bench;
 
 /// <summary>
-/// The game in a real 640 x 1136 window drawing as fast as it can (no vertical sync, no frame cap), against the
-/// raw loop (<see cref="RawReplay"/>) replaying one of its frames in the same run: on Home, and on the biggest
-/// shipped level while its character walks (the first recorded stroke drawn by the real X pointer, xdotool).
+/// The game in a real 640 x 1136 window drawing as fast as it can (no vertical sync, no frame cap), drawn straight
+/// into the window and, for comparison, through an offscreen texture as it once was, against the raw loop
+/// (<see cref="RawReplay"/>) replaying one of its frames in the same run: on Home, and on the biggest shipped level
+/// while its character walks (the first recorded stroke drawn by the real X pointer, xdotool).
 /// Needs a display taller than 1136 pixels, e.g. xvfb-run -s "-screen 0 1280x1200x24".
 /// </summary>
 public static class WindowBench
@@ -19,61 +20,177 @@ public static class WindowBench
 
     public static int Run(string[] args)
     {
-        int frames = IntOption(args, "--frames", 600), warmUp = IntOption(args, "--warm-up", 120);
-        Console.WriteLine($"window {Width} x {Height}, uncapped; game = the whole frame loop, raw = one of its frames replayed through plain Raylib-cs calls:");
-        var home = MeasureHome(warmUp, frames);
-        Report("Home", home, warmUp, frames);
-        var walking = MeasureWalking(warmUp);
-        if (walking is null) Console.WriteLine("  biggest level while walking: xdotool did not start a walk (is it installed?)");
-        else Report($"{walking.Value.Level} while walking", walking.Value.Game, warmUp, frames);
+        int frames = IntOption(args, "--frames", 600), warmUp = IntOption(args, "--warm-up", 120), rounds = IntOption(args, "--rounds", 3);
+        Console.WriteLine($"window {Width} x {Height}, uncapped; game = the whole frame loop, raw = one of its frames replayed through plain Raylib-cs calls; " +
+                          $"median frame of each run, {rounds} rounds of game then raw, the ratio of each round and their median:");
+        Compare("Home", rounds, texture => ("Home", MeasureHome(warmUp, frames, texture)), warmUp, frames);
+        // A walk lasts a few hundred frames: a short warm-up leaves most of it measured.
+        Compare("the biggest level while walking", rounds,
+            texture => MeasureWalking(Math.Min(warmUp, 30), frames, texture) is { } m ? (m.Level + " while walking", m.Game) : null, warmUp, frames);
         return 0;
     }
 
     private readonly record struct Measured(double FramesPerSecond, double GameBytesPerFrame, RawReplay.Frame Frame, int Commands);
 
-    private static void Report(string what, Measured game, int warmUp, int frames)
+    // Each round: the game drawn straight into the window, the game drawn through the old offscreen texture, the raw loop.
+    private static void Compare(string what, int rounds, Func<bool, (string Name, Measured Game)?> measure, int warmUp, int frames)
     {
-        double raw = RawReplay.Run(game.Frame, Width, Height, warmUp, frames);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"  {what} ({game.Commands} draw commands): game {game.FramesPerSecond:0} frames/s, raw {raw:0} frames/s, ratio {game.FramesPerSecond / raw:0.00}; " +
-            $"game side {game.GameBytesPerFrame:0.#} bytes/frame"));
-    }
-
-    private static Measured MeasureHome(int warmUp, int frames)
-    {
-        var window = Window("Home bench") with { MeasureFromFrame = warmUp, MaxFrames = warmUp + frames };
-        RawReplay.Frame? copy = null;
-        int count = 0;
-        RunGame(window, Controller.POPUPHome_SCENE_NAME, null, host =>
+        var ratios = new List<double>();
+        var textureRatios = new List<double>();
+        string name = what;
+        for (int round = 1; round <= rounds; round++)
         {
-            var list = new DrawList();
-            host.Runtime.Render(list);
-            (copy, count) = (RawReplay.Copy(list), list.Count);
-        }, out var stats);
-        return new(stats.FramesPerSecond, stats.GameBytesPerFrame, copy!, count);
+            if (measure(false) is not var (called, game) || measure(true) is not var (_, throughTexture))
+            {
+                Console.WriteLine($"  {what}: no frames measured (for the walk: is xdotool installed?)");
+                return;
+            }
+            name = called;
+            double raw = RawReplay.Run(game.Frame, Width, Height, warmUp, frames);
+            ratios.Add(game.FramesPerSecond / raw);
+            textureRatios.Add(throughTexture.FramesPerSecond / raw);
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"    {called}, round {round} ({game.Commands} draw commands): game {game.FramesPerSecond:0} frames/s, through a texture {throughTexture.FramesPerSecond:0}, " +
+                $"raw {raw:0}; ratio {game.FramesPerSecond / raw:0.00} (through a texture {throughTexture.FramesPerSecond / raw:0.00}); " +
+                $"the whole loop allocates {game.GameBytesPerFrame:0.#} bytes/frame"));
+        }
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {name}: median ratio {Median(ratios):0.00} (rounds {Listed(ratios)}); through a texture {Median(textureRatios):0.00} (rounds {Listed(textureRatios)})"));
     }
 
-    private static (string Level, Measured Game)? MeasureWalking(int warmUp)
+    private static double Median(List<double> values) => values.Order().ElementAt(values.Count / 2);
+
+    private static string Listed(List<double> values) => string.Join(", ", values.Select(r => r.ToString("0.00", CultureInfo.InvariantCulture)));
+
+    private static Measured MeasureHome(int warmUp, int frames, bool throughTexture)
+    {
+        FrameTimer? timer = null;
+        RunGame(Window("Home bench", throughTexture) with { MaxFrames = (warmUp + frames) * 4 }, Controller.POPUPHome_SCENE_NAME, null, _ => { }, out _,
+            runtime => timer = FrameTimer.Install<FrameTimer>(runtime, warmUp, frames));
+        return timer!.Result();
+    }
+
+    private static (string Level, Measured Game)? MeasureWalking(int warmUp, int frames, bool throughTexture)
     {
         var (mode, number) = PlayBench.BiggestLevel(out string gameFolder);
         if (!LevelSolution.TryParse(File.ReadAllText(LevelSolutionFiles.SolutionPath(gameFolder, mode, number)), out var solution, out _)) return null;
         string title = "Walk bench " + Guid.NewGuid().ToString("N")[..8];
         WalkTimer? timer = null;
-        RunGame(Window(title) with { MaxFrames = 60 * 60 * 4 }, Controller.GAME_SCENE_NAME, new DataLoadScene(mode, number - 1, false, false), _ => { }, out _,
+        RunGame(Window(title, throughTexture) with { MaxFrames = 60 * 60 * 4 }, Controller.GAME_SCENE_NAME, new DataLoadScene(mode, number - 1, false, false), _ => { }, out _,
             runtime =>
             {
-                var driver = new WorldObject("Walk bench");
-                runtime.Scenes.KeepAcrossLoads(driver);
-                timer = driver.AddComponent<WalkTimer>();
+                timer = FrameTimer.Install<WalkTimer>(runtime, warmUp, frames);
                 timer.Title = title;
                 timer.Points = LevelSolutionReplay.PointerPath(solution.strokes[0].points, LevelSolutionReplay.MAX_STEP);
-                timer.WarmUp = warmUp;
             });
-        if (timer?.Frame is null || timer.Frames == 0) return null;
-        return (LevelResource.Name(mode, number), new(timer.Frames / timer.Seconds, timer.Bytes / (double)timer.Frames, timer.Frame, timer.Commands));
+        return timer is { Counted: > 0 } ? (LevelResource.Name(mode, number), timer.Result()) : null;
     }
 
-    private static WindowOptions Window(string title) => new() { Title = title, Width = Width, Height = Height, Uncapped = true, QuietLog = true };
+    /// <summary>
+    /// Times the whole loop between two of its every-frame calls (the game's frame, its draw list and the drawing)
+    /// while <see cref="Measuring"/> holds, after a warm-up: the median frame, so another process taking the
+    /// machine for a moment does not count. Keeps a copy of one measured frame's draw list for the raw loop.
+    /// </summary>
+    private class FrameTimer : Component
+    {
+        private double[] samples = [];
+        private int warmUp, seen;
+        private long last, bytes, bytesAt;
+        private RawReplay.Frame? frame;
+        private int commands;
+
+        public int Counted { get; private set; }
+
+        public static T Install<T>(Runtime runtime, int warmUp, int frames) where T : FrameTimer, new()
+        {
+            var driver = new WorldObject("Frame timer");
+            runtime.Scenes.KeepAcrossLoads(driver);
+            var timer = driver.AddComponent<T>();
+            timer.warmUp = warmUp;
+            timer.samples = new double[frames];
+            return timer;
+        }
+
+        protected virtual bool Measuring => true;
+
+        protected override void OnUpdate()
+        {
+            long now = Stopwatch.GetTimestamp();
+            if (!Measuring || Counted == samples.Length) { last = 0; return; }
+            if (++seen > warmUp && last != 0)
+            {
+                if (Counted == 0) bytesAt = GC.GetAllocatedBytesForCurrentThread();
+                samples[Counted++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+                bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAt;
+                if (Counted == samples.Length / 2)
+                {
+                    var list = new DrawList();
+                    Runtime.Render(list);
+                    (frame, commands) = (RawReplay.Copy(list), list.Count);
+                }
+                if (Counted == samples.Length) Runtime.RequestQuit();
+            }
+            last = now;
+        }
+
+        public Measured Result()
+        {
+            var sorted = samples.AsSpan(0, Counted).ToArray();
+            Array.Sort(sorted);
+            return new(1000 / sorted[sorted.Length / 2], bytes / (double)Math.Max(1, Counted), frame ?? RawReplay.Copy(new DrawList()), commands);
+        }
+    }
+
+    /// <summary>Draws the stroke with xdotool once the level can be played; measures while the character walks.</summary>
+    private sealed class WalkTimer : FrameTimer
+    {
+        public string Title = "";
+        public List<Vector2> Points = new();
+        private Process? drag;
+        private bool walked;
+
+        protected override bool Measuring
+        {
+            get
+            {
+                if (drag is null)
+                {
+                    if (LevelSolutionReplay.IsPlayable(Runtime)) drag = StartDrag(Points.Select(ToWindow).ToList());
+                    return false;
+                }
+                bool walking = Runtime.FindFirst<PlayerToilet>() is { IsMovement: true };
+                walked |= walking;
+                // The walk is over (or never came): the run ends with what was measured.
+                if (!walking && (walked || Runtime.Time.RealTimeSinceStartup > 120)) Runtime.RequestQuit();
+                return walking;
+            }
+        }
+
+        private (int X, int Y) ToWindow(Vector2 world)
+        {
+            var logical = Runtime.Screen.WorldToScreen!(new Vector3(world, 0f));
+            return ((int)MathF.Round(logical.X), (int)MathF.Round(logical.Y));
+        }
+
+        // One chained xdotool command beside the game loop: press, drag a step every 25 ms, release.
+        private Process StartDrag(IReadOnlyList<(int X, int Y)> points)
+        {
+            var info = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { "search", "--sync", "--name", "^" + Title + "$" }) info.ArgumentList.Add(a);
+            for (int i = 0; i < points.Count; i++)
+            {
+                foreach (var a in new[] { "mousemove", "--window", "%1", points[i].X.ToString(CultureInfo.InvariantCulture), points[i].Y.ToString(CultureInfo.InvariantCulture), "sleep", "0.025" })
+                    info.ArgumentList.Add(a);
+                if (i == 0) { info.ArgumentList.Add("mousedown"); info.ArgumentList.Add("1"); }
+            }
+            info.ArgumentList.Add("mouseup");
+            info.ArgumentList.Add("1");
+            return Process.Start(info)!;
+        }
+    }
+
+    private static WindowOptions Window(string title, bool throughTexture) =>
+        new() { Title = title, Width = Width, Height = Height, Uncapped = true, QuietLog = true, ThroughTexture = throughTexture };
 
     /// <summary>Boots the game on one screen (with a payload: as its first request), runs the window, and lets the caller look at the state it ended in.</summary>
     internal static void RunGame(WindowOptions window, string scene, object? data, Action<RaylibHost> after, out WindowStats stats, Action<Runtime>? extra = null)
@@ -101,81 +218,6 @@ public static class WindowBench
         {
             GameContent.ForgetProcessState();
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
-        }
-    }
-
-    /// <summary>Draws the stroke with xdotool once the level can be played, then times the frames while the character walks.</summary>
-    private sealed class WalkTimer : Component
-    {
-        public string Title = "";
-        public List<Vector2> Points = new();
-        public int WarmUp;
-        public RawReplay.Frame? Frame;
-        public int Frames, Commands;
-        public double Seconds;
-        public long Bytes;
-        private Process? drag;
-        private int walked;
-        private readonly Stopwatch watch = new();
-        private long bytesAt;
-
-        protected override void OnUpdate()
-        {
-            if (drag is null)
-            {
-                if (!LevelSolutionReplay.IsPlayable(Runtime)) return;
-                drag = StartDrag(Points.Select(ToWindow).ToList());
-                return;
-            }
-            bool walking = FindFirst<PlayerToilet>() is { IsMovement: true };
-            if (!walking)
-            {
-                if (walked > 0 || Runtime.Time.RealTimeSinceStartup > 120) Runtime.RequestQuit();
-                return;
-            }
-            // The whole loop between two of these calls: the game's frame, its draw list and the drawing.
-            walked++;
-            if (walked == WarmUp)
-            {
-                watch.Start();
-                bytesAt = GC.GetAllocatedBytesForCurrentThread();
-            }
-            else if (walked > WarmUp)
-            {
-                Frames = walked - WarmUp;
-                Seconds = watch.Elapsed.TotalSeconds;
-                Bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAt;
-            }
-            if (walked == WarmUp + 60)
-            {
-                var list = new DrawList();
-                Runtime.Render(list);
-                (Frame, Commands) = (RawReplay.Copy(list), list.Count);
-            }
-        }
-
-        private T? FindFirst<T>() where T : Component => Runtime.FindFirst<T>();
-
-        private (int X, int Y) ToWindow(Vector2 world)
-        {
-            var logical = Runtime.Screen.WorldToScreen!(new Vector3(world, 0f));
-            return ((int)MathF.Round(logical.X), (int)MathF.Round(logical.Y));
-        }
-
-        // One chained xdotool command beside the game loop: press, drag a step every 25 ms, release.
-        private Process StartDrag(IReadOnlyList<(int X, int Y)> points)
-        {
-            var info = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { "search", "--sync", "--name", "^" + Title + "$" }) info.ArgumentList.Add(a);
-            for (int i = 0; i < points.Count; i++)
-            {
-                foreach (var a in new[] { "mousemove", "--window", "%1", points[i].X.ToString(CultureInfo.InvariantCulture), points[i].Y.ToString(CultureInfo.InvariantCulture), "sleep", "0.025" })
-                    info.ArgumentList.Add(a);
-                if (i == 0) { info.ArgumentList.Add("mousedown"); info.ArgumentList.Add("1"); }
-            }
-            info.ArgumentList.Add("mouseup");
-            info.ArgumentList.Add("1");
-            return Process.Start(info)!;
         }
     }
 

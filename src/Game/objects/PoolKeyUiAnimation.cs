@@ -9,10 +9,15 @@ public class PoolKeyUiAnimation : PoolDiamondUIAnim
 
     protected override void OnStart() => keyCollect ??= targetUi?.GetComponent<KeyCollect>();
 
+    // The key bar's arrival call, made once per bar: a key taken in play makes no garbage.
+    private KeyCollect? arrivalOf;
+    private Action? keyArrived;
+
     public override void SpawnEffect(Vec3 starPos)
     {
         if (m_Pool?.Get() is not DiamondEffect icon) return;
         var keys = keyCollect;
-        icon.SetUpAndMove(starPos, TargetOf(keys?.GetRectTransformKey()), keys is null ? null : keys.OpenNewCollectedKey);
+        if (keys != arrivalOf) (arrivalOf, keyArrived) = (keys, keys is null ? null : keys.OpenNewCollectedKey);
+        icon.SetUpAndMove(starPos, TargetOf(keys?.GetRectTransformKey()), keyArrived);
     }
 }

@@ -42,14 +42,17 @@ public class PlayerLevels : Component
     protected override void OnUpdate()
     {
         var dropped = Runtime.Input.DroppedFiles;
-        if (dropped.Count > 0)
-        {
-            // One level plays at a time: the first file dropped is the one opened.
-            string path = dropped[0];
-            if (dropped.Count > 1) Log.Info($"{dropped.Count} files were dropped; {Path.GetFileName(path)} is opened.");
-            pending.Enqueue(() => OpenFile(path));
-        }
+        if (dropped.Count > 0) QueueDropped(dropped);
         if (pending.Count > 0 && !Manager.IsActiveShield() && Manager.MainController is not null) pending.Dequeue()();
+    }
+
+    // Apart from the every-frame call, so a frame without a drop makes no closure.
+    private void QueueDropped(IReadOnlyList<string> dropped)
+    {
+        // One level plays at a time: the first file dropped is the one opened.
+        string path = dropped[0];
+        if (dropped.Count > 1) Log.Info($"{dropped.Count} files were dropped; {Path.GetFileName(path)} is opened.");
+        pending.Enqueue(() => OpenFile(path));
     }
 
     /// <summary>Opens a level file (dropped, or named with --open): it plays, or its one message is shown.</summary>
