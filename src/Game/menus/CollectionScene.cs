@@ -17,7 +17,7 @@ public static class CollectionScene
         create.m_parentContainBtn = grid.Transform;
         create.m_itemCollection = parent => Cell(parent!);
         content.Add(
-            MenuLayout.TitledPanel("Panel", 600, 800, "Bộ sưu tập", screen.ClosePopup),
+            MenuLayout.TitledPanel("Panel", 600, 800, Texts.Get("collection.title"), screen.ClosePopup),
             grid);
         MenuLayout.PopupAnimation(screen, content);
     }

@@ -33,8 +33,8 @@ public static class LevelSelectScene
             dots.Add(Ui.Image("Dot " + (p + 1), MenuLayout.UiSprite("page_dot_off"), nativeSize: true));
         }
 
-        var prev = MenuLayout.Button("Previous", "<", () => { }, "button_round", 80, 80, 40).At(-240, -290);
-        var next = MenuLayout.Button("Next", ">", () => { }, "button_round", 80, 80, 40).At(240, -290);
+        var prev = MenuLayout.Button("Previous", Texts.Get("menu.previous_mark"), () => { }, "button_round", 80, 80, 40).At(-240, -290);
+        var next = MenuLayout.Button("Next", Texts.Get("menu.next_mark"), () => { }, "button_round", 80, 80, 40).At(240, -290);
         var snap = view.Object.AddComponent<ScrollSnapRect>();
         snap.prevButton = prev.Get<Button>();
         snap.nextButton = next.Get<Button>();
@@ -42,8 +42,8 @@ public static class LevelSelectScene
         snap.unselectedPage = MenuLayout.UiSprite("page_dot_off");
         snap.pageSelectionIcons = dots.Transform;
 
-        var title = MenuLayout.Title("Play", 150);
-        var play = MenuLayout.Button("PlayMode", "Play", select.Play, "button_green", 360, 100, 40).At(0, -400);
+        var title = MenuLayout.Title(Texts.Get("level_select.play"), 150);
+        var play = MenuLayout.Button("PlayMode", Texts.Get("level_select.play"), select.Play, "button_green", 360, 100, 40).At(0, -400);
         content.Add(
             MenuLayout.Panel("Panel", 620, 1040).Add(title, MenuLayout.CloseButton(select.ClosePopup)),
             view, dots, prev, next, play);

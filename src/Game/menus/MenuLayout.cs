@@ -72,5 +72,5 @@ internal static class MenuLayout
     /// <summary>The round close button at a panel's top right corner.</summary>
     public static UiElement CloseButton(Action onClick, string name = "Close") =>
         Ui.Button(name, onClick, sprite: UiSprite("button_round"), color: Color.FromHex("#E0533D")).Anchor(1, 1).At(-10, -10).Size(80, 80).With<ButtonAudio>()
-            .Add(Ui.Label("X", 40, Color.White, name: "Text").Stretch());
+            .Add(Ui.Label(Texts.Get("menu.close_mark"), 40, Color.White, name: "Text").Stretch());
 }

@@ -49,6 +49,6 @@ public class ProgressUnlock : Component
     /// <summary>Shows the fraction as a whole percentage, e.g. "60 %".</summary>
     public void ChangeText(float value)
     {
-        if (progressTxt is not null) progressTxt.Text = ((int)(value * 100)).ToString(CultureInfo.InvariantCulture) + " %";
+        if (progressTxt is not null) progressTxt.Text = Texts.Format("end.percent", (int)(value * 100));
     }
 }

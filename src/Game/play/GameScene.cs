@@ -90,7 +90,7 @@ public static class GameScene
             Ui.Rect("Mode3").Stretch().Out(out RectTransform mode3).Add(
                 Title("NameMode3", out game.nameMode3),
                 Ui.Rect("FreezeSlot").Anchor(1, 0).Pivot(1, 0).At(-40, 200).Size(130, 130).Add(
-                    ItemButton("Freeze", "Freeze", null, game.UseFreezeItem, iconSlot: false).With<RectTransform>(c => game.RectFreeze = c))));
+                    ItemButton("Freeze", Texts.Get("game.freeze"), null, game.UseFreezeItem, iconSlot: false).With<RectTransform>(c => game.RectFreeze = c))));
         game.mode1 = mode1.WorldObject;
         game.mode2 = mode2.WorldObject;
         game.mode3 = mode3.WorldObject;
@@ -110,12 +110,12 @@ public static class GameScene
     {
         var bar = Ui.Rect("ItemBar").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 40).Size(460, 130).Row(30)
             .With<HorizontalLayoutGroup>(c => game.horizontalLayoutGroup = c);
-        var hint = ItemButton("Hint", "Hint", Texture("brain"), null).With<RectTransform>(c => game.RectHint = c);
+        var hint = ItemButton("Hint", Texts.Get("game.hint"), Texture("brain"), null).With<RectTransform>(c => game.RectHint = c);
         Paid(hint, game, TypeItemSupprt.Hint, HINT_PRICE);
         var pan = ItemButton("Pan", "", null, null).With<RectTransform>(c => game.RectPan = c);
         game.pan = pan.Object.Transform.Children[0].WorldObject.GetComponent<Image>();
         Paid(pan, game, TypeItemSupprt.Pan, PAN_PRICE);
-        var light = ItemButton("Light", "Light", null, game.UseOffDarkMode, iconSlot: false).With<RectTransform>(c => game.RectDarkMode = c);
+        var light = ItemButton("Light", Texts.Get("game.light"), null, game.UseOffDarkMode, iconSlot: false).With<RectTransform>(c => game.RectDarkMode = c);
         bar.Add(hint, Ui.Rect("PanSlot").Size(130, 130).Add(pan), light);
         return bar;
     }
@@ -152,13 +152,13 @@ public static class GameScene
     private static UiElement PauseButton(GameController game) =>
         Ui.Button("Pause", () => game.OpenSetting(false), sprite: UiSprite("button_round")).Anchor(0, 1).Pivot(0, 1).At(20, -20).Size(80, 80)
             .With<ButtonAudio>()
-            .Add(Text("II", 34, Ink, "Caption").Stretch());
+            .Add(Text(Texts.Get("game.pause_mark"), 34, Ink, "Caption").Stretch());
 
     // Hides the in-play interface for a clear view of the maze; it stays outside that interface so it can bring it back.
     private static UiElement InterfaceToggle(GameController game) =>
         Ui.Button("UiToggle", game.OffUiGamePlay, sprite: UiSprite("button_round")).Anchor(0, 0).Pivot(0, 0).At(16, 40).Size(64, 64)
             .With<ButtonAudio>()
-            .Add(Text("UI", 24, Ink, "Caption").Stretch());
+            .Add(Text(Texts.Get("game.ui_toggle"), 24, Ink, "Caption").Stretch());
 
     private static UiElement TimerPanel(GameController game) =>
         Ui.Image("Timer", UiSprite("panel_dark")).Anchor(0, 1).Pivot(0, 1).At(112, -25).Size(110, 70).With<RectTransform>(c => game.RectTimeTrial = c)
@@ -168,7 +168,7 @@ public static class GameScene
     private static UiElement HintLevel1(GameController game)
     {
         var pane = Ui.Rect("PaneHintLevel1").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 200).Size(560, 70).Add(
-            Text("Draw a line from the character to the toilet", 28, Light, "Text").Stretch());
+            Text(Texts.Get("game.draw_line"), 28, Light, "Text").Stretch());
         game.paneHintLevel1 = pane;
         return pane;
     }
@@ -194,10 +194,10 @@ public static class GameScene
     private static UiElement NoLevel(GameController game)
     {
         var panel = Ui.Image("PanelNoLevel", UiSprite("panel")).Size(560, 360).Add(
-            Text(GameController.NO_LEVEL_TEXT, 36, Ink, "Text").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -50).Size(480, 140),
+            Text(Texts.Get(GameController.NO_LEVEL_TEXT), 36, Ink, "Text").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -50).Size(480, 140),
             Ui.Button("ButtonOk", game.LeaveWithoutLevel, sprite: UiSprite("button_green")).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 50).Size(260, 96)
                 .With<ButtonAudio>()
-                .Add(Text("OK", 36, Color.White, "Caption").Stretch()));
+                .Add(Text(Texts.Get("game.ok"), 36, Color.White, "Caption").Stretch()));
         game.panelNoLevel = panel;
         return panel.Active(false);
     }

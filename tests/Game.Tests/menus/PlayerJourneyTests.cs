@@ -70,7 +70,7 @@ public class PlayerJourneyTests : MenuFixture
         }
 
         Assert.True(WaitForTop(Controller.SHOWCHALLENGEREACHED_SCENE_NAME, 2));
-        Assert.Equal("challenge1", Top<ShowChallengeReachedController>().levelChallenge!.Text);
+        Assert.Equal("Challenge 1", Top<ShowChallengeReachedController>().levelChallenge!.Text);
         RewardedReady();
         ClickNamed("PlayChallenge");
         WatchRewarded();
