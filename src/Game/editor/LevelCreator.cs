@@ -113,7 +113,12 @@ public partial class LevelCreator : Component
 
     public void StretchCamera()
     {
-        if (mainCamera is not null) mainCamera.OrthographicSize = Math.Max(row, column);
+        if (mainCamera is null) return;
+        mainCamera.OrthographicSize = Math.Max(row, column);
+        // The maze is centred in the band between the palette and the lower panel, so no row sits under either.
+        float unitsPerPixel = 2f * mainCamera.OrthographicSize / ScreenInfo.LogicalHeight;
+        float below = (LevelCreatorLayout.BottomHeight - LevelCreatorLayout.PaletteHeight) / 2f * unitsPerPixel;
+        mainCamera.Transform.Position = new System.Numerics.Vector3(0, -below, mainCamera.Transform.Position.Z);
     }
 
     public void ButtonRandom()

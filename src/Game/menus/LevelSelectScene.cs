@@ -43,11 +43,11 @@ public static class LevelSelectScene
         snap.pageSelectionIcons = dots.Transform;
 
         var title = MenuLayout.Title(Texts.Get("level_select.play"), 150);
-        var play = MenuLayout.Button("PlayMode", Texts.Get("level_select.play"), select.Play, "button_green", 360, 100, 40).At(0, -400);
+        var play = MenuLayout.Button("PlayMode", Texts.Get("level_select.play"), select.Play, "button_green", 360, 96, 40).At(0, -385);
         content.Add(
-            MenuLayout.Panel("Panel", 620, 1040).Add(title, MenuLayout.CloseButton(select.ClosePopup)),
+            MenuLayout.Panel("Panel", 620, 960).Add(title, MenuLayout.CloseButton(select.ClosePopup).At(-14, -84)),
             view, dots, prev, next, play);
-        // The title sits on the panel's top edge.
+        // The title sits on the panel's top edge; the close button sits lower, clear of the coin counter above.
         title.Anchor(0.5f, 1).At(0, 40);
         select.txtMode = title.Transform.GetChild(0).WorldObject.GetComponent<Label>();
         select.txtModePlayNow = play.Transform.GetChild(0).WorldObject.GetComponent<Label>();

@@ -25,7 +25,7 @@ public static class PopupEndGameScene
         var noThank = MenuLayout.Button("Next", Texts.Get("menu.continue"), popup.NextGame, "button_green", 300, 90).At(0, -300).Active(false);
         var x3 = MenuLayout.Button("X3Coin", Texts.Get("end.x3_coin"), popup.X3Coin, "button_orange", 400, 110, 34).At(0, -170).Add(
             Ui.Image("Ad", MenuLayout.UiSprite("ad_badge")).Anchor(0, 1).At(10, -10).Size(48, 48));
-        var coinsLabel = MenuLayout.Text(Texts.Format("end.reward", PopupEndGameController.X3_COIN_REWARD), 30, Color.White, "Reward").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 4).Size(200, 34);
+        var coinsLabel = MenuLayout.Text(Texts.Format("end.reward", PopupEndGameController.X3_COIN_REWARD), 30, MenuLayout.DarkCaption, "Reward").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 4).Size(200, 34);
         x3.Add(coinsLabel);
         x3.Transform.GetChild(0).WorldObject.GetComponent<RectTransform>()!.Stretch(10, 30, 10, 0);
         var win = Ui.Rect("GroupWin").Stretch().Add(

@@ -8,7 +8,7 @@ public static class ShowChallengeReachedScene
     {
         var screen = MenuLayout.Screen<ShowChallengeReachedController>("ShowChallengeReached", out var content);
         var name = MenuLayout.Text("", 56, MenuLayout.Ink, "ChallengeName").At(0, 60).Size(500, 90);
-        content.Add(MenuLayout.TitledPanel("Panel", 560, 600, Texts.Get("challenge_reached.title")).Add(
+        content.Add(MenuLayout.TitledPanel("Panel", 560, 660, Texts.Get("challenge_reached.title")).Add(
             Ui.Image("Star", MenuLayout.UiSprite("star_on")).At(0, 170).Size(120, 120),
             name,
             MenuLayout.Button("PlayChallenge", Texts.Get("challenge_reached.play"), screen.PlayChallenge, "button_green", 360, 100).At(0, -90)

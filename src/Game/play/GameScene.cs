@@ -100,7 +100,7 @@ public static class GameScene
 
     private static UiElement Title(string name, out Label? label)
     {
-        var title = Text("", 40, Color.White, name).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(420, 90).Out(out Label text);
+        var title = Text("", 40, MenuLayout.DarkCaption, name).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(420, 90).Out(out Label text);
         label = text;
         return title;
     }
@@ -183,7 +183,7 @@ public static class GameScene
     private static UiElement DialogBox(GameController game)
     {
         var dialog = Ui.Image("Dialog", UiSprite("panel")).Anchor(0.5f, 0.5f).At(0, 120).Size(560, 220).Add(
-            Ui.Label("", 30, Ink, TextAnchor.MiddleCenter, "TextDialog").Stretch(30, 20, 30, 20).With<Label>(c => game.textDialog = c));
+            Ui.Label("", 30, Ink, TextAnchor.MiddleCenter, "TextDialog").Stretch(50, 30, 50, 30).With<Label>(c => game.textDialog = c));
         game.Dialog = dialog;
         return dialog.Active(false);
     }
@@ -194,7 +194,7 @@ public static class GameScene
     private static UiElement NoLevel(GameController game)
     {
         var panel = Ui.Image("PanelNoLevel", UiSprite("panel")).Size(560, 360).Add(
-            Text(Texts.Get(GameController.NO_LEVEL_TEXT), 36, Ink, "Text").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -50).Size(480, 140),
+            Text(Texts.Get(GameController.NO_LEVEL_TEXT), 34, Ink, "Text").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -50).Size(440, 140),
             Ui.Button("ButtonOk", game.LeaveWithoutLevel, sprite: UiSprite("button_green")).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 50).Size(260, 96)
                 .With<ButtonAudio>()
                 .Add(Text(Texts.Get("game.ok"), 36, Color.White, "Caption").Stretch()));

@@ -110,7 +110,7 @@ public sealed class AdSimulatorView : Component
                 Text(Texts.Get("ad.title"), 44, Ink, "Title").Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -40).Size(-40, 60).Out(out cardTitle),
                 Ui.Button("Creative", ClickCard, Accent).Size(480, 420).At(0, 30).Add(
                     Text(Texts.Get("ad.creative"), 40, Light, "Caption").Stretch(20, 20, 20, 20)),
-                Text("", 32, Ink, "Status").Anchors(0, 0, 1, 0).Pivot(0.5f, 0).At(0, 60).Size(-40, 50).Out(out cardStatus)),
+                Text("", 30, Ink, "Status").Anchors(0, 0, 1, 0).Pivot(0.5f, 0).At(0, 30).Size(-40, 100).Out(out cardStatus)),
             Ui.Button("Close", CloseCard, new Color(0.1f, 0.1f, 0.1f, 0.85f)).Anchor(1, 1).Pivot(1, 1).At(-30, -30).Size(80, 80)
                 .Add(Text(Texts.Get("ad.close_mark"), 56, Light, "Caption").Stretch()));
         closeButton = Ui.Of(overlay.Object.Transform.Find("Close")!.WorldObject);

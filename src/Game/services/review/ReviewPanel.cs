@@ -40,7 +40,7 @@ public sealed class ReviewPanel : Component
         return Overlay("ReviewPanel", REVIEW_SORTING_ORDER, Transform).Add(
             Ui.Panel("Card", Card).Size(560, 420).Add(
                 Text(Texts.Get("review.title"), 40, Ink, "Title").Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -40).Size(-40, 60),
-                Text(Texts.Get("review.body"), 28, Ink, "Body").Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -110).Size(-40, 50),
+                Text(Texts.Get("review.body"), 28, Ink, "Body").Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -104).Size(-40, 72),
                 stars,
                 TextButton("NotNow", Texts.Get("review.not_now"), () => Choose(0), new Color(0.5f, 0.5f, 0.5f)).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 30).Size(240, 70)));
     }
