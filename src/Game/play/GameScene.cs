@@ -90,7 +90,7 @@ public static class GameScene
             Ui.Rect("Mode3").Stretch().Out(out RectTransform mode3).Add(
                 Title("NameMode3", out game.nameMode3),
                 Ui.Rect("FreezeSlot").Anchor(1, 0).Pivot(1, 0).At(-40, 200).Size(130, 130).Add(
-                    ItemButton("Freeze", Texts.Get("game.freeze"), null, game.UseFreezeItem, iconSlot: false).With<RectTransform>(c => game.RectFreeze = c))));
+                    ItemButton("Freeze", Texts.Get("game.freeze"), UiSprite("icon_freeze"), game.UseFreezeItem).With<RectTransform>(c => game.RectFreeze = c))));
         game.mode1 = mode1.WorldObject;
         game.mode2 = mode2.WorldObject;
         game.mode3 = mode3.WorldObject;
@@ -110,27 +110,23 @@ public static class GameScene
     {
         var bar = Ui.Rect("ItemBar").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 40).Size(460, 130).Row(30)
             .With<HorizontalLayoutGroup>(c => game.horizontalLayoutGroup = c);
-        var hint = ItemButton("Hint", Texts.Get("game.hint"), Texture("brain"), null).With<RectTransform>(c => game.RectHint = c);
+        var hint = ItemButton("Hint", Texts.Get("game.hint"), UiSprite("icon_hint"), null).With<RectTransform>(c => game.RectHint = c);
         Paid(hint, game, TypeItemSupprt.Hint, HINT_PRICE);
         var pan = ItemButton("Pan", "", null, null).With<RectTransform>(c => game.RectPan = c);
         game.pan = pan.Object.Transform.Children[0].WorldObject.GetComponent<Image>();
         Paid(pan, game, TypeItemSupprt.Pan, PAN_PRICE);
-        var light = ItemButton("Light", Texts.Get("game.light"), null, game.UseOffDarkMode, iconSlot: false).With<RectTransform>(c => game.RectDarkMode = c);
+        var light = ItemButton("Light", Texts.Get("game.light"), UiSprite("icon_light"), game.UseOffDarkMode).With<RectTransform>(c => game.RectDarkMode = c);
         bar.Add(hint, Ui.Rect("PanSlot").Size(130, 130).Add(pan), light);
         return bar;
     }
 
-    // An item button: its icon (the weapon's is set per level), or its caption alone when it has no picture.
-    private static UiElement ItemButton(string name, string caption, Sprite? icon, Action? onClick, bool iconSlot = true)
+    // An item button: its icon (the weapon's is set per level) over its caption.
+    private static UiElement ItemButton(string name, string caption, Sprite? icon, Action? onClick)
     {
         var button = Ui.Button(name, onClick, sprite: UiSprite("button_round")).Size(130, 130);
-        if (iconSlot)
-        {
-            button.Add(
-                Ui.Image("Icon", icon).Stretch(25, 35, 25, 15),
-                Text(caption, 24, Ink, "Caption").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 8).Size(130, 30));
-        }
-        else button.Add(Text(caption, 28, Ink, "Caption").Stretch(8, 0, 8, 0));
+        button.Add(
+            Ui.Image("Icon", icon).Stretch(30, 38, 30, 12).With<Image>(i => i.PreserveAspect = true),
+            Text(caption, 22, Light, "Caption").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 10).Size(120, 28));
         button.With<ButtonAudio>();
         return button;
     }
@@ -158,7 +154,7 @@ public static class GameScene
     private static UiElement InterfaceToggle(GameController game) =>
         Ui.Button("UiToggle", game.OffUiGamePlay, sprite: UiSprite("button_round")).Anchor(0, 0).Pivot(0, 0).At(16, 40).Size(64, 64)
             .With<ButtonAudio>()
-            .Add(Text(Texts.Get("game.ui_toggle"), 24, Ink, "Caption").Stretch());
+            .Add(Ui.Image("Icon", UiSprite("icon_ui")).Stretch(10, 10, 10, 10).With<Image>(i => i.PreserveAspect = true));
 
     private static UiElement TimerPanel(GameController game) =>
         Ui.Image("Timer", UiSprite("panel_dark")).Anchor(0, 1).Pivot(0, 1).At(112, -25).Size(110, 70).With<RectTransform>(c => game.RectTimeTrial = c)

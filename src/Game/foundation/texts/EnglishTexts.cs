@@ -65,7 +65,6 @@ public static class EnglishTexts
         ["game.freeze"] = "Freeze",
         ["game.light"] = "Light",
         ["game.pause_mark"] = "II",
-        ["game.ui_toggle"] = "UI",
         ["game.draw_line"] = "Draw a line from the character to the toilet",
         ["game.no_level"] = "More levels are coming soon!",
         ["game.ok"] = "OK",

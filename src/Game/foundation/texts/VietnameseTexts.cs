@@ -65,7 +65,6 @@ public static class VietnameseTexts
         ["game.freeze"] = "Đóng băng",
         ["game.light"] = "Bật đèn",
         ["game.pause_mark"] = "II",
-        ["game.ui_toggle"] = "UI",
         ["game.draw_line"] = "Vẽ một đường từ nhân vật đến toilet",
         ["game.no_level"] = "Sắp có thêm màn chơi mới!",
         ["game.ok"] = "OK",

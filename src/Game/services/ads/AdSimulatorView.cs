@@ -106,11 +106,14 @@ public sealed class AdSimulatorView : Component
     {
         var overlay = Overlay("AdCard", AD_SORTING_ORDER, Transform);
         overlay.Add(
-            Ui.Panel("Card", Card).Size(560, 760).Add(
-                Text(Texts.Get("ad.title"), 44, Ink, "Title").Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -40).Size(-40, 60).Out(out cardTitle),
-                Ui.Button("Creative", ClickCard, Accent).Size(480, 420).At(0, 30).Add(
-                    Text(Texts.Get("ad.creative"), 40, Light, "Caption").Stretch(20, 20, 20, 20)),
-                Text("", 30, Ink, "Status").Anchors(0, 0, 1, 0).Pivot(0.5f, 0).At(0, 30).Size(-40, 100).Out(out cardStatus)),
+            // A card: a framed face, the "Ad" badge, the advertiser's picture with its name on a strip.
+            Ui.Image("Card", MenuLayout.UiSprite("panel"), Card).Size(560, 760).Add(
+                Ui.Image("Badge", MenuLayout.UiSprite("ad_badge")).Anchor(0, 1).Pivot(0, 1).At(24, -24).Size(70, 50),
+                Text(Texts.Get("ad.title"), 36, Ink, "Title").Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -34).Size(-190, 60).Out(out cardTitle),
+                Ui.Button("Creative", ClickCard, sprite: MenuLayout.UiSprite("ad_creative")).Size(480, 420).At(0, 30).Add(
+                    Ui.Panel("Strip", new Color(0.1f, 0.12f, 0.2f, 0.7f)).Anchors(0, 0, 1, 0).Pivot(0.5f, 0).At(0, 14).Size(-28, 96).Add(
+                        Text(Texts.Get("ad.creative"), 32, Light, "Caption").Stretch(10, 4, 10, 4))),
+                Text("", 30, Ink, "Status").Anchors(0, 0, 1, 0).Pivot(0.5f, 0).At(0, 36).Size(-100, 100).Out(out cardStatus)),
             Ui.Button("Close", CloseCard, new Color(0.1f, 0.1f, 0.1f, 0.85f)).Anchor(1, 1).Pivot(1, 1).At(-30, -30).Size(80, 80)
                 .Add(Text(Texts.Get("ad.close_mark"), 56, Light, "Caption").Stretch()));
         closeButton = Ui.Of(overlay.Object.Transform.Find("Close")!.WorldObject);
