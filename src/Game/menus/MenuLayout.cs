@@ -46,7 +46,7 @@ internal static class MenuLayout
 
     public static UiElement Title(string text, float y = -60) =>
         Ui.Image("Title", UiSprite("panel_title")).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, y).Size(460, 100)
-            .Add(Ui.Label(text, 44, DarkCaption, name: "TitleText").Stretch(16, 0, 16, 0));
+            .Add(Ui.Label(text, 44, DarkCaption, name: "TitleText").Stretch(28, 0, 28, 0));
 
     public static UiElement Text(string text, int size = 30, Color? color = null, string name = "Text") =>
         Ui.Label(text, size, color ?? Ink, TextAnchor.MiddleCenter, name);
