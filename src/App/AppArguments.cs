@@ -2,17 +2,18 @@ using System.Globalization;
 
 namespace MazeDash.App;
 
-/// <summary>The command line: --data-dir DIR, --scene NAME, --frames N, --screenshot FILE, --window WxH, --level MODE/N, --ads on|off, --offline, --help.</summary>
+/// <summary>The command line: --data-dir DIR, --scene NAME, --frames N, --screenshot FILE, --window WxH, --level MODE/N, --open FILE, --ads on|off, --offline, --help.</summary>
 public sealed record AppArguments
 {
     public const string Usage =
-        "usage: MazeDash [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE] [--window WxH] [--level MODE/N] [--ads on|off] [--offline]\n" +
+        "usage: MazeDash [--data-dir DIR] [--scene NAME] [--frames N] [--screenshot FILE] [--window WxH] [--level MODE/N] [--open FILE] [--ads on|off] [--offline]\n" +
         "  --data-dir DIR     keep the player's data in DIR (default: $MAZEDASH_DATA_DIR or ~/.local/share/MazeDash)\n" +
         "  --scene NAME       start on the scene NAME instead of the first one\n" +
         "  --frames N         quit after N frames (smoke tests)\n" +
         "  --screenshot FILE  save the last frame as a PNG file\n" +
         "  --window WxH       open the window W x H pixels (default: 900 high, portrait), e.g. --window 540x960\n" +
         "  --level MODE/N     open the game screen on level N of MODE (CLASSIC, DOGRUSH, TRIALTIME, CHALLENGE), e.g. --level CLASSIC/3\n" +
+        "  --open FILE        play the level file FILE as a Custom level (its results never touch the campaign)\n" +
         "  --ads on|off       off: no ads this run, rewards are granted at once (the profile is not changed)\n" +
         "  --offline          behave as a device without network (no request is sent)\n" +
         "  --report-first-frame NAME  log when the first frame of the screen NAME is drawn, then quit (start-up benchmark)";
@@ -27,6 +28,8 @@ public sealed record AppArguments
     public bool Help { get; init; }
     /// <summary>The level to open at start (1-based number), or none for the usual first screen.</summary>
     public (MyGameMode Mode, int Number)? Level { get; init; }
+    /// <summary>A level file to play as a Custom level at start.</summary>
+    public string? Open { get; init; }
     public bool AdsOff { get; init; }
     public bool Offline { get; init; }
     public string? ReportFirstFrame { get; init; }
@@ -56,6 +59,10 @@ public sealed record AppArguments
                     parsed = parsed with { AdsOff = value == "off" };
                     break;
                 case "--screenshot": parsed = parsed with { Screenshot = value }; break;
+                case "--open":
+                    if (string.IsNullOrWhiteSpace(value)) { error = "--open needs a level file."; return false; }
+                    parsed = parsed with { Open = value };
+                    break;
                 case "--window":
                     if (!TryParseSize(value, out int w, out int h))
                     {
@@ -84,6 +91,11 @@ public sealed record AppArguments
                     error = $"Unknown argument '{flag}'.";
                     return false;
             }
+        }
+        if (parsed.Open is not null && parsed.Level is not null)
+        {
+            error = "--open and --level each choose the level to start on; give one of them.";
+            return false;
         }
         return true;
     }

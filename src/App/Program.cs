@@ -8,6 +8,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The daily maze's replay check runs headless in a child process of the game (no window, no arguments else).
+        if (Array.IndexOf(args, DailyReplayProcess.SWITCH) is var child and >= 0)
+            return child + 1 < args.Length ? DailyReplayProcess.RunChild(args[child + 1]) : DailyReplayProcess.BAD_REQUEST;
         if (!AppArguments.TryParse(args, out var arguments, out var error))
         {
             Console.Error.WriteLine(error);
@@ -40,6 +43,7 @@ public static class Program
         host.Runtime.LogToDataFolder();
         Texts.Current = Texts.ForStart(host.Runtime.Prefs, Environment.GetEnvironmentVariable);
         DesktopServices.Install(host.Runtime, new ServiceSwitches(arguments.AdsOff, arguments.Offline));
+        DailyReplayProcess.Install(host.Runtime);
         if (arguments.Level is var (mode, number))
         {
             if (!host.Runtime.Resources.Exists<TextAsset>(LevelResource.Name(mode, number)))
@@ -48,13 +52,14 @@ public static class Program
                 Console.Error.WriteLine(AppArguments.Usage);
                 return 2;
             }
-            LevelLaunch.OpenAfterFirstScene(host.Runtime, mode, number);
         }
+        if (arguments.Open is { } file) LevelLaunch.OpenFileAfterFirstScene(host.Runtime, file);
         bool booted = host.Boot(runtime =>
         {
             GameContent.Boot(runtime);
+            if (arguments.Level is var (levelMode, levelNumber)) LevelLaunch.StartOn(runtime, levelMode, levelNumber);
             if (arguments.ReportFirstFrame is { } reported) FirstFrameReport.Install(runtime, reported);
-        }, arguments.Scene ?? Kessa.View.Controller.POPUPLoading_SCENE_NAME);
+        }, arguments.Level is not null ? Kessa.View.Controller.GAME_SCENE_NAME : arguments.Scene ?? Kessa.View.Controller.POPUPLoading_SCENE_NAME);
         if (!booted)
         {
             // The boot logged the scene names; the window never opens.

@@ -25,6 +25,7 @@ public static class StartupChecks
         try { full = Path.GetFullPath(path); }
         catch (Exception e) when (e is ArgumentException or NotSupportedException) { return Refuse(e.Message.TrimEnd('.')); }
         if (Directory.Exists(full)) return Refuse("it is a folder");
-        return WritableFolder.WhyNot(Path.GetDirectoryName(full)!) is { } reason ? Refuse(reason) : null;
+        if (DataFile.NotAFile(full) is { } what) return Refuse($"it is {what}, not a file");
+        return WritableFolder.WhyNotLastLevel(Path.GetDirectoryName(full)!) is { } reason ? Refuse(reason) : null;
     }
 }

@@ -24,15 +24,13 @@ public sealed class FrameImage
         return (Rgba[i], Rgba[i + 1], Rgba[i + 2]);
     }
 
-    /// <summary>Writes the picture as a PNG file, making its folder; false (nothing written) when that fails.</summary>
+    /// <summary>Writes the picture as a PNG file, making its last folder; false (nothing written) when that fails.</summary>
     public unsafe bool SavePng(string path)
     {
-        string full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
         fixed (byte* data = Rgba)
         {
             var image = new Raylib_cs.Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            return Raylib_cs.Raylib.ExportImage(image, full);
+            return PngFile.Save(image, path) is null;
         }
     }
 

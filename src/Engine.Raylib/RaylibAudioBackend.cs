@@ -41,7 +41,10 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         if (sounds.ContainsKey(clip)) return true;
         Sound sound;
         if (clip.Samples is { Length: > 0 } samples) sound = FromSamples(samples, clip.SampleRate);
-        else if (clip.FilePath is { } path && File.Exists(path)) sound = FromFile(path);
+        else if (clip.FilePath is { } path && File.Exists(path))
+        {
+            if (!TryFromFile(path, out sound, out error)) return false;
+        }
         else
         {
             error = clip.FilePath is null ? "it has neither samples nor a file" : $"the sound file '{clip.FilePath}' does not exist";
@@ -56,14 +59,34 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend
         return true;
     }
 
-    private static Sound FromFile(string path)
+    // The file is checked here again, on the very bytes played (it may have changed since the resource was
+    // read), and its samples are handed over as a wave: the window library's own file decoder never runs.
+    private static bool TryFromFile(string path, out Sound sound, out string? error)
     {
-        var bytes = File.ReadAllBytes(path);
-        var wave = RL.LoadWaveFromMemory(".wav", bytes);
-        if (!RL.IsWaveValid(wave)) return default;
-        var sound = RL.LoadSoundFromWave(wave);
-        RL.UnloadWave(wave);
-        return sound;
+        sound = default;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"the sound file '{path}' could not be read ({e.Message})";
+            return false;
+        }
+        if (!WavFile.TryRead(new MemoryStream(bytes, writable: false), out var layout, out var why))
+        {
+            error = $"the sound file '{path}' is not a playable WAV file: {why}";
+            return false;
+        }
+        error = null;
+        fixed (byte* data = &bytes[layout.DataOffset])
+        {
+            var wave = new Wave
+            {
+                SampleCount = (uint)layout.FrameCount, SampleRate = (uint)layout.SampleRate,
+                SampleSize = (uint)layout.BitsPerSample, Channels = (uint)layout.Channels, Data = data,
+            };
+            sound = RL.LoadSoundFromWave(wave);
+        }
+        return true;
     }
 
     private static Sound FromSamples(short[] samples, int sampleRate)

@@ -6,7 +6,7 @@ using RlColor = Raylib_cs.Color;
 
 namespace MazeDash.Engine.Raylib;
 
-/// <summary>Draws a frame's primitives into the current render target; uploads textures on first use.</summary>
+/// <summary>Draws a frame's primitives into the window or a render texture; uploads textures on first use.</summary>
 internal sealed class RaylibDrawer(RaylibFont font)
 {
     private readonly List<Texture2D> uploaded = new();
@@ -14,13 +14,25 @@ internal sealed class RaylibDrawer(RaylibFont font)
     // Textures switched to repeating because a draw sampled past their edges (a line's tiled texture).
     private readonly HashSet<uint> repeating = new();
 
-    public void Draw(DrawList list)
+    private Letterbox view = Letterbox.Logical;
+
+    /// <summary>
+    /// Draws the frame into the current target through <paramref name="letterbox"/>: the logical screen is
+    /// cleared to the frame's background and drawn scaled by a 2D camera, and a scissor keeps it off the bars.
+    /// </summary>
+    public void Draw(DrawList list, Letterbox letterbox)
     {
+        view = letterbox;
+        Scissor(view.Bounds);
+        // A clear honours the scissor: only the logical screen takes the background.
         var (r, g, b, a) = list.Background.ToBytes();
         Raylib_cs.Raylib.ClearBackground(new RlColor(r, g, b, a));
+        Raylib_cs.Raylib.BeginMode2D(view.Camera);
         var commands = list.Commands;
         for (int i = 0; i < commands.Length; i++) Draw(in commands[i]);
-        while (clips.Count > 0) { clips.Pop(); Raylib_cs.Raylib.EndScissorMode(); }
+        clips.Clear();
+        Raylib_cs.Raylib.EndMode2D();
+        Raylib_cs.Raylib.EndScissorMode();
     }
 
     private void Draw(in DrawCommand c)
@@ -51,12 +63,11 @@ internal sealed class RaylibDrawer(RaylibFont font)
                 var clip = new Vector4(c.A.X, c.A.Y, c.B.X, c.B.Y);
                 if (clips.Count > 0) clip = Intersect(clips.Peek(), clip);
                 clips.Push(clip);
-                Scissor(clip);
+                Scissor(view.ToTarget(clip));
                 break;
             case DrawKind.ClipEnd when clips.Count > 0:
                 clips.Pop();
-                Raylib_cs.Raylib.EndScissorMode();
-                if (clips.Count > 0) Scissor(clips.Peek());
+                Scissor(clips.Count > 0 ? view.ToTarget(clips.Peek()) : view.Bounds);
                 break;
         }
     }
@@ -74,8 +85,12 @@ internal sealed class RaylibDrawer(RaylibFont font)
     private static Vector4 Intersect(Vector4 a, Vector4 b) =>
         new(MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y), MathF.Min(a.Z, b.Z), MathF.Min(a.W, b.W));
 
-    private static void Scissor(Vector4 r) =>
-        Raylib_cs.Raylib.BeginScissorMode((int)r.X, (int)r.Y, Math.Max(0, (int)(r.Z - r.X)), Math.Max(0, (int)(r.W - r.Y)));
+    // Target pixels, left, top, right, bottom; the edges round to the nearest pixel.
+    private static void Scissor(Vector4 r)
+    {
+        int left = (int)MathF.Round(r.X), top = (int)MathF.Round(r.Y);
+        Raylib_cs.Raylib.BeginScissorMode(left, top, Math.Max(0, (int)MathF.Round(r.Z) - left), Math.Max(0, (int)MathF.Round(r.W) - top));
+    }
 
     private void DrawTextured(in DrawCommand c, RlColor color)
     {

@@ -34,16 +34,23 @@ public sealed record WindowOptions
 
     /// <summary>Keeps the log off standard output (tools that print their own progress).</summary>
     public bool QuietLog { get; init; }
+
+    /// <summary>Draws every frame, even one whose picture is already on screen (benchmarks compare with it).</summary>
+    public bool RedrawStill { get; init; }
 }
 
 /// <summary>
-/// Frames run since the measured frame, their wall-clock seconds, and the bytes the game side allocated in
-/// them (the runtime's frame and the draw list, not the backend's drawing).
+/// Frames run since the measured frame, their wall-clock seconds, the bytes the game side allocated in
+/// them (the runtime's frame and the draw list, not the backend's drawing), and, once the run has ended, the
+/// process's processor seconds over them (every thread, the driver's included) and how many were not drawn.
 /// </summary>
-public readonly record struct WindowStats(int Frames, double Seconds, long GameBytes)
+public readonly record struct WindowStats(int Frames, double Seconds, long GameBytes, double CpuSeconds = 0, int StillFrames = 0)
 {
     public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
     public double GameBytesPerFrame => Frames > 0 ? GameBytes / (double)Frames : 0;
+
+    /// <summary>Processor seconds per wall-clock second: 1 is one core kept busy.</summary>
+    public double CpuPerSecond => Seconds > 0 ? CpuSeconds / Seconds : 0;
 }
 
 /// <summary>
@@ -53,20 +60,27 @@ public readonly record struct WindowStats(int Frames, double Seconds, long GameB
 public sealed class RaylibHost : GameHost
 {
     private readonly WindowOptions window;
-    private readonly DrawList drawList = new();
-    private RenderTexture2D target;
+    // The frame being built and the one last drawn: an equal pair is a still screen, not drawn again.
+    private DrawList drawList = new(), lastDrawn = new();
+    private readonly StillScreen still = new();
     private RaylibDrawer? drawer;
+    private FrameReadback? readback;
+    private Letterbox shown = Letterbox.Logical;
     private float scale = 1f;
     private Vector2 offset;
     private volatile bool closeRequested;
     private long gameBytes, frameStartBytes;
     private bool cursorHidden;
     private readonly List<(UiRect Region, int MaxSide, Action<FrameImage> Done)> captures = new();
+    private readonly KeyMap keys = new();
+    private readonly GamepadMap gamepad = new();
+    private MouseReader mouse = null!;
 
     /// <summary>The measured frames of the last <see cref="Run"/>.</summary>
     public WindowStats Stats { get; private set; }
 
-    public RaylibHost(WindowOptions window, RuntimeOptions? options = null) : base(options)
+    // No frame waits for the disk: the preferences store is written by its own thread, flushed at quit, pause and focus loss.
+    public RaylibHost(WindowOptions window, RuntimeOptions? options = null) : base((options ?? new RuntimeOptions()) with { BackgroundSaves = true })
     {
         this.window = window;
         if (!window.QuietLog) Runtime.Log.AddSink(Logger.WriteToConsole);
@@ -88,13 +102,15 @@ public sealed class RaylibHost : GameHost
         Raylib_cs.Raylib.SetConfigFlags(window.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(width, height, window.Title);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
+        using var mouseReader = mouse = new MouseReader();
+        Runtime.Log.Info(mouse.UsesRawEvents ? "Mouse buttons: every press and release from the X server's raw events." : "Mouse buttons: the window's button states, once a frame.");
+        RaylibClipboard.Connect(Runtime.Clipboard);
         var audio = RaylibAudioBackend.TryOpen(Runtime.Log);
         if (audio is not null) Runtime.GetSystem<AudioSystem>().Backend = audio;
-        Raylib_cs.Raylib.SetTargetFPS(window.Uncapped ? 0 : Runtime.Time.TargetFrameRate > 0 ? Runtime.Time.TargetFrameRate : 60);
-        target = Raylib_cs.Raylib.LoadRenderTexture(ScreenInfo.LogicalWidth, ScreenInfo.LogicalHeight);
-        Raylib_cs.Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        Raylib_cs.Raylib.SetTargetFPS(window.Uncapped ? 0 : FramesPerSecond);
         var font = RaylibFont.Load(Runtime.Log);
         drawer = new RaylibDrawer(font);
+        readback = new FrameReadback(drawer);
         Runtime.TextMeasurer = font;
 
         // A termination request (from a desktop session ending or a test) closes the window like its close button.
@@ -106,12 +122,20 @@ public sealed class RaylibHost : GameHost
 
         var clock = Stopwatch.StartNew();
         double last = 0, measureStart = 0;
+        TimeSpan cpuStart = default;
+        int stillStart = 0;
         int frames = 0;
         bool quit = false;
         while (!quit)
         {
             double now = clock.Elapsed.TotalSeconds;
-            if (frames == window.MeasureFromFrame) { measureStart = now; gameBytes = 0; }
+            if (frames == window.MeasureFromFrame)
+            {
+                measureStart = now;
+                gameBytes = 0;
+                cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
+                stillStart = still.SkippedFrames;
+            }
             Frame(frames == 0 ? 0 : window.FixedFrameStep > 0 ? window.FixedFrameStep : now - last);
             ForwardWindowState(frames == 0);
             last = now;
@@ -122,18 +146,24 @@ public sealed class RaylibHost : GameHost
                    || (window.MaxFrames > 0 && frames >= window.MaxFrames);
         }
 
+        if (frames > window.MeasureFromFrame)
+            Stats = Stats with { CpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpuStart).TotalSeconds, StillFrames = still.SkippedFrames - stillStart };
+
         // The last frame is taken now but written after the quit calls, so a bad path never skips what they save.
-        Raylib_cs.Image? lastFrame = window.ScreenshotPath is not null ? Raylib_cs.Raylib.LoadImageFromScreen() : null;
+        Raylib_cs.Image? lastFrame = window.ScreenshotPath is not null
+            ? readback.Window(lastDrawn, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight(), shown) : null;
         Quit();
         bool saved = lastFrame is not { } image || SaveScreenshot(image, window.ScreenshotPath!);
         audio?.Dispose();
         Runtime.Log.Info("Window closed after the quit calls.");
+        readback.Dispose();
         drawer.Unload();
         font.Unload();
-        Raylib_cs.Raylib.UnloadRenderTexture(target);
         Raylib_cs.Raylib.CloseWindow();
         return saved ? 0 : 1;
     }
+
+    private int FramesPerSecond => Runtime.Time.TargetFrameRate > 0 ? Runtime.Time.TargetFrameRate : 60;
 
     private bool minimized, focused;
 
@@ -150,6 +180,7 @@ public sealed class RaylibHost : GameHost
         if (nowMinimized != minimized)
         {
             minimized = nowMinimized;
+            still.Invalidate();
             Runtime.Log.Info(minimized ? "Window minimised: the app is paused." : "Window restored: the app resumes.");
             Runtime.RunAppPause(minimized);
         }
@@ -157,6 +188,7 @@ public sealed class RaylibHost : GameHost
         if (!first && nowFocused != focused)
         {
             focused = nowFocused;
+            still.Invalidate();
             Runtime.RunAppFocus(focused);
         }
         if (F11Pressed())
@@ -166,14 +198,8 @@ public sealed class RaylibHost : GameHost
         }
     }
 
-    // A key pressed and released within one frame shows only in the window's queue of pressed keys.
-    private static bool F11Pressed()
-    {
-        bool pressed = Raylib_cs.Raylib.IsKeyPressed(KeyboardKey.F11);
-        for (var key = Raylib_cs.Raylib.GetKeyPressed(); key != 0; key = Raylib_cs.Raylib.GetKeyPressed())
-            pressed |= key == (int)KeyboardKey.F11;
-        return pressed;
-    }
+    // A key pressed and released within one frame shows only in the window's queue of pressed keys, which the key map reads.
+    private bool F11Pressed() => keys.F11Pressed;
 
     protected override void ReadInput(InputState input)
     {
@@ -182,10 +208,11 @@ public sealed class RaylibHost : GameHost
         if (scale <= 0) scale = 1;
         offset = new((w - ScreenInfo.LogicalWidth * scale) / 2f, (h - ScreenInfo.LogicalHeight * scale) / 2f);
 
-        var mouse = (Raylib_cs.Raylib.GetMousePosition() - offset) / scale;
-        // A click pressed and released between two frames still counts as held for one frame.
-        input.SetPointer(mouse, Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib_cs.Raylib.IsMouseButtonPressed(MouseButton.Left));
-        KeyMap.Read(input);
+        mouse.Read(input, (Raylib_cs.Raylib.GetMousePosition() - offset) / scale);
+        keys.Read(input);
+        gamepad.Read(input);
+        mouse.ApplyCursor(Runtime.Screen.Cursor);
+        RaylibFileDrop.Read(input);
         frameStartBytes = GC.GetAllocatedBytesForCurrentThread();
     }
 
@@ -194,24 +221,29 @@ public sealed class RaylibHost : GameHost
         ApplyCursor();
         Runtime.Render(drawList);
         gameBytes += GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
-        Raylib_cs.Raylib.BeginTextureMode(target);
-        drawer!.Draw(drawList);
-        Raylib_cs.Raylib.EndTextureMode();
         if (captures.Count > 0) DeliverCaptures();
 
+        var view = Letterbox.For(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        if (!window.Uncapped && !window.RedrawStill && still.IsStill(drawList, lastDrawn, view))
+        {
+            still.Skip(FramesPerSecond);
+            return;
+        }
+        // Straight into the back buffer: an offscreen pass and its blit would cost more than the game's frame.
+        shown = view;
         Raylib_cs.Raylib.BeginDrawing();
         Raylib_cs.Raylib.ClearBackground(RlColor.Black);
-        var source = new Rectangle(0, 0, ScreenInfo.LogicalWidth, -ScreenInfo.LogicalHeight);
-        var dest = new Rectangle(offset.X, offset.Y, ScreenInfo.LogicalWidth * scale, ScreenInfo.LogicalHeight * scale);
-        Raylib_cs.Raylib.DrawTexturePro(target.Texture, source, dest, Vector2.Zero, 0, RlColor.White);
+        drawer!.Draw(drawList, shown);
         Raylib_cs.Raylib.EndDrawing();
+        still.Drawn(shown);
+        (drawList, lastDrawn) = (lastDrawn, drawList);
     }
 
     private void DeliverCaptures()
     {
         var due = captures.ToList();
         captures.Clear();
-        foreach (var (region, maxSide, done) in due) done(FrameImage.Read(target, region, maxSide));
+        foreach (var (region, maxSide, done) in due) done(readback!.Capture(drawList, region, maxSide));
     }
 
     // A game that draws its own cursor hides the system one while it does.
@@ -226,23 +258,10 @@ public sealed class RaylibHost : GameHost
 
     private bool SaveScreenshot(Raylib_cs.Image image, string path)
     {
-        bool ok = false;
-        string full = path;
-        try
-        {
-            full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            ok = Raylib_cs.Raylib.ExportImage(image, full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Runtime.Log.Error($"Screenshot could not be saved to {full}: {e.Message}");
-            Raylib_cs.Raylib.UnloadImage(image);
-            return false;
-        }
+        string? problem = PngFile.Save(image, path);
         Raylib_cs.Raylib.UnloadImage(image);
-        if (ok) Runtime.Log.Info($"Screenshot saved to {full}");
-        else Runtime.Log.Error($"Screenshot could not be saved to {full}");
-        return ok;
+        if (problem is null) Runtime.Log.Info($"Screenshot saved to {Path.GetFullPath(path)}");
+        else Runtime.Log.Error($"Screenshot could not be saved to {path}: {problem}.");
+        return problem is null;
     }
 }

@@ -35,6 +35,7 @@ public static class GameContent
         PlayContent.Register(runtime);
         MenuContent.Register(runtime);
         EditorContent.Register(runtime);
+        PlayerContent.Register(runtime);
     }
 
     /// <summary>
@@ -46,6 +47,7 @@ public static class GameContent
         if (Texts.Saved(runtime.Prefs) is { } language) Texts.Current = language;
         if (AudioManager.instance is null) runtime.Resources.Instantiate(AudioManagerTemplate.PATH);
         ServiceContent.Start(runtime);
+        PlayerContent.Start(runtime);
         SaveWarning.ShowIfNeeded(runtime.Prefs);
     }
 

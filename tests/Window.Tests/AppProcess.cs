@@ -13,10 +13,10 @@ public sealed class AppProcess : IDisposable
 
     public string DataDir { get; } = Path.Combine(Path.GetTempPath(), "mazedash-window-" + Guid.NewGuid().ToString("N"));
 
-    private AppProcess(IEnumerable<string> appArguments)
+    private AppProcess(IEnumerable<string> appArguments, string? dll = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         TestDisplay.Require();
-        var app = AppDll();
+        var app = dll ?? AppDll();
         // The game's connectivity watch trusts the device's flag here, so no test depends on reaching the internet.
         Directory.CreateDirectory(DataDir);
         File.WriteAllText(Path.Combine(DataDir, ServiceSettings.FILE_NAME), "{ \"connectivity_probe_url\": \"off\" }\n");
@@ -26,6 +26,7 @@ public sealed class AppProcess : IDisposable
         args.AddRange(appArguments);
         var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) info.ArgumentList.Add(a);
+        if (environment is not null) foreach (var (name, value) in environment) info.Environment[name] = value;
         process = Process.Start(info)!;
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.Add(e.Data); };
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.Add(e.Data); };
@@ -34,6 +35,10 @@ public sealed class AppProcess : IDisposable
     }
 
     public static AppProcess Start(params string[] arguments) => new(arguments);
+
+    /// <summary>Starts another build of the game (a copy with changed resources) with extra environment variables.</summary>
+    public static AppProcess StartBuild(string dll, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
+        new(arguments, dll, environment);
 
     public int Id => process.Id;
 

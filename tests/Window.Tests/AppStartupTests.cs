@@ -34,6 +34,58 @@ public sealed class AppStartupTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_screenshot_path_needing_more_than_its_last_folder_or_standing_on_a_link_or_fifo_is_refused()
+    {
+        var outside = Path.Combine(scratch, "outside.txt");
+        File.WriteAllText(outside, "not the game's");
+        var link = Path.Combine(scratch, "link.png");
+        File.CreateSymbolicLink(link, outside);
+        var fifo = Path.Combine(scratch, "fifo.png");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", fifo))
+        {
+            mkfifo.WaitForExit();
+            Assert.Equal(0, mkfifo.ExitCode);
+        }
+        var cases = new (string Path, string Message)[]
+        {
+            (Path.Combine(scratch, "missing", "x", "y.png"), $"the folder '{Path.Combine(scratch, "missing")}' does not exist (only the last folder of a path is created)"),
+            (link, "it is a symbolic link to"),
+            (fifo, "it is a FIFO, socket or device, not a file"),
+        };
+        foreach (var (path, message) in cases)
+        {
+            using var app = AppProcess.Start("--screenshot", path);
+            Assert.Equal(2, app.WaitForExit(TimeSpan.FromSeconds(60)));
+            Assert.Contains($"The screenshot cannot be saved to '{path}': {message}", app.Output);
+            Assert.DoesNotContain("Window open", app.Output);
+        }
+        Assert.False(Directory.Exists(Path.Combine(scratch, "missing")));
+        Assert.Equal("not the game's", File.ReadAllText(outside));
+    }
+
+    [Fact]
+    public void A_screenshot_creates_only_its_last_folder_and_refuses_a_link_planted_while_the_game_runs()
+    {
+        var shot = Path.Combine(scratch, "new", "shot.png");
+        using (var app = AppProcess.Start("--frames", "30", "--screenshot", shot))
+            Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.True(Screenshot.Load(shot).DistinctColours() > 1);
+
+        var outside = Path.Combine(scratch, "outside.txt");
+        File.WriteAllText(outside, "not the game's");
+        var linked = Path.Combine(scratch, "new", "linked.png");
+        using (var app = AppProcess.Start("--frames", "120", "--screenshot", linked))
+        {
+            Assert.True(app.WaitForOutput("Window open", TimeSpan.FromSeconds(60)), app.Output);
+            File.CreateSymbolicLink(linked, outside);
+            Assert.Equal(1, app.WaitForExit(TimeSpan.FromSeconds(60)));
+            Assert.Contains($"Screenshot could not be saved to {linked}: it is a symbolic link to '{outside}', not a file.", app.Output);
+        }
+        Assert.Equal("not the game's", File.ReadAllText(outside));
+        Assert.NotNull(new FileInfo(linked).LinkTarget);
+    }
+
     [Theory]
     [InlineData("", "there is no display (DISPLAY is not set)")]
     [InlineData(":4321", "the display :4321 cannot be opened")]

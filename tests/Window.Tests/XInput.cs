@@ -54,6 +54,27 @@ public sealed class XInput
         Run("mouseup", "1");
     }
 
+    /// <summary>A click with no pause between press and release (xdotool's own click), as a touchpad tap comes.</summary>
+    public void QuickClick(float x, float y)
+    {
+        MoveTo(x, y);
+        Thread.Sleep(60);
+        Run("click", "1");
+    }
+
+    /// <summary>
+    /// Presses and releases keys by their X names (Escape, Return, Up, Tab...), one after another, as real key
+    /// events (XTest) to the window that has the keyboard: without a window manager, the one under the pointer.
+    /// </summary>
+    public void Keys(params string[] names)
+    {
+        foreach (var name in names)
+        {
+            Run("key", name);
+            Thread.Sleep(120);
+        }
+    }
+
     /// <summary>Presses at the first point, moves through the others in small steps a frame or two apart, and releases.</summary>
     public void Drag(IReadOnlyList<(float X, float Y)> points, float stepPixels = 12)
     {

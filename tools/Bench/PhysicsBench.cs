@@ -10,13 +10,14 @@ namespace MazeDash.Bench;
 /// </summary>
 internal static class PhysicsBench
 {
-    private const int WallLayer = 8;
+    // The game's own wall layer: the other benchmarks of the same run build levels that name it.
+    private const int WallLayer = WorldLayers.WALL;
     private const int Frames = 2000;
     private const int Casts = 10_000;
 
     public static void Run()
     {
-        Layers.Register("Bench Walls", WallLayer);
+        WorldLayers.Register();
         Contacts();
         MazeQueries();
     }

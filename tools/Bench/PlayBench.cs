@@ -6,12 +6,10 @@ namespace MazeDash.Bench;
 
 /// <summary>
 /// The biggest shipped level: how long the world manager takes to build it, and the game side's cost and
-/// allocations per frame while its recorded stroke is being drawn and then walked, on the headless host.
+/// allocations per frame while its recorded stroke is drawn, walked and won, on the headless host.
 /// </summary>
 public static class PlayBench
 {
-    private const float DrawStepWorldUnits = 0.1f;
-    private const int WarmUpFrames = 30;
 
     public static void RunBuild(string[] args)
     {
@@ -41,37 +39,76 @@ public static class PlayBench
         GC.KeepAlive(replay);
     }
 
+    // Frames a pass runs on after the win: the win's slide, the end popup's opening and a moment of it on screen.
+    private const int AfterWinFrames = 60 * 3;
+
+    /// <summary>
+    /// The biggest level played through twice on one host: a first pass warms up every path the level takes
+    /// (pickups, fly-ins, the win, the end popup), then the profile is put back as it was and the level opened
+    /// again, and the second pass is measured frame by frame: drawing, walking (pickups and fly-ins), and from the
+    /// win until the end popup is up. Saves go to the writer thread as in the window, so only the game's own work
+    /// on the main thread is counted.
+    /// </summary>
     public static void RunFrames(string[] args)
     {
         var (mode, number) = BiggestLevel(out string gameFolder);
         string text = File.ReadAllText(LevelSolutionFiles.SolutionPath(gameFolder, mode, number));
         if (!LevelSolution.TryParse(text, out var solution, out var error)) throw new InvalidOperationException(error);
-        using var host = new HeadlessHost();
+        using var host = new HeadlessHost(new RuntimeOptions { BackgroundSaves = true });
         var replay = Open(host, mode, number);
+        string fresh = Json.ToJson(UserData.EnsureLoaded());
         var list = new DrawList();
-        var character = host.Runtime.FindFirst<PlayerToilet>() ?? throw new InvalidOperationException("The level has no character.");
+        Play(host, replay, solution, list, null);
 
-        // Drawing: the pointer is held and moves along the recorded stroke a little every frame.
-        var path = LevelSolutionReplay.PointerPath(solution.strokes[0].points, DrawStepWorldUnits);
-        host.PointerDown(replay.ToScreen(path[0]));
-        Frame(host, list);
-        var drawing = new Samples();
-        for (int i = 1; i < path.Count; i++)
+        UserData.m_User = Json.FromJson<User>(fresh);
+        UserData.Save();
+        if (!replay.Open(mode, number, out error)) throw new InvalidOperationException(error);
+        var passes = new Pass();
+        Play(host, replay, solution, list, passes);
+        Console.WriteLine($"{LevelResource.Name(mode, number)}, second play after a warm-up play, game side (runtime frame and draw list) on the main thread:");
+        passes.Drawing.Print($"  drawing its {solution.strokes.Count} strokes ({LevelSolutionReplay.MAX_STEP} world units a frame)");
+        passes.Walking.Print("  waiting and walking (pickups and fly-ins) until the win");
+        passes.Ending.Print("  from the win until the end popup is up");
+        if (!replay.Data!.win) Console.WriteLine("  (the level was not won: its recorded solution no longer wins it)");
+        host.Quit();
+    }
+
+    private sealed class Pass
+    {
+        public readonly Samples Drawing = new(), Walking = new(), Ending = new();
+    }
+
+    // Plays the recorded strokes as the replay tests do (each after its wait, drawn a short step a frame), walks
+    // until the win, then runs on to the end popup.
+    private static void Play(HeadlessHost host, LevelSolutionReplay replay, LevelSolution solution, DrawList list, Pass? measured)
+    {
+        var clock = host.Runtime.Time;
+        foreach (var stroke in solution.strokes)
         {
-            host.PointerMove(replay.ToScreen(path[i]));
-            if (i < WarmUpFrames) Frame(host, list);
-            else drawing.Add(host, list);
+            float until = clock.Time + stroke.wait;
+            while (clock.Time < until && !replay.Data!.win) Step(host, list, measured?.Walking);
+            var path = LevelSolutionReplay.PointerPath(stroke.points, LevelSolutionReplay.MAX_STEP).Select(p => replay.ToScreen(p)).ToList();
+            host.PointerDown(path[0]);
+            Step(host, list, measured?.Drawing);
+            for (int i = 1; i < path.Count; i++)
+            {
+                host.PointerMove(path[i]);
+                Step(host, list, measured?.Drawing);
+            }
+            host.PointerUp(path[^1]);
+            Step(host, list, measured?.Drawing);
         }
-        host.PointerUp(replay.ToScreen(path[^1]));
-        Frame(host, list);
-        drawing.Print($"drawing a line ({path.Count} pointer positions, {DrawStepWorldUnits} world units apart)");
+        for (int i = 0; i < 60 * 60 && !replay.Data!.win; i++) Step(host, list, measured?.Walking);
+        for (int i = 0; i < AfterWinFrames && !EndPopupShown(); i++) Step(host, list, measured?.Ending);
+    }
 
-        // Walking: the character walks the line just drawn and eats it up behind itself.
-        for (int i = 0; i < WarmUpFrames; i++) Frame(host, list);
-        var walking = new Samples();
-        while (character.IsMovement && !replay.Data!.win && walking.Count < 3000) walking.Add(host, list);
-        walking.Print("walking the line");
-        if (walking.Count == 0) Console.WriteLine("(the character did not walk: the stroke was not taken)");
+    private static bool EndPopupShown() =>
+        Manager.TopController() is { IsDestroyed: false } top && top.SceneName() != Controller.GAME_SCENE_NAME && !Manager.IsActiveShield();
+
+    private static void Step(HeadlessHost host, DrawList list, Samples? samples)
+    {
+        if (samples is null) Frame(host, list);
+        else samples.Add(host, list);
     }
 
     internal static void Frame(HeadlessHost host, DrawList list)
@@ -83,7 +120,7 @@ public static class PlayBench
     /// <summary>Per-frame time and bytes of the runtime's frame plus the draw list.</summary>
     private sealed class Samples
     {
-        private readonly List<double> ms = new();
+        private readonly List<double> ms = new(8192);
         private long bytes;
         private int allocatingFrames;
         private long mostBytes;
@@ -108,7 +145,11 @@ public static class PlayBench
 
         public void Print(string label)
         {
-            if (ms.Count == 0) return;
+            if (ms.Count == 0)
+            {
+                Console.WriteLine($"{label}: no frames");
+                return;
+            }
             var sorted = ms.Order().ToArray();
             Console.WriteLine($"{label}: median {sorted[sorted.Length / 2]:0.0000} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:0.0000} ms, " +
                               $"worst {sorted[^1]:0.0000} ms, {bytes / (double)ms.Count:0.###} bytes allocated per frame ({ms.Count} frames; " +

@@ -18,24 +18,30 @@ public static class Program
         ["hint"] = ("the hint's route and line on the biggest shipped level [--calls N]", HazardBench.RunHint),
         ["export-verdict"] = ("the editor's solver verdict on Export: open 32 x 32 grids up to its state bound, and the biggest shipped level", _ => ExportVerdictBench.Run()),
         ["play-frame"] = ("frames of the biggest shipped level while its recorded line is drawn, then walked", PlayBench.RunFrames),
+        ["daily-maze"] = ("the daily maze's background work: a year of days made, and one replay check [--days N]", DailyMazeBench.Run),
         ["replay"] = ("every shipped level's recorded solution played through the real game screen on a fresh headless host", ReplayBench.Run),
+    };
+
+    // These open windows (a display is needed) or start the game's executable.
+    private static readonly Dictionary<string, (string About, Func<string[], int> Run)> WindowBenchmarks = new()
+    {
+        ["render-window"] = ("the game in a 640 x 1136 window, uncapped, against the raw loop replaying its frame: Home, and the biggest level while walking [--frames N] [--warm-up N]", WindowBench.Run),
+        ["idle"] = ("processor time per second of a still screen and of Home, capped at 60, drawing every frame and as shipped [--seconds S] [--warm-up S]", IdleBench.Run),
+        ["startup"] = ("process start to the first drawn frame of Home and of a level, in fresh processes of the game [--runs N]", StartupBench.Run),
     };
 
     public static int Main(string[] args)
     {
-        // Opens a window, so it is not one of the benchmarks run together.
-        if (args.Length > 0 && args[0] == "render-window") return RenderBench.RunWindow(args[1..]);
-        if (args.Length > 0 && args[0] == "startup")
-        {
-            Console.WriteLine("== startup: process start to the first drawn frame of Home, in fresh processes of the game [--runs N]");
-            StartupBench.Run(args[1..]);
-            return 0;
-        }
         if (args.Length > 0)
         {
+            if (WindowBenchmarks.TryGetValue(args[0], out var window))
+            {
+                Console.WriteLine($"== {args[0]}: {window.About}");
+                return window.Run(args[1..]);
+            }
             if (!Benchmarks.TryGetValue(args[0], out var chosen))
             {
-                Console.Error.WriteLine($"unknown benchmark '{args[0]}'; known: {string.Join(", ", Benchmarks.Keys)}");
+                Console.Error.WriteLine($"unknown benchmark '{args[0]}'; known: {string.Join(", ", Benchmarks.Keys.Concat(WindowBenchmarks.Keys))}");
                 return 2;
             }
             Console.WriteLine($"== {args[0]}: {chosen.About}");
@@ -43,6 +49,17 @@ public static class Program
             return 0;
         }
         foreach (var (name, bench) in Benchmarks)
+        {
+            Console.WriteLine($"== {name}: {bench.About}");
+            bench.Run([]);
+        }
+        // The window library takes the process down when no display answers: say so and stop short of them.
+        if (MazeDash.Engine.Raylib.DisplayCheck.Problem() is { } noDisplay)
+        {
+            Console.WriteLine($"== {string.Join(", ", WindowBenchmarks.Keys)}: not run, no display ({noDisplay}); run under xvfb-run -a -s \"-screen 0 1280x1200x24\"");
+            return 0;
+        }
+        foreach (var (name, bench) in WindowBenchmarks)
         {
             Console.WriteLine($"== {name}: {bench.About}");
             bench.Run([]);

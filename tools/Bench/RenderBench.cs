@@ -5,8 +5,8 @@ using MazeDash.Engine.Raylib;
 namespace MazeDash.Bench;
 
 /// <summary>
-/// Cost of building a frame's draw list for a level-sized scene on the headless host, and the same
-/// scene in a real window (for a look at the picture and a frame rate).
+/// Cost of building a frame's draw list for a level-sized scene on the headless host (the real window's
+/// frame rate is <see cref="WindowBench"/>'s).
 /// </summary>
 public static class RenderBench
 {
@@ -43,27 +43,6 @@ public static class RenderBench
         Console.WriteLine($"whole frame (update + draw list): {clock.Elapsed.TotalMicroseconds / frames:0.0} us/frame, {frameBytes / (double)frames:0.###} bytes/frame");
         Console.WriteLine($"  of which an empty headless frame allocates: {EmptyFrameBytes(frames):0.###} bytes/frame (the core's frame loop)");
         return renderBytes == 0 ? 0 : 1;
-    }
-
-    /// <summary>
-    /// The scene in a real window drawing as fast as it can (no vertical sync, no frame cap): frames per second
-    /// over the measured frames after a warm-up, and the game side's allocations per frame.
-    /// </summary>
-    public static int RunWindow(string[] args)
-    {
-        int frames = IntOption(args, "--frames", 600);
-        int warmUp = IntOption(args, "--warm-up", 120);
-        string? screenshot = StringOption(args, "--screenshot");
-        bool capped = args.Contains("--capped");
-        if (StringOption(args, "--camera-size") is { } size && float.TryParse(size, System.Globalization.CultureInfo.InvariantCulture, out float s)) RenderBenchScene.CameraSize = s;
-        var window = new WindowOptions { Title = "Render bench", MaxFrames = warmUp + frames, MeasureFromFrame = warmUp, ScreenshotPath = screenshot, Uncapped = !capped };
-        using var host = new RaylibHost(window);
-        host.Boot(Register, RenderBenchScene.Name);
-        int code = host.Run();
-        var stats = host.Stats;
-        Console.WriteLine($"window {window.Height} px high{(capped ? ", capped at 60" : ", uncapped")}: {stats.Frames} frames after {warmUp} warm-up frames in " +
-                          $"{stats.Seconds:0.00} s = {stats.FramesPerSecond:0} frames/s; game side (runtime frame + draw list): {stats.GameBytesPerFrame:0.###} bytes/frame");
-        return code;
     }
 
     private static double EmptyFrameBytes(int frames)

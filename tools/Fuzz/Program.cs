@@ -5,7 +5,8 @@ using Spectre.Console;
 namespace MazeDash.Fuzz;
 
 /// <summary>
-/// Long robustness runs: `levels` fuzzes level texts, `soak` fast-forwards a headless game for days of real
+/// Long robustness runs: `levels` fuzzes level texts, `strokes` plays the shipped levels with random strokes,
+/// `soak` fast-forwards a headless game for days of real
 /// time, `save-loop FILE` saves a store without end (killed by the kill test).
 /// </summary>
 public static class Program
@@ -13,6 +14,7 @@ public static class Program
     private const string Usage =
         "usage: Fuzz levels [--cases N] [--seed S] [--keep DIR]\n" +
         "       Fuzz soak [--seconds S] [--step S] [--seed S]\n" +
+        "       Fuzz strokes [--plays N] [--frames N] [--seed S]\n" +
         "       Fuzz save-loop FILE";
 
     public static int Main(string[] args)
@@ -31,6 +33,8 @@ public static class Program
         switch (args[0])
         {
             case "levels": return Levels((int)options.GetValueOrDefault("--cases", 100_000), (int)options.GetValueOrDefault("--seed", 1), keep);
+            case "strokes":
+                return Strokes((int)options.GetValueOrDefault("--plays", 3000), (int)options.GetValueOrDefault("--frames", 600), (int)options.GetValueOrDefault("--seed", 1));
             case "soak":
                 return RunSoak(options.GetValueOrDefault("--seconds", 650_000), options.GetValueOrDefault("--step", 100), (int)options.GetValueOrDefault("--seed", 1));
             default: Console.Error.WriteLine(Usage); return 2;
@@ -99,6 +103,42 @@ public static class Program
             Console.WriteLine($"Failing texts kept in {Path.GetFullPath(keep)}.");
         }
         return failures.Count == 0 ? 0 : 1;
+    }
+
+    private static int Strokes(int plays, int frames, int seed)
+    {
+        var levels = StrokeFuzz.ShippedLevels(Path.Combine(RepositoryRoot(), "src", "Game"));
+        AnsiConsole.MarkupLine($"Playing [bold]{plays:N0}[/] random-stroke plays of up to {frames} frames over {levels.Count} shipped levels, seed {seed}.");
+        using var fuzz = new StrokeFuzz(seed);
+        var failing = new List<StrokePlay>();
+        var slowest = new StrokePlay("", 0, [], TimeSpan.Zero);
+        long frameCount = 0, exceptions = 0;
+        var watch = Stopwatch.StartNew();
+        AnsiConsole.Progress()
+            .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new PercentageColumn(), new ElapsedTimeColumn(), new RemainingTimeColumn())
+            .Start(context =>
+            {
+                var task = context.AddTask("plays", maxValue: plays);
+                for (int i = 0; i < plays; i++)
+                {
+                    var (mode, number) = levels[i % levels.Count];
+                    var play = fuzz.Play(mode, number, frames);
+                    frameCount += play.Frames;
+                    exceptions += play.Exceptions.Count;
+                    if (play.SlowestFrame > slowest.SlowestFrame) slowest = play;
+                    if (play.Exceptions.Count > 0 || play.SlowestFrame > StrokeFuzz.SlowFrame) failing.Add(play);
+                    task.Increment(1);
+                    if (i % 16 == 0) task.Description = $"{i / Math.Max(watch.Elapsed.TotalSeconds, 1e-3):N1} plays/s";
+                }
+            });
+        watch.Stop();
+        Console.WriteLine($"{plays:N0} plays ({frameCount:N0} frames) in {watch.Elapsed.TotalSeconds:F1} s: {plays / watch.Elapsed.TotalSeconds:N1} plays per second.");
+        Console.WriteLine($"Slowest frame: {slowest.SlowestFrame.TotalMilliseconds:F1} ms ({slowest.Level}).");
+        Console.WriteLine($"Exceptions: {exceptions:N0} in {failing.Count(f => f.Exceptions.Count > 0)} play(s).");
+        foreach (var f in failing.Take(20))
+            Console.WriteLine(f.Exceptions.Count > 0 ? $"  {f.Level}: {f.Exceptions[0].Split('\n')[0]}" : $"  {f.Level}: a frame took {f.SlowestFrame.TotalMilliseconds:F0} ms");
+        Console.WriteLine($"{failing.Count} failing play(s).");
+        return failing.Count == 0 ? 0 : 1;
     }
 
     private static int RunSoak(double seconds, double step, int seed)

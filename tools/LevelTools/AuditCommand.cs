@@ -22,7 +22,7 @@ public static class AuditCommand
         LevelSolver.Solve(new LevelDraft(1, 2).Corridor(0, 0, 1, 0).Add(LevelElements.PLAYER, 0, 0).Add(LevelElements.TARGET, 1, 0).ToJson(), MyGameMode.CLASSIC);
         foreach (var (mode, number) in LevelSolutionFiles.ShippedLevels(game))
         {
-            string text = File.ReadAllText(LevelSolutionFiles.LevelPath(game, mode, number));
+            string text = ToolFiles.ReadText(LevelSolutionFiles.LevelPath(game, mode, number));
             var recorded = Checkout.RecordedSolution(game, mode, number);
             var watch = Stopwatch.StartNew();
             var finding = LevelAudit.Audit(text, mode, recorded);

@@ -11,6 +11,6 @@ public static class Checkout
     public static LevelSolution? RecordedSolution(string gameFolder, MyGameMode mode, int number)
     {
         string path = LevelSolutionFiles.SolutionPath(gameFolder, mode, number);
-        return File.Exists(path) && LevelSolution.TryParse(File.ReadAllText(path), out var s, out _) ? s : null;
+        return File.Exists(path) && LevelSolution.TryParse(ToolFiles.ReadText(path), out var s, out _) ? s : null;
     }
 }

@@ -41,7 +41,6 @@ public static class ContactSheet
         }
         using var snapshot = surface.Snapshot();
         using var data = snapshot.Encode(SKEncodedImageFormat.Png, 100);
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        File.WriteAllBytes(path, data.ToArray());
+        ToolFiles.WriteBytes(path, data.AsSpan());
     }
 }

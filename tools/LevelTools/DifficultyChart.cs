@@ -30,9 +30,9 @@ public static class DifficultyChart
         plot.Title("Difficulty against level number");
         plot.XLabel("level number");
         plot.YLabel("score / cells");
-        plot.ShowLegend();
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        plot.SavePng(path, 1000, 560);
+        // Beside the data, not over it.
+        plot.ShowLegend(ScottPlot.Edge.Right);
+        ToolFiles.WriteBytes(path, plot.GetImageBytes(1300, 560, ScottPlot.ImageFormat.Png));
     }
 
     public static double[] MovingAverage(double[] values, int window)

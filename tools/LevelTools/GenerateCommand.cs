@@ -70,9 +70,5 @@ public static class GenerateCommand
         return made.Count == count ? 0 : 1;
     }
 
-    internal static void Write(string path, string text)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, text);
-    }
+    internal static void Write(string path, string text) => ToolFiles.WriteText(path, text);
 }

@@ -22,7 +22,9 @@ const string Usage = """
                                                 write the planned Classic levels from..to (default 21..100)
                                                 with rising difficulty, and their solutions, under DIR;
                                                 each is won in the real game first unless --no-replay
-      report [--out DIR] [--levels DIR]         table of every level's measures, contact sheet and chart PNGs (the sheet needs a display: xvfb-run -a)
+      report [--out DIR] [--levels DIR]         every level's measures (timing window included) as measures.csv and
+                                                measures.md, a chart and a contact sheet PNG (the sheet needs a display:
+                                                xvfb-run -a); the table on a terminal, a summary otherwise
     """;
 
 if (args.Length == 0 || args[0] is "-h" or "--help")
@@ -46,6 +48,12 @@ try
 catch (ArgumentException e)
 {
     return Fail(e.Message);
+}
+catch (ToolFileException e)
+{
+    // A file argument, not the usage, is wrong: its one message is enough.
+    AnsiConsole.MarkupLineInterpolated($"[red]{e.Message}[/]");
+    return 2;
 }
 
 int Fail(string message)

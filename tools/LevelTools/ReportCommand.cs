@@ -7,9 +7,9 @@ namespace LevelTools.Cli;
 
 /// <summary>
 /// Solves every level under a folder holding Resources/MODE/n.json (default: the game's own) and reports
-/// each one's difficulty measures: a table on the console, a chart of the measures against level number and
-/// a contact sheet of the levels as the game draws them (taken in a window, so only with a display), both PNG
-/// files in --out (default artifacts/report).
+/// each one's difficulty measures: measures.csv and measures.md, a chart of the measures against level number and
+/// a contact sheet of the levels as the game draws them (taken in a window, so only with a display), all in --out
+/// (default artifacts/report); the table on a terminal, a summary with the files' paths otherwise.
 /// </summary>
 public static class ReportCommand
 {
@@ -22,39 +22,42 @@ public static class ReportCommand
         string outDir = options.Text("out", Path.Combine("artifacts", "report"));
         var found = LevelSolutionFiles.ShippedLevels(levels);
         if (found.Count == 0) throw new ArgumentException($"no levels under {Path.Combine(levels, LevelSolutionFiles.LEVELS_FOLDER)}");
-        var rows = new List<(MyGameMode mode, int number, LevelGrid grid, SolverResult result, DifficultyMeasures? measures)>();
-        AnsiConsole.Progress().Start(progress =>
+        var rows = new List<MeasuresTable.Row>();
+        // The progress bar and the table are for a person at a terminal; a pipe or a file gets the summary.
+        bool terminal = !Console.IsOutputRedirected;
+        void SolveAll(Action step)
         {
-            var task = progress.AddTask("solving", maxValue: found.Count);
             foreach (var (mode, number) in found)
             {
-                string text = File.ReadAllText(LevelSolutionFiles.LevelPath(levels, mode, number));
+                string text = ToolFiles.ReadText(LevelSolutionFiles.LevelPath(levels, mode, number));
                 LevelMazeData.TryParse(text, out var level, out _);
                 var solver = new LevelSolver(level, mode);
                 var result = solver.Solve();
-                rows.Add((mode, number, solver.Grid, result, result.Solved ? DifficultyMeasures.Of(solver.Grid, result) : null));
-                task.Increment(1);
+                rows.Add(new(mode, number, solver.Grid, result, result.Solved ? DifficultyMeasures.Of(solver.Grid, result) : null));
+                step();
             }
-        });
-
-        var table = new Table().AddColumns("level", "size", "answer", "cells", "strokes", "decisions", "dead ends", "hazards near", "walk s", "time margin s", "timing slack s", "score", "states");
-        foreach (var r in rows)
-        {
-            var m = r.measures;
-            table.AddRow(
-                LevelResource.Name(r.mode, r.number), $"{r.grid.Rows}x{r.grid.Cols}", Markup.Escape(r.result.Solved ? "solved" : r.result.Status + " " + r.result.Reason),
-                Cell(m?.Cells), Cell(m?.Strokes), Cell(m?.DecisionPoints), Cell(m?.DeadEndsPassed), Cell(m?.HazardsNear),
-                m is null ? "-" : m.WalkSeconds.ToString("0.0", CultureInfo.InvariantCulture),
-                m?.TimeMargin is { } t ? t.ToString("0.0", CultureInfo.InvariantCulture) : "-",
-                m?.TimingSlack is { } slack ? slack.ToString("0.0", CultureInfo.InvariantCulture) : "-",
-                m is null ? "-" : m.Score.ToString("0.#", CultureInfo.InvariantCulture), r.result.StateCount.ToString(CultureInfo.InvariantCulture));
         }
-        AnsiConsole.Write(table);
+        if (terminal)
+        {
+            AnsiConsole.Progress().Start(progress =>
+            {
+                var task = progress.AddTask("solving", maxValue: found.Count);
+                SolveAll(() => task.Increment(1));
+            });
+        }
+        else SolveAll(() => { });
 
+        var table = new MeasuresTable(rows);
         Directory.CreateDirectory(outDir);
         string sheet = Path.Combine(outDir, "contact-sheet.png"), chart = Path.Combine(outDir, "difficulty.png");
-        DifficultyChart.Write(chart, rows.Where(r => r.measures is not null).Select(r => (r.mode, r.number, r.measures!)).ToList());
-        AnsiConsole.MarkupLineInterpolated($"chart: {chart}");
+        string csv = Path.Combine(outDir, "measures.csv"), markdown = Path.Combine(outDir, "measures.md");
+        table.WriteCsv(csv);
+        table.WriteMarkdown(markdown);
+        if (terminal) table.WriteConsole();
+        foreach (var line in table.Summary()) Console.WriteLine(line);
+        Console.WriteLine($"measures: {csv}, {markdown}");
+        DifficultyChart.Write(chart, rows.Where(r => r.Measures is not null).Select(r => (r.Mode, r.Number, r.Measures!)).ToList());
+        Console.WriteLine($"chart: {chart}");
         WriteContactSheet(sheet, levels, found);
         return 0;
     }
@@ -67,7 +70,7 @@ public static class ReportCommand
             AnsiConsole.MarkupLineInterpolated($"[yellow]contact sheet not drawn: the game draws it in a window and {problem}; run: xvfb-run -a dotnet run --project tools/LevelTools -- report[/]");
             return;
         }
-        var requests = found.Select(f => new LevelPictureRequest(f.mode, f.number, File.ReadAllText(LevelSolutionFiles.LevelPath(levels, f.mode, f.number)))).ToList();
+        var requests = found.Select(f => new LevelPictureRequest(f.mode, f.number, ToolFiles.ReadText(LevelSolutionFiles.LevelPath(levels, f.mode, f.number)))).ToList();
         IReadOnlyList<LevelPicture> pictures = [];
         var clock = System.Diagnostics.Stopwatch.StartNew();
         AnsiConsole.Progress().Start(progress =>
@@ -80,5 +83,4 @@ public static class ReportCommand
         AnsiConsole.MarkupLineInterpolated($"contact sheet: {sheet} ({pictures.Count(p => p.Image is not null)} of {pictures.Count} levels drawn in {clock.Elapsed.TotalSeconds:0.0} s)");
     }
 
-    private static string Cell(int? value) => value?.ToString(CultureInfo.InvariantCulture) ?? "-";
 }

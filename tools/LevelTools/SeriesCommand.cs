@@ -41,12 +41,12 @@ public static class SeriesCommand
             }
         });
         watch.Stop();
-        var table = new Table().AddColumns("level", "size", "dogs", "cells", "strokes", "slack", "duration", "margin", "score", "target");
+        var table = new Table().AddColumns("level", "size", "dogs", "cells", "strokes", "window", "floor", "duration", "margin", "score", "target");
         foreach (var (number, g) in made)
         {
             var m = g.Measures;
             table.AddRow($"{mode}/{number}", $"{g.Level.mazeSize.x}x{g.Level.mazeSize.y}", g.Level.enemies.Count.ToString(), m.Cells.ToString(), m.Strokes.ToString(),
-                m.TimingSlack is { } s ? $"{s:0.00}" : "-", g.Level.duration > 0 ? g.Level.duration.ToString() : "-",
+                m.TimingWindow is { } w ? $"{w:0.00}" : "-", m.TimingWindow is null ? "-" : $"{LevelSeries.WindowFloor(mode, number):0.00}", g.Level.duration > 0 ? g.Level.duration.ToString() : "-",
                 g.Level.duration > 0 ? $"{LevelSeries.Margin(g.Level, g.Result.Solution):0.00}" : "-",
                 $"{m.Score:0.#}", $"{LevelSeries.TargetScore(mode, number):0.#}");
         }

@@ -15,9 +15,8 @@ public static class SolveCommand
     {
         if (options.Positional.Count != 1) throw new ArgumentException("solve needs one level file");
         string file = options.Positional[0];
-        if (!File.Exists(file)) throw new ArgumentException($"no level file {file}");
         var watch = Stopwatch.StartNew();
-        string text = File.ReadAllText(file);
+        string text = ToolFiles.ReadText(file);
         var mode = options.Mode(MyGameMode.CLASSIC);
         var result = LevelSolver.Solve(text, mode);
         if (options.Has("weapon"))
@@ -39,7 +38,7 @@ public static class SolveCommand
         string json = Json.ToJson(result.Solution);
         if (options.Text("out") is { } outFile)
         {
-            File.WriteAllText(outFile, json);
+            ToolFiles.WriteText(outFile, json);
             AnsiConsole.MarkupLineInterpolated($"strokes written to {outFile}");
         }
         else Console.WriteLine(json);

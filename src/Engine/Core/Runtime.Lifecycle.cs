@@ -240,12 +240,16 @@ public sealed partial class Runtime
     internal void DestroyNow(WorldObject root)
     {
         if (root.IsDestroyed) return;
-        var tree = new List<WorldObject>();
+        // Lists kept for the next destruction (a pickup in play makes no garbage); a destruction inside another takes fresh ones.
+        var tree = spareTrees.Count > 0 ? spareTrees.Pop() : new List<WorldObject>();
+        var components = spareComponents.Count > 0 ? spareComponents.Pop() : new List<Component>();
         CollectTree(root, tree);
         foreach (var obj in tree)
         {
             obj.IsDestroyed = true;
-            foreach (var c in obj.Components.ToArray())
+            components.Clear();
+            components.AddRange(obj.Components);
+            foreach (var c in components)
             {
                 c.destroyed = true;
                 RefreshLive(c);
@@ -253,19 +257,29 @@ public sealed partial class Runtime
         }
         foreach (var obj in tree)
         {
-            foreach (var c in obj.Components.ToArray())
+            components.Clear();
+            components.AddRange(obj.Components);
+            foreach (var c in components)
             {
                 if (c.created) Call(c, Callback.OnDestroy);
             }
         }
         root.DetachFromHierarchy();
         foreach (var obj in tree) obj.OnDestroyedInternal();
+        tree.Clear();
+        components.Clear();
+        spareTrees.Push(tree);
+        spareComponents.Push(components);
     }
+
+    private readonly Stack<List<WorldObject>> spareTrees = new();
+    private readonly Stack<List<Component>> spareComponents = new();
 
     private static void CollectTree(WorldObject obj, List<WorldObject> into)
     {
         into.Add(obj);
-        foreach (var child in obj.Transform.Children) CollectTree(child.WorldObject, into);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++) CollectTree(children[i].WorldObject, into);
     }
 
     // "Active" as a search sees it: enabled on an object active in the hierarchy. A component whose template is
@@ -275,11 +289,13 @@ public sealed partial class Runtime
     /// <summary>The first active component of the type in the loaded scenes (persistent scene first, roots in order, depth first).</summary>
     public T? FindFirst<T>() where T : class
     {
-        foreach (var scene in Scenes.LoadedScenes)
+        // Indexed loops: a search in play (a singleton looked up again after a scene load) makes no garbage.
+        for (int s = 0; s < Scenes.LoadedSceneCount; s++)
         {
-            foreach (var root in scene.RootObjects)
+            var roots = Scenes.GetLoadedScene(s).RootObjects;
+            for (int i = 0; i < roots.Count; i++)
             {
-                if (FindIn<T>(root) is { } found) return found;
+                if (FindIn<T>(roots[i]) is { } found) return found;
             }
         }
         return null;
@@ -299,10 +315,12 @@ public sealed partial class Runtime
     private static T? FindIn<T>(WorldObject obj) where T : class
     {
         if (!obj.ActiveInHierarchy) return null;
-        foreach (var c in obj.Components) if (IsActive(c) && c is T t) return t;
-        foreach (var child in obj.Transform.Children)
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++) if (IsActive(components[i]) && components[i] is T t) return t;
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (FindIn<T>(child.WorldObject) is { } found) return found;
+            if (FindIn<T>(children[i].WorldObject) is { } found) return found;
         }
         return null;
     }

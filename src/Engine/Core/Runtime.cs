@@ -29,7 +29,7 @@ public sealed partial class Runtime
         Input = new InputState();
         Screen = new ScreenInfo();
         Network = new Network();
-        Data = new DataFolder(options.DataPath ?? DataFolder.DefaultPath());
+        Data = new DataFolder(options.DataPath ?? DataFolder.DefaultPath(), Log);
         using (MakeCurrent())
         {
             Scenes = new SceneManager(this);
@@ -56,21 +56,38 @@ public sealed partial class Runtime
     public ResourceLoader Resources { get; }
     public Network Network { get; }
 
+    /// <summary>The system clipboard's text (in memory without a window).</summary>
+    public Clipboard Clipboard { get; } = new();
+
+    /// <summary>The calendar date and time; a test may set the day.</summary>
+    public WallClock WallClock { get; } = new();
+
     /// <summary>The player's data folder (preferences, log, saved files).</summary>
     public DataFolder Data { get; }
 
     /// <summary>The preferences store, read from the data folder on first use.</summary>
-    public PreferencesStore Prefs => prefs ??= new PreferencesStore(Path.Combine(Data.Path, PreferencesStore.FileName), Log);
+    public PreferencesStore Prefs => prefs ??= new PreferencesStore(Path.Combine(Data.Path, PreferencesStore.FileName), Log)
+    {
+        WriteInBackground = Options.BackgroundSaves,
+    };
 
-    /// <summary>Also writes the log to "mazedash.log" in the data folder (the previous run's log is kept as ".1").</summary>
+    /// <summary>
+    /// Also writes the log to "mazedash.log" in the data folder (the previous run's log is kept as ".1"). The new
+    /// log is created new, so a link planted in its place is moved aside rather than written through.
+    /// </summary>
     public void LogToDataFolder()
     {
         var path = Path.Combine(Data.Path, "mazedash.log");
         try
         {
+            // What was moved aside is said once the new log is there to hold it.
+            var movedAside = new List<string>();
+            DataFile.ClearForWrite(path, movedAside.Add);
+            DataFile.ClearForWrite(path + ".1", movedAside.Add);
             if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
-            var writer = new StreamWriter(path, append: false) { AutoFlush = true };
+            var writer = new StreamWriter(DataFile.CreateNew(path, FileShare.Read)) { AutoFlush = true };
             Log.AddSink(line => writer.WriteLine(line.IsError ? "[error] " + line.Text : line.Text));
+            foreach (var line in movedAside) Log.Error(line);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -143,6 +160,7 @@ public sealed partial class Runtime
     {
         using var scope = MakeCurrent();
         Time.Advance(realDeltaSeconds);
+        Input.BeginFrame();
         try { Scenes.ProcessPending(); }
         catch (Exception e) { ReportException(e, "scene loading"); }
         for (int i = 0; i < systems.Count; i++) systems[i].EarlyUpdate();
@@ -157,6 +175,7 @@ public sealed partial class Runtime
         for (int i = 0; i < systems.Count; i++) systems[i].EndOfFrame();
         // What changed this frame reaches the disk now, so a crash loses at most one frame of progress.
         if (prefs is { IsDirty: true }) prefs.Save();
+        else prefs?.ReportWrites();
         Input.EndFrame();
     }
 
@@ -182,19 +201,25 @@ public sealed partial class Runtime
         QuitRequested = true;
         ForEachLiveComponent(static c => c.OnAppQuit(), "OnAppQuit");
         for (int i = 0; i < systems.Count; i++) Guard(systems[i].Quit, "quitting");
+        // The writer thread ends here: a later save (none is expected) is written at once.
+        if (prefs is not null) prefs.WriteInBackground = false;
         if (prefs is { IsDirty: true }) prefs.Save();
     }
 
+    /// <summary>The app goes to the background (true) or comes back; going, what was saved reaches the disk first.</summary>
     public void RunAppPause(bool paused)
     {
         using var scope = MakeCurrent();
         ForEachLiveComponent(c => c.OnAppPause(paused), "OnAppPause");
+        if (paused) prefs?.Flush();
     }
 
+    /// <summary>The app gains or loses focus; losing it, what was saved reaches the disk first.</summary>
     public void RunAppFocus(bool focused)
     {
         using var scope = MakeCurrent();
         ForEachLiveComponent(c => c.OnAppFocus(focused), "OnAppFocus");
+        if (!focused) prefs?.Flush();
     }
 
     private void ForEachLiveComponent(Action<Component> call, string what)
@@ -242,6 +267,12 @@ public sealed record RuntimeOptions
 
     /// <summary>Seed of the shared random generator; null seeds from the clock.</summary>
     public int? RandomSeed { get; init; }
+
+    /// <summary>
+    /// The preferences store is written by a background thread, so no frame waits for the disk (the window
+    /// host). Off, every save is on disk when it returns (tests read the file right after a change).
+    /// </summary>
+    public bool BackgroundSaves { get; init; }
 }
 
 /// <summary>

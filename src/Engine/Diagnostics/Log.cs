@@ -11,18 +11,25 @@ public sealed class Logger
 {
     private readonly List<Action<LogLine>> sinks = new();
 
-    public void AddSink(Action<LogLine> sink) => sinks.Add(sink);
+    public void AddSink(Action<LogLine> sink)
+    {
+        lock (sinks) sinks.Add(sink);
+    }
 
     public void Info(string text) => Write(new LogLine(text, false));
 
     public void Error(string text) => Write(new LogLine(text, true));
 
+    // The preferences writer may log from its own thread; one line at a time reaches the sinks.
     private void Write(LogLine line)
     {
-        foreach (var sink in sinks)
+        lock (sinks)
         {
-            try { sink(line); }
-            catch (IOException) { /* a full disk or closed stream must not stop the game */ }
+            foreach (var sink in sinks)
+            {
+                try { sink(line); }
+                catch (IOException) { /* a full disk or closed stream must not stop the game */ }
+            }
         }
     }
 

@@ -11,10 +11,9 @@ public sealed class HeadlessHost : GameHost
 {
     private readonly Runtime.CurrentScope scope;
     private readonly List<LogLine> lines = new();
-    private Vector2 pointer;
-    private bool pointerHeld;
-    private readonly Dictionary<KeyCode, bool> keyChanges = new();
-    private readonly HashSet<KeyCode> tapKeys = new();
+    private Vector2 pointer, sentPointer;
+    private bool pointerHeld, sentHeld;
+    private readonly List<string> drops = new();
 
     private readonly string? temporaryData;
 
@@ -89,6 +88,24 @@ public sealed class HeadlessHost : GameHost
 
     public void PointerUp(Vector2 screen) { pointer = screen; pointerHeld = false; }
 
+    /// <summary>
+    /// A click whose press and release both arrive before the next frame, as a quick tap or an X input client
+    /// delivers it; the frames that follow see the press, then the release.
+    /// </summary>
+    public void QueueQuickClick(Vector2 screen)
+    {
+        sentPointer = pointer = screen;
+        sentHeld = pointerHeld = false;
+        Runtime.Input.QueuePointerDown(screen);
+        Runtime.Input.QueuePointerUp(screen);
+    }
+
+    /// <summary>A key pressed and released before the next frame.</summary>
+    public void QueueQuickKey(KeyCode key) => Runtime.Input.QueueKeyTap(key);
+
+    /// <summary>Turns the wheel by some notches over the pointer (positive scrolls up), seen by the next frame.</summary>
+    public void Wheel(float notches) => Runtime.Input.QueueWheel(notches);
+
     /// <summary>Press, one frame, release, one frame: a click at a screen point.</summary>
     public void Click(Vector2 screen)
     {
@@ -151,26 +168,33 @@ public sealed class HeadlessHost : GameHost
     /// <summary>The app gains or loses focus, as the window does.</summary>
     public void FocusApp(bool focused) => Runtime.RunAppFocus(focused);
 
-    // Keys: a tap is down for one frame, then up.
+    // Keys go into the input queue at once, in order; a tap is down for one frame, then up.
 
-    public void KeyDown(KeyCode key) => keyChanges[key] = true;
+    public void KeyDown(KeyCode key) => Runtime.Input.QueueKey(key, true);
 
-    public void KeyUp(KeyCode key) => keyChanges[key] = false;
+    public void KeyUp(KeyCode key) => Runtime.Input.QueueKey(key, false);
 
     public void TapKey(KeyCode key)
     {
+        // The release of a tap just before is still queued: let it be seen first, so this press is seen in its frame.
+        if (Runtime.Input.HasPendingEvents) Step();
         KeyDown(key);
-        tapKeys.Add(key);
         Step();
+        KeyUp(key);
     }
 
+    /// <summary>Drops files on the window, as a player dragging them from the desktop; the next frame sees them.</summary>
+    public void DropFiles(params string[] paths) => drops.AddRange(paths);
+
+    // Only what the script changed goes into the queue, so events the game queues itself (keyed strokes) stand.
     protected override void ReadInput(InputState input)
     {
-        input.SetPointer(pointer, pointerHeld);
-        foreach (var (key, held) in keyChanges) input.SetKey(key, held);
-        keyChanges.Clear();
-        foreach (var key in tapKeys) keyChanges[key] = false;
-        tapKeys.Clear();
+        if (pointer != sentPointer) input.QueuePointerMove(pointer);
+        if (pointerHeld && !sentHeld) input.QueuePointerDown(pointer);
+        else if (!pointerHeld && sentHeld) input.QueuePointerUp(pointer);
+        (sentPointer, sentHeld) = (pointer, pointerHeld);
+        foreach (var path in drops) input.AddDroppedFile(path);
+        drops.Clear();
     }
 
     public override void Dispose()

@@ -112,6 +112,24 @@ public sealed class DrawList
     }
 
     public void ClipEnd() => Add(DrawKind.ClipEnd);
+
+    /// <summary>
+    /// True when <paramref name="other"/> holds the same primitives in the same order on the same background:
+    /// drawn, they make the same picture (the window skips redrawing a still screen by it).
+    /// </summary>
+    public bool SameAs(DrawList other)
+    {
+        if (Count != other.Count || !Background.Equals(other.Background)) return false;
+        for (int i = 0; i < Count; i++)
+        {
+            if (!Same(in commands[i], in other.commands[i])) return false;
+        }
+        return true;
+    }
+
+    private static bool Same(in DrawCommand a, in DrawCommand b) =>
+        a.Kind == b.Kind && a.A == b.A && a.B == b.B && a.C == b.C && a.D == b.D && a.Color.Equals(b.Color)
+        && ReferenceEquals(a.Texture, b.Texture) && a.Source == b.Source && a.Size == b.Size && string.Equals(a.Text, b.Text);
 }
 
 /// <summary>Measures text as the backend will draw it; the headless host uses a fixed-advance estimate.</summary>

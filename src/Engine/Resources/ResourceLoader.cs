@@ -12,6 +12,9 @@ public sealed class ResourceLoader
     private readonly Runtime runtime;
     private readonly Dictionary<string, object> registered = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object?> fileCache = new(StringComparer.Ordinal);
+    // Files that exist but were refused (and said so): "not found" would be a second, wrong line about them.
+    private readonly HashSet<string> refused = new(StringComparer.Ordinal);
+    private bool reportedWhileLoading;
 
     internal ResourceLoader(Runtime runtime, string root)
     {
@@ -35,7 +38,7 @@ public sealed class ResourceLoader
     public T? Load<T>(string path) where T : class
     {
         var found = Find<T>(path);
-        if (found is null) runtime.Log.Error($"Resource not found: '{path}' ({typeof(T).Name}).");
+        if (found is null && !refused.Contains(CacheKey<T>(path))) runtime.Log.Error($"Resource not found: '{path}' ({typeof(T).Name}).");
         return found;
     }
 
@@ -50,15 +53,25 @@ public sealed class ResourceLoader
     {
         if (registered.TryGetValue(path, out var asset)) return asset as T;
         if (!IsSafeRelative(path)) return null;
-        string key = typeof(T).Name + ":" + path;
+        string key = CacheKey<T>(path);
         if (fileCache.TryGetValue(key, out var cached)) return cached as T;
+        reportedWhileLoading = false;
         object? loaded = typeof(T) == typeof(TextAsset) ? LoadText(path)
             : typeof(T) == typeof(Sprite) ? LoadSprite(path)
             : typeof(T) == typeof(Texture) ? LoadTexture(path)
             : typeof(T) == typeof(AudioClip) ? LoadClip(path)
             : null;
         fileCache[key] = loaded;
+        if (loaded is null && reportedWhileLoading) refused.Add(key);
         return loaded as T;
+    }
+
+    private static string CacheKey<T>(string path) => typeof(T).Name + ":" + path;
+
+    private void Refuse(string line)
+    {
+        runtime.Log.Error(line);
+        reportedWhileLoading = true;
     }
 
     // Paths come from level files and remote values too: they may only name files inside the resource folder.
@@ -82,7 +95,7 @@ public sealed class ResourceLoader
         try { return new TextAsset(Path.GetFileName(path), File.ReadAllText(file)); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            runtime.Log.Error($"Text '{file}' could not be read: {e.Message}");
+            Refuse($"Text '{file}' could not be read: {e.Message}");
             return null;
         }
     }
@@ -97,7 +110,7 @@ public sealed class ResourceLoader
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { readable = false; w = h = 0; }
         if (!readable)
         {
-            runtime.Log.Error($"Image '{file}' is not a readable PNG file.");
+            Refuse($"Image '{file}' is not a readable PNG file.");
             return null;
         }
         return new Texture(Path.GetFileName(path), w, h, filePath: file);
@@ -109,16 +122,20 @@ public sealed class ResourceLoader
     {
         var file = Existing(path, ".wav");
         if (file is null) return null;
+        WavLayout layout;
+        string error;
         bool readable;
-        float seconds;
-        try { readable = TryReadWavLength(file, out seconds); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { readable = false; seconds = 0; }
+        try { readable = WavFile.TryRead(file, out layout, out error); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            (readable, layout, error) = (false, default, e.Message);
+        }
         if (!readable)
         {
-            runtime.Log.Error($"Sound '{file}' is not a readable WAV file.");
+            Refuse($"Sound '{file}' is not a playable WAV file: {error}.");
             return null;
         }
-        return new AudioClip(Path.GetFileName(path), seconds, filePath: file);
+        return new AudioClip(Path.GetFileName(path), layout.Seconds, filePath: file);
     }
 
     internal static bool TryReadPngSize(string file, out int width, out int height)
@@ -132,42 +149,5 @@ public sealed class ResourceLoader
         width = BinaryPrimitives.ReadInt32BigEndian(header[16..]);
         height = BinaryPrimitives.ReadInt32BigEndian(header[20..]);
         return width > 0 && height > 0;
-    }
-
-    /// <summary>
-    /// The length of a PCM WAV file from its header: walks the chunks (sizes are unsigned 32-bit and may lie)
-    /// to the format and data chunks. A data size past the end of the file counts only the bytes there.
-    /// </summary>
-    internal static bool TryReadWavLength(string file, out float seconds)
-    {
-        seconds = 0;
-        using var stream = File.OpenRead(file);
-        long length = stream.Length;
-        Span<byte> header = stackalloc byte[12];
-        if (length < 44 || stream.Read(header) != 12 || !header[..4].SequenceEqual("RIFF"u8) || !header[8..12].SequenceEqual("WAVE"u8)) return false;
-        Span<byte> chunk = stackalloc byte[8];
-        Span<byte> format = stackalloc byte[16];
-        long pos = 12;
-        int byteRate = 0;
-        while (pos + 8 <= length)
-        {
-            stream.Position = pos;
-            if (stream.Read(chunk) != 8) return false;
-            long size = BinaryPrimitives.ReadUInt32LittleEndian(chunk[4..]);
-            if (chunk[..4].SequenceEqual("fmt "u8))
-            {
-                if (size < 16 || stream.Read(format) != 16) return false;
-                byteRate = BinaryPrimitives.ReadInt32LittleEndian(format[8..]);
-                if (byteRate <= 0) return false;
-            }
-            else if (chunk[..4].SequenceEqual("data"u8))
-            {
-                if (byteRate <= 0) return false;
-                seconds = (float)(Math.Min(size, length - pos - 8) / (double)byteRate);
-                return true;
-            }
-            pos += 8 + size + (size & 1);
-        }
-        return false;
     }
 }

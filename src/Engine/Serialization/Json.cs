@@ -43,6 +43,31 @@ public static class Json
 
     public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, Options);
 
+    [ThreadStatic] private static System.Buffers.ArrayBufferWriter<byte>? t_Buffer;
+    [ThreadStatic] private static Utf8JsonWriter? t_Writer;
+
+    /// <summary>
+    /// The same text as <see cref="ToJson{T}(T)"/>, as UTF-8 in a buffer this thread reuses: valid until the next
+    /// call on the thread. Once the buffer has grown to the document's size it allocates nothing, so a record
+    /// saved on every pickup costs no garbage.
+    /// </summary>
+    public static ReadOnlySpan<byte> ToUtf8Reused<T>(T value) => ToUtf8Reused(value, (JsonTypeInfo<T>)Options.GetTypeInfo(typeof(T)));
+
+    /// <summary>
+    /// <see cref="ToUtf8Reused{T}(T)"/> with a writer generated at build time for the type, which must write the
+    /// same document (a test holds them equal); its fast path skips the general serialiser's per-call frames.
+    /// </summary>
+    public static ReadOnlySpan<byte> ToUtf8Reused<T>(T value, JsonTypeInfo<T> info)
+    {
+        var buffer = t_Buffer ??= new System.Buffers.ArrayBufferWriter<byte>(16 * 1024);
+        var writer = t_Writer ??= new Utf8JsonWriter(buffer, new JsonWriterOptions { Encoder = Options.Encoder, Indented = false });
+        buffer.ResetWrittenCount();
+        writer.Reset(buffer);
+        JsonSerializer.Serialize(writer, value, info);
+        writer.Flush();
+        return buffer.WrittenSpan;
+    }
+
     public static string ToJson(object value, Type type) => JsonSerializer.Serialize(value, type, Options);
 
     /// <summary>Parses a document; throws <see cref="JsonException"/> on malformed text or too deep nesting.</summary>

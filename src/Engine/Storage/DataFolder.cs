@@ -9,13 +9,17 @@ public sealed class DataFolder
 {
     public const string EnvironmentVariable = "MAZEDASH_DATA_DIR";
 
-    public DataFolder(string path)
+    public DataFolder(string path, Logger? log = null)
     {
         Path = System.IO.Path.GetFullPath(path);
+        Log = log;
         Directory.CreateDirectory(Path);
     }
 
     public string Path { get; }
+
+    /// <summary>Where a thing moved out of a file's place is reported; none in tools that only read.</summary>
+    public Logger? Log { get; }
 
     public static string DefaultPath(string? commandLineChoice = null) =>
         DefaultPath(commandLineChoice, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
@@ -68,18 +72,40 @@ public sealed class DataFolder
         return full;
     }
 
-    /// <summary>Writes a text file inside the folder, replacing it whole (never leaving half a file).</summary>
+    /// <summary>
+    /// Writes a text file inside the folder, replacing it whole (never leaving half a file). A link or a file
+    /// standing where one of its folders or the file itself belongs is moved aside first (and said in the log),
+    /// so nothing is written outside the folder or through a link.
+    /// </summary>
     public string WriteText(string relativePath, string text)
     {
         var full = Resolve(relativePath);
-        Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
-        AtomicFile.Write(full, text);
+        CreateFoldersTo(full);
+        AtomicFile.Write(full, text, null, Report);
         return full;
     }
 
+    /// <summary>A regular file's text; null when nothing is there; an <see cref="IOException"/> for a link, a folder or a FIFO.</summary>
     public string? ReadText(string relativePath)
     {
         var full = Resolve(relativePath);
-        return File.Exists(full) ? File.ReadAllText(full) : null;
+        return DataFile.NotAFile(full) is null && !File.Exists(full) ? null : DataFile.ReadAllText(full);
+    }
+
+    private void Report(string line) => Log?.Error(line);
+
+    // Each folder below the data folder must be a real folder, not a link out of it nor a file.
+    private void CreateFoldersTo(string full)
+    {
+        var folder = Path;
+        var parts = System.IO.Path.GetRelativePath(Path, System.IO.Path.GetDirectoryName(full)!).Split(System.IO.Path.DirectorySeparatorChar);
+        foreach (var part in parts)
+        {
+            if (part is "." or "") continue;
+            folder = System.IO.Path.Combine(folder, part);
+            bool realFolder = Directory.Exists(folder) && new FileInfo(folder).LinkTarget is null;
+            if (!realFolder) DataFile.ClearForWrite(folder, Report);
+            Directory.CreateDirectory(folder);
+        }
     }
 }

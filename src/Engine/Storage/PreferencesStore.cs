@@ -8,14 +8,23 @@ namespace MazeDash.Engine;
 /// on quit). A file that cannot be read is moved aside to a time-stamped name, never overwritten, and the
 /// store starts from the backup of the previous save when that is readable, else empty. When the unreadable
 /// file cannot be moved aside, saving is turned off for the run so it is never overwritten.
+/// <para>
+/// By default a save writes the file before it returns. With <see cref="WriteInBackground"/> (the window
+/// host) it only asks one writer thread, which takes the latest values, so a burst of saves costs one write
+/// and no frame waits for the disk; <see cref="Flush"/> waits until what was asked for is on disk. Values are
+/// read and changed on the main thread; the lock is only shared with that writer.
+/// </para>
 /// </summary>
-public sealed class PreferencesStore
+public sealed partial class PreferencesStore
 {
     public const string FileName = "preferences.json";
 
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    // Values given as UTF-8 text (a serialised record); a key is in this or in strings, never both.
+    private readonly Dictionary<string, Utf8Text> utf8 = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Logger? log;
+    private readonly object gate = new();
 
     private sealed class Document
     {
@@ -47,72 +56,147 @@ public sealed class PreferencesStore
     /// <summary>Called before each step of a save; tests throw from it to stand for a crash.</summary>
     public Action<SaveStep>? BeforeSaveStep { get; set; }
 
-    public bool HasKey(string key) => strings.ContainsKey(key) || floats.ContainsKey(key);
+    public bool HasKey(string key)
+    {
+        lock (gate) return strings.ContainsKey(key) || utf8.ContainsKey(key) || floats.ContainsKey(key);
+    }
 
-    public string GetString(string key, string defaultValue = "") => strings.TryGetValue(key, out var v) ? v : defaultValue;
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (gate)
+        {
+            if (strings.TryGetValue(key, out var v)) return v;
+            return utf8.TryGetValue(key, out var text) ? text.AsString() : defaultValue;
+        }
+    }
 
-    public float GetFloat(string key, float defaultValue = 0f) => floats.TryGetValue(key, out var v) ? v : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (gate) return floats.TryGetValue(key, out var v) ? v : defaultValue;
+    }
 
     public void SetString(string key, string value)
     {
-        if (strings.TryGetValue(key, out var old) && old == value) return;
-        strings[key] = value;
-        IsDirty = true;
+        lock (gate)
+        {
+            if (!utf8.Remove(key) && strings.TryGetValue(key, out var old) && old == value) return;
+            strings[key] = value;
+            IsDirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Sets a string given as UTF-8 bytes, copied into a buffer the key keeps: once the buffer has grown to the
+    /// value's size, setting it again allocates nothing (the profile saved on every pickup).
+    /// </summary>
+    public void SetStringUtf8(string key, ReadOnlySpan<byte> value)
+    {
+        lock (gate)
+        {
+            bool wasString = strings.Remove(key);
+            if (!utf8.TryGetValue(key, out var text)) utf8[key] = text = new Utf8Text();
+            else if (!wasString && text.Equals(value)) return;
+            text.Set(value);
+            IsDirty = true;
+        }
     }
 
     public void SetFloat(string key, float value)
     {
-        if (floats.TryGetValue(key, out var old) && old.Equals(value)) return;
-        floats[key] = value;
-        IsDirty = true;
+        lock (gate)
+        {
+            if (floats.TryGetValue(key, out var old) && old.Equals(value)) return;
+            floats[key] = value;
+            IsDirty = true;
+        }
     }
 
     public void DeleteKey(string key)
     {
-        IsDirty |= strings.Remove(key) | floats.Remove(key);
+        lock (gate) IsDirty |= strings.Remove(key) | utf8.Remove(key) | floats.Remove(key);
     }
 
     public void DeleteAll()
     {
-        strings.Clear();
-        floats.Clear();
-        IsDirty = true;
+        lock (gate)
+        {
+            strings.Clear();
+            utf8.Clear();
+            floats.Clear();
+            IsDirty = true;
+        }
     }
 
     /// <summary>
-    /// Writes the store now. A failed write is logged once per reason (and once more when saving works again);
-    /// the old file stays and the store stays dirty.
+    /// Writes the store now, or with <see cref="WriteInBackground"/> asks the writer to (true: asked). A failed
+    /// write is logged once per reason (and once more when saving works again); the old file stays and the
+    /// store stays dirty (in the background: becomes dirty again at the next <see cref="ReportWrites"/>).
     /// </summary>
     public bool Save()
     {
         if (SavingDisabledReason is not null) return false;
-        var document = new Document
+        if (writer is not null)
         {
-            strings = new SortedDictionary<string, string>(strings, StringComparer.Ordinal).ToDictionary(),
-            floats = new SortedDictionary<string, float>(floats, StringComparer.Ordinal).ToDictionary(),
-        };
+            ReportWrites();
+            lock (gate) IsDirty = false;
+            writer.Ask();
+            return true;
+        }
+        string? error = Write(TakeText());
+        Report(error);
+        if (error is null) IsDirty = false;
+        return error is null;
+    }
+
+    // The document of the values as they are now, keys in order.
+    private string TakeText()
+    {
+        lock (gate)
+        {
+            var all = new SortedDictionary<string, string>(strings, StringComparer.Ordinal);
+            foreach (var (key, text) in utf8) all[key] = text.AsString();
+            var document = new Document
+            {
+                strings = all.ToDictionary(),
+                floats = new SortedDictionary<string, float>(floats, StringComparer.Ordinal).ToDictionary(),
+            };
+            return Json.ToJson(document);
+        }
+    }
+
+    // Writes one document; the reason it failed, or null.
+    private string? Write(string text)
+    {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            AtomicFile.Write(FilePath, Json.ToJson(document), BeforeSaveStep);
-            IsDirty = false;
-            if (lastSaveError is not null) log?.Info($"Preferences saved to {FilePath} again.");
-            lastSaveError = null;
-            return true;
+            AtomicFile.Write(FilePath, text, BeforeSaveStep, line => log?.Error(line));
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The runtime retries every frame: one line per new reason, not one per frame.
-            if (e.Message != lastSaveError) log?.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
-            lastSaveError = e.Message;
-            return false;
+            return e.Message;
         }
+    }
+
+    private void Report(string? error)
+    {
+        if (error is null)
+        {
+            if (lastSaveError is not null) log?.Info($"Preferences saved to {FilePath} again.");
+        }
+        // The runtime retries every frame: one line per new reason, not one per frame.
+        else if (error != lastSaveError) log?.Error($"Preferences could not be saved to {FilePath}: {error}");
+        lastSaveError = error;
     }
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
-        if (TryRead(FilePath, out var document, out var error))
+        // A folder or a link in the store's place is not the store: it goes aside like an unreadable file.
+        string? notAFile = DataFile.NotAFile(FilePath);
+        if (notAFile is null && !File.Exists(FilePath)) return;
+        string error = $"it is {notAFile}, not a file";
+        if (notAFile is null && TryRead(FilePath, out var document, out error))
         {
             Apply(document);
             return;
@@ -121,7 +205,7 @@ public sealed class PreferencesStore
         try
         {
             BeforeSaveStep?.Invoke(SaveStep.MoveAside);
-            File.Move(FilePath, aside);
+            DataFile.MoveName(FilePath, aside);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -150,7 +234,7 @@ public sealed class PreferencesStore
     {
         document = new Document();
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = DataFile.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             error = e.Message;
@@ -169,5 +253,25 @@ public sealed class PreferencesStore
     {
         if (document.strings is not null) foreach (var (k, v) in document.strings) if (v is not null) strings[k] = v;
         if (document.floats is not null) foreach (var (k, v) in document.floats) floats[k] = v;
+    }
+
+    /// <summary>A string value kept as UTF-8 bytes in a buffer that is reused by the next value.</summary>
+    private sealed class Utf8Text
+    {
+        private byte[] bytes = [];
+        private int length;
+        private string? decoded;
+
+        public bool Equals(ReadOnlySpan<byte> value) => value.SequenceEqual(bytes.AsSpan(0, length));
+
+        public void Set(ReadOnlySpan<byte> value)
+        {
+            if (value.Length > bytes.Length) bytes = new byte[Math.Max(value.Length, bytes.Length * 2)];
+            value.CopyTo(bytes);
+            length = value.Length;
+            decoded = null;
+        }
+
+        public string AsString() => decoded ??= System.Text.Encoding.UTF8.GetString(bytes, 0, length);
     }
 }

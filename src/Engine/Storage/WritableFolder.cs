@@ -15,7 +15,7 @@ public static class WritableFolder
             if (File.Exists(full)) return $"'{full}' is a file, not a folder";
             Directory.CreateDirectory(full);
             var probe = Path.Combine(full, $".write-check-{Environment.ProcessId}-{Guid.NewGuid():N}");
-            File.WriteAllText(probe, "");
+            DataFile.CreateNew(probe).Dispose();
             File.Delete(probe);
             return null;
         }
@@ -23,5 +23,19 @@ public static class WritableFolder
         {
             return e.Message.TrimEnd('.');
         }
+    }
+
+    /// <summary>
+    /// As <see cref="WhyNot"/>, but creates at most the last folder of the path: a path whose parent is missing
+    /// too is more likely a mistake than a wish for a new tree of folders.
+    /// </summary>
+    public static string? WhyNotLastLevel(string folder)
+    {
+        string full;
+        try { full = Path.GetFullPath(folder); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException) { return e.Message.TrimEnd('.'); }
+        if (!Directory.Exists(full) && Path.GetDirectoryName(full) is { } parent && !Directory.Exists(parent))
+            return $"the folder '{parent}' does not exist (only the last folder of a path is created)";
+        return WhyNot(full);
     }
 }

@@ -71,6 +71,12 @@ public abstract partial class Tween
 
     private static T Start<T>(T tween) where T : Tween
     {
+        StartOn(tween);
+        return tween;
+    }
+
+    private static void StartOn(Tween tween)
+    {
         var runtime = tween.Target switch
         {
             Transform t => t.WorldObject.Runtime,
@@ -78,7 +84,6 @@ public abstract partial class Tween
             _ => Runtime.Current,
         } ?? throw new InvalidOperationException("Tweens are made while a runtime is current.");
         runtime.GetSystem<TweenSystem>().Add(tween);
-        return tween;
     }
 
     private static TweenSystem? CurrentSystem() =>

@@ -83,6 +83,25 @@ public abstract partial class Tween
     /// <summary>Called once after the last loop ends; never for a killed tween.</summary>
     public Tween OnComplete(Action? callback) { onComplete = callback; return this; }
 
+    /// <summary>The system that steps it holds it in its list (cleared once it has dropped an ended tween).</summary>
+    internal TweenSystem? Stepper;
+
+    /// <summary>
+    /// Plays an ended (completed or killed) tween again from the start, with the same settings and callbacks and
+    /// its start value read afresh, towards <paramref name="to"/>: a pooled item's next flight reuses its tweens
+    /// instead of making new ones. A tween still running is left as it is. Only value tweens of that type take a new end.
+    /// </summary>
+    public Tween Replay<T>(T to)
+    {
+        if (state == State.Running) return this;
+        if (this is ValueTween<T> value) value.End = to;
+        state = State.Running;
+        elapsedSeconds = 0;
+        begun = false;
+        if (Stepper is null) StartOn(this);
+        return this;
+    }
+
     /// <summary>Stops the tween where it is, without completing it: no further steps and no completion call.</summary>
     public void Kill()
     {

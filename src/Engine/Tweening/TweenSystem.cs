@@ -26,7 +26,11 @@ public sealed class TweenSystem : IFrameSystem
         }
     }
 
-    internal void Add(Tween tween) => tweens.Add(tween);
+    internal void Add(Tween tween)
+    {
+        tween.Stepper = this;
+        tweens.Add(tween);
+    }
 
     public void LateUpdate()
     {
@@ -80,6 +84,7 @@ public sealed class TweenSystem : IFrameSystem
         {
             var t = tweens[i];
             if (t.IsActive) tweens[kept++] = t;
+            else t.Stepper = null;
         }
         tweens.RemoveRange(kept, tweens.Count - kept);
     }

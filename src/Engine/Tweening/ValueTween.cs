@@ -8,7 +8,7 @@ internal sealed class ValueTween<T> : Tween
     private readonly Func<T>? getter;
     private readonly Action<T> setter;
     private readonly Func<T, T, float, T> lerp;
-    private readonly T end;
+    private T end;
     private T start;
 
     public ValueTween(object? target, Func<T> getter, Action<T> setter, T end, float durationSeconds, Func<T, T, float, T> lerp)
@@ -29,6 +29,9 @@ internal sealed class ValueTween<T> : Tween
         this.end = end;
         this.lerp = lerp;
     }
+
+    /// <summary>The value at the end; a replay may set a new one.</summary>
+    public T End { get => end; set => end = value; }
 
     protected override void Begin()
     {

@@ -2,7 +2,9 @@ namespace MazeDash.Engine;
 
 /// <summary>
 /// A control that calls <see cref="OnClick"/> when clicked while interactable, and tints its graphic while
-/// pressed (and while not interactable). Groups above it that are not interactable switch it off too.
+/// pressed, while the pointer is over it or it has the keyboard focus, and while not interactable. Groups
+/// above it that are not interactable switch it off too. Its <see cref="Shortcut"/> key clicks it as the
+/// pointer would (<see cref="KeyNavigation"/>).
 /// </summary>
 public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
@@ -18,6 +20,10 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public Color NormalColor { get; set; } = Color.White;
     public Color PressedColor { get; set; } = new(0.784f, 0.784f, 0.784f);
     public Color DisabledColor { get; set; } = new(0.784f, 0.784f, 0.784f, 0.5f);
+    public Color HighlightedColor { get; set; } = new(0.86f, 0.92f, 1f);
+
+    /// <summary>A key that clicks the button while a click at its place would reach it; None for no key.</summary>
+    public KeyCode Shortcut { get; set; }
 
     public bool IsPressed => held;
 
@@ -26,10 +32,15 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     protected internal override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();
 
-    protected internal override void OnEnable() => ShowState();
+    protected internal override void OnEnable()
+    {
+        Runtime.GetSystem<KeyNavigation>().Register(this);
+        ShowState();
+    }
 
     protected internal override void OnDisable()
     {
+        Runtime.GetSystem<KeyNavigation>().Unregister(this);
         held = false;
         if (TargetGraphic is { } g) g.Tint = Color.White;
     }
@@ -49,14 +60,21 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         ShowState();
     }
 
-    public void OnPointerClick(PointerEventData data)
+    public void OnPointerClick(PointerEventData data) => Press();
+
+    /// <summary>Clicks the button from the keyboard or a gamepad, as a click of the pointer would.</summary>
+    public void Press()
     {
         if (IsInteractable()) OnClick.Invoke();
     }
 
+    private bool IsHighlighted() =>
+        Runtime.TryGetSystem<UIInput>(out var ui) && ui!.HoveredButton == this
+        || Runtime.TryGetSystem<KeyNavigation>(out var keys) && keys!.Focused == this;
+
     private void ShowState()
     {
         if (TargetGraphic is not { } g) return;
-        g.Tint = !IsInteractable() ? DisabledColor : held ? PressedColor : NormalColor;
+        g.Tint = !IsInteractable() ? DisabledColor : held ? PressedColor : IsHighlighted() ? HighlightedColor : NormalColor;
     }
 }

@@ -37,6 +37,9 @@ public sealed class Canvas : Component, IRenderPass
 
     public int SortingOrder { get; set; }
 
+    /// <summary>False keeps the arrow keys and the focus ring off this canvas's buttons (a screen that takes those keys itself).</summary>
+    public bool KeyNavigation { get; set; } = true;
+
     public Vector2 ReferenceResolution { get; set; } = new(ScreenInfo.LogicalWidth, ScreenInfo.LogicalHeight);
 
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;

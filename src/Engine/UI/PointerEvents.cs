@@ -22,6 +22,8 @@ public sealed class PointerEventData
     public WorldObject? PointerEnter { get; internal set; }
     /// <summary>The top-most raycast target under the pointer when it went down.</summary>
     public WorldObject? PressedTarget { get; internal set; }
+    /// <summary>Wheel notches of this frame (positive: away from the player, scroll up).</summary>
+    public float ScrollDelta { get; internal set; }
     /// <summary>False once the pointer has dragged past the threshold: the release will not click.</summary>
     public bool EligibleForClick { get; internal set; }
 }
@@ -40,6 +42,9 @@ public interface IBeginDragHandler { void OnBeginDrag(PointerEventData data); }
 public interface IDragHandler { void OnDrag(PointerEventData data); }
 
 public interface IEndDragHandler { void OnEndDrag(PointerEventData data); }
+
+/// <summary>Told when the mouse wheel turns over the object: <see cref="PointerEventData.ScrollDelta"/> holds the notches.</summary>
+public interface IScrollHandler { void OnScroll(PointerEventData data); }
 
 /// <summary>Told when the dispatcher's selection (keyboard focus) moves away, for example by a press elsewhere.</summary>
 public interface IDeselectHandler { void OnDeselect(); }

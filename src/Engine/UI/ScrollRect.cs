@@ -15,7 +15,7 @@ public enum ScrollMovementType
 /// and keeps it moving after the release with a decaying <see cref="Velocity"/> when <see cref="Inertia"/> is on.
 /// Its begin-drag, drag and end-drag events pass the pointer data on (a pager can listen).
 /// </summary>
-public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private bool dragging;
     private Vector2 pointerStart;
@@ -75,6 +75,24 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         if (MovementType == ScrollMovementType.Clamped) target += ClampOffset(target - current);
         SetContentPosition(target);
         Drag.Invoke(data);
+    }
+
+    /// <summary>Canvas units one wheel notch moves the content.</summary>
+    public float WheelStep { get; set; } = 90f;
+
+    // A notch up shows what lies above. Sideways views page with the wheel through their pager instead.
+    public void OnScroll(PointerEventData data) => ScrollBy(data.ScrollDelta);
+
+    /// <summary>Scrolls a vertical view by wheel notches (positive shows what lies above).</summary>
+    public void ScrollBy(float notches)
+    {
+        if (Content is null || dragging || notches == 0 || !Vertical) return;
+        Velocity = Vector2.Zero;
+        var current = Content.AnchoredPosition;
+        var target = current;
+        target.Y -= notches * WheelStep;
+        if (MovementType == ScrollMovementType.Clamped) target += ClampOffset(target - current);
+        SetContentPosition(target);
     }
 
     public void OnEndDrag(PointerEventData data)

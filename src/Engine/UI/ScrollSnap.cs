@@ -8,7 +8,7 @@ namespace MazeDash.Engine;
 /// <see cref="GoToScreen"/> glides to a page. When the content comes to rest on a page it raises
 /// <see cref="SelectionChangeEnd"/> with that page's index. Layouts send it the message "GoToScreen".
 /// </summary>
-public sealed class ScrollSnap : Component
+public sealed class ScrollSnap : Component, IScrollHandler
 {
     private ScrollRect? scroll;
     private int target = -1;
@@ -46,6 +46,12 @@ public sealed class ScrollSnap : Component
     {
         LayoutPages();
         JumpTo(CurrentPage);
+    }
+
+    // The wheel turns pages: towards the player is the next page.
+    public void OnScroll(PointerEventData data)
+    {
+        if (data.ScrollDelta != 0) GoToScreen(CurrentPage + (data.ScrollDelta < 0 ? 1 : -1));
     }
 
     /// <summary>Glides to page <paramref name="index"/> (clamped to the pages there are).</summary>

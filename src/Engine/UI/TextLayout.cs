@@ -41,7 +41,9 @@ public sealed class TextLayout
         {
             int end = value.IndexOf('\n', start);
             if (end < 0) end = value.Length;
-            WrapParagraph(value.AsSpan(start, end - start).TrimEnd('\r').ToString());
+            var paragraph = value.AsSpan(start, end - start).TrimEnd('\r');
+            // A one-line text is its own line: a label counting up in play makes no copy of it.
+            WrapParagraph(paragraph.Length == value.Length ? value : paragraph.ToString());
             start = end + 1;
         }
     }

@@ -31,6 +31,9 @@ public sealed class UIInput(Runtime runtime) : IFrameSystem
     /// <summary>The top-most raycast target under the pointer this frame.</summary>
     public WorldObject? Hovered { get; private set; }
 
+    /// <summary>The button under the pointer that a click would reach, if it can be clicked now.</summary>
+    public Button? HoveredButton { get; private set; }
+
     /// <summary>The object with keyboard focus (a text field being edited).</summary>
     public Component? Selected { get; private set; }
 
@@ -89,6 +92,15 @@ public sealed class UIInput(Runtime runtime) : IFrameSystem
         data.PointerEnter = Hovered;
         data.Delta = pressed ? position - lastPosition : Vector2.Zero;
         data.Position = position;
+
+        HoveredButton = FindHandler<IPointerClickHandler>(Hovered)?.GetComponent<Button>() is { } b && b.IsInteractable() ? b : null;
+        Runtime.Screen.Cursor = HoveredButton is not null ? CursorShape.Hand : CursorShape.Default;
+        if (input.WheelDelta != 0 && FindHandler<IScrollHandler>(Hovered) is { } scroller)
+        {
+            data.ScrollDelta = input.WheelDelta;
+            Send<IScrollHandler>(scroller, static (h, d) => h.OnScroll(d));
+            data.ScrollDelta = 0;
+        }
 
         if (input.PointerDown)
         {

@@ -117,7 +117,7 @@ public static class CampaignPlan
             if (entry.Options.Gates > 0 && !entry.Options.TwoCharacters && result.Solution.strokes.Count < 2) continue;
             var measures = DifficultyMeasures.Of(solver.Grid, result);
             if (measures.Score < entry.Low || measures.Score > entry.High) continue;
-            if (hazards && !LevelGenerator.TimedEitherSideOfAFrame(level, entry.Options)) continue;
+            if (!LevelGenerator.WideEnough(result, entry.Options.MinWindow)) continue;
             LevelPickups.Place(level, result, new Random(seed + number + 1_000_003), entry.Diamonds, entry.Keys);
             var made = new CampaignLevel(entry, level, result, measures, attempt);
             if (wins is null || wins(made)) return made;

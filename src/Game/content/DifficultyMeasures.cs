@@ -4,6 +4,9 @@ namespace LevelTools;
 public sealed record DifficultyMeasures(
     int Cells, int Strokes, int DecisionPoints, int DeadEndsPassed, int HazardsNear, double WalkSeconds, double? TimeMargin, double? TimingSlack)
 {
+    /// <summary>The narrowest timed stroke's window of release moments (<see cref="SolverResult.TimingWindow"/>); none when no stroke is timed.</summary>
+    public double? TimingWindow { get; init; }
+
     /// <summary>Element identifiers that hurt a character (placed traps and guns); dogs come from the enemy list.</summary>
     public static bool IsHazard(string id) => id == "nail" || id.StartsWith("fire_gun_", StringComparison.Ordinal);
 
@@ -29,7 +32,7 @@ public sealed record DifficultyMeasures(
         int near = hazardCells.Count(h => route.Any(r => Manhattan(grid, h, r) <= 1));
         double walk = LevelSolver.WalkSeconds(result.Steps);
         double? margin = grid.Level.duration > 0 ? grid.Level.duration - walk : null;
-        return new DifficultyMeasures(result.Steps, result.Solution.strokes.Count, decisions, deadEnds, near, walk, margin, result.TimingSlack);
+        return new DifficultyMeasures(result.Steps, result.Solution.strokes.Count, decisions, deadEnds, near, walk, margin, result.TimingSlack) { TimingWindow = result.TimingWindow };
     }
 
     private static int Manhattan(LevelGrid grid, int a, int b)

@@ -15,6 +15,7 @@ public sealed class DogPatrol : IMovingHazard
     private readonly Vector2[] points;
     private readonly float[] distanceAt;
     private readonly double leg;
+    private readonly Vector2 low, high;
 
     public DogPatrol(Enemy enemy, float secondsPerUnit = SECONDS_PER_UNIT)
     {
@@ -24,6 +25,8 @@ public sealed class DogPatrol : IMovingHazard
         float counted = 1f;
         for (int i = 2; i < points.Length; i++) counted += Vector2.Distance(points[i - 1], points[i]);
         leg = counted * secondsPerUnit;
+        low = points.Aggregate(Vector2.Min);
+        high = points.Aggregate(Vector2.Max);
     }
 
     /// <summary>Whether it stands still for good: no waypoint leads anywhere.</summary>
@@ -45,6 +48,43 @@ public sealed class DogPatrol : IMovingHazard
     }
 
     public bool Near(Vector2 at, double time, double ease = 0) => Vector2.Distance(at, At(time)) < TrapSchedule.DOG_CLEARANCE - ease;
+
+    public void NearTimes(Vector2 at, double from, double to, double ease, List<(double from, double to)> into)
+    {
+        double radius = TrapSchedule.DOG_CLEARANCE - ease;
+        if (radius <= 0 || to <= from) return;
+        var nearest = Vector2.Clamp(at, low, high);
+        if (Vector2.Distance(nearest, at) >= radius) return;
+        if (Still)
+        {
+            if (Vector2.Distance(at, points[0]) < radius) into.Add((from, to));
+            return;
+        }
+        double total = distanceAt[^1], speed = total / leg, period = 2 * leg;
+        for (double cycle = Math.Floor(from / period) * period; cycle < to; cycle += period)
+        {
+            for (int i = 0; i + 1 < points.Length; i++)
+            {
+                double length = distanceAt[i + 1] - distanceAt[i];
+                if (length <= 0) continue;
+                var velocity = (points[i + 1] - points[i]) / (float)length * (float)speed;
+                double duration = length / speed;
+                // Out along the segment, then back along it in the second half of the cycle.
+                Add(cycle + distanceAt[i] / speed, points[i], velocity);
+                Add(cycle + period - distanceAt[i + 1] / speed, points[i + 1], -velocity);
+
+                void Add(double start, Vector2 position, Vector2 v)
+                {
+                    if (start >= to || start + duration <= from) return;
+                    if (NearInterval.Of(position, v, duration, at, radius) is { } near)
+                    {
+                        double a = Math.Max(start + near.from, from), b = Math.Min(start + near.to, to);
+                        if (a < b) into.Add((a, b));
+                    }
+                }
+            }
+        }
+    }
 
     /// <summary>The position <paramref name="seconds"/> after the patrol began.</summary>
     public Vector2 At(double seconds)

@@ -53,7 +53,7 @@ public sealed class FollowerTrail
         Followers = rolls.Select(r => new Follower(r, grid.Centre(r), false)).ToList();
     }
 
-    public List<Follower> Followers { get; private set; }
+    public List<Follower> Followers { get; set; }
 
     /// <summary>The followers' walks during a piece the leader walks from its release without a stop.</summary>
     public List<Walk> Plan(List<int> piece)

@@ -65,6 +65,20 @@ public sealed class GunFire : IMovingHazard
         };
     }
 
+    public void NearTimes(Vector2 at, double from, double to, double ease, List<(double from, double to)> into)
+    {
+        if (Reach <= MUZZLE || to <= 0) return;
+        from = Math.Max(from, 0);
+        double life = (Reach - MUZZLE) / SPEED;
+        // Every bullet flies the same stretch of the line, so it is near during the same part of its flight.
+        if (NearInterval.Of(origin + direction * (float)MUZZLE, direction * (float)SPEED, life, at, CLEARANCE - ease) is not { } near) return;
+        for (long n = Math.Max(0, (long)Math.Floor((from - life) / PERIOD)); n * PERIOD < to; n++)
+        {
+            double a = Math.Max(n * PERIOD + near.from, from), b = Math.Min(n * PERIOD + near.to, to);
+            if (a < b) into.Add((a, b));
+        }
+    }
+
     public bool Near(Vector2 at, double time, double ease = 0)
     {
         if (time < 0 || Reach <= MUZZLE) return false;

@@ -42,6 +42,30 @@ public sealed class HazardSet
         return NearMoving(at, time, ease);
     }
 
+    /// <summary>
+    /// The open intervals of hazard time between <paramref name="from"/> and <paramref name="to"/> in which
+    /// <see cref="Harms"/> holds at <paramref name="at"/>, added to <paramref name="into"/>.
+    /// </summary>
+    public void HarmTimes(Vector2 at, double from, double to, double ease, List<(double from, double to)> into)
+    {
+        if (trapCentres.Any(c => MathF.Abs(at.X - c.X) < TRAP_REACH && MathF.Abs(at.Y - c.Y) < TRAP_REACH))
+        {
+            const double C = TrapSchedule.CYCLE;
+            for (double cycle = Math.Floor(from / C) * C; cycle - TrapSchedule.MARGIN < to; cycle += C)
+            {
+                double a = Math.Max(cycle - TrapSchedule.MARGIN, from), b = Math.Min(cycle + TrapSchedule.UP + TrapSchedule.MARGIN, to);
+                if (a < b) into.Add((a, b));
+            }
+        }
+        NearTimes(at, from, to, ease, into);
+    }
+
+    /// <summary>The same for the moving hazards only.</summary>
+    public void NearTimes(Vector2 at, double from, double to, double ease, List<(double from, double to)> into)
+    {
+        foreach (var hazard in Moving) hazard.NearTimes(at, from, to, ease, into);
+    }
+
     public bool NearMoving(Vector2 at, double time, double ease = 0)
     {
         foreach (var hazard in Moving)

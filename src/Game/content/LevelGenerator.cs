@@ -17,6 +17,8 @@ public sealed record GeneratorOptions
     public int Dogs { get; init; }
     /// <summary>Longest dog corridor in cells (at least 2).</summary>
     public int DogRun { get; init; } = 3;
+    /// <summary>Shortest dog corridor in cells (at least 2): a longer patrol leaves longer gaps to pass in.</summary>
+    public int ShortestDogRun { get; init; } = 2;
     /// <summary>Fire guns, each firing along a line of cells the gun-free route crosses at one cell.</summary>
     public int Guns { get; init; }
     public bool IsBoy { get; init; } = true;
@@ -24,6 +26,8 @@ public sealed record GeneratorOptions
     public int MinCells { get; init; } = 4;
     public int MaxCells { get; init; } = 40;
     public int MaxAttempts { get; init; } = 200;
+    /// <summary>Narrowest window of release moments a timed stroke may leave (<see cref="SolverResult.TimingWindow"/>), in seconds.</summary>
+    public double MinWindow { get; init; } = TrapSchedule.MIN_WINDOW;
     public int MaxStates { get; init; } = 500_000;
 }
 
@@ -48,7 +52,7 @@ public static class LevelGenerator
             var result = solver.Solve();
             if (!result.Solved || result.Steps < options.MinCells || result.Steps > options.MaxCells) continue;
             if (options.Gates > 0 && result.Solution.strokes.Count < 2 && !options.TwoCharacters) continue;
-            if ((options.Dogs > 0 || options.Guns > 0) && !TimedEitherSideOfAFrame(level, options)) continue;
+            if (!WideEnough(result, options.MinWindow)) continue;
             return new GeneratedLevel(level, result, DifficultyMeasures.Of(solver.Grid, result), attempt);
         }
         return null;
@@ -123,13 +127,16 @@ public static class LevelGenerator
         var clear = new HashSet<int> { plain.CellPaths[0][0], plain.CellPaths[^1][^1] };
         // The route crosses a dog's corridor at one cell, so a wait lets the character through behind the dog;
         // a dog walking up and down the route itself would meet it head on.
-        var runs = StraightRuns(grid, Math.Max(2, options.DogRun)).Where(r => r.Count(route.Contains) == 1 && !r.Any(clear.Contains)).ToList();
+        var runs = StraightRuns(grid, Math.Max(2, options.DogRun)).Where(r => r.Count >= options.ShortestDogRun && r.Count(route.Contains) == 1 && !r.Any(clear.Contains)).ToList();
         var taken = new HashSet<int>();
         for (int d = 0; d < options.Dogs; d++)
         {
             var free = runs.Where(r => !r.Any(taken.Contains)).ToList();
             if (free.Count == 0) return false;
-            var run = free[random.Next(free.Count)];
+            // A corridor the route crosses at its end is passed while the dog is at the other: the widest gap to time.
+            var crossedAtAnEnd = free.Where(r => route.Contains(r[0]) || route.Contains(r[^1])).ToList();
+            var pick = crossedAtAnEnd.Count > 0 ? crossedAtAnEnd : free;
+            var run = new List<int>(pick[random.Next(pick.Count)]);
             if (random.Next(2) == 1) run.Reverse();
             taken.UnionWith(run);
             var ends = new[] { run[0], run[^1] }.Select(c => grid.Centre(c)).Select(v => new Vec3(v.x, v.y, 0f)).ToList();
@@ -137,6 +144,9 @@ public static class LevelGenerator
         }
         return true;
     }
+
+    /// <summary>Whether every timed stroke of the answer leaves a person at least <paramref name="minWindow"/> seconds to release in.</summary>
+    public static bool WideEnough(SolverResult result, double minWindow) => result.TimingWindow is not { } window || window >= minWindow;
 
     /// <summary>
     /// Whether the level is still solved when the first stroke comes a frame earlier or later after the level's

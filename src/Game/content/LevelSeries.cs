@@ -4,8 +4,8 @@ namespace LevelTools;
 /// The numbered levels of Dog Rush and Time Trial, 1 to <see cref="COUNT"/>, made by the generator with a
 /// difficulty that rises with the number: bigger mazes, longer routes, more dogs and mechanics. Each number
 /// tries <see cref="CANDIDATES"/> seeds and keeps the level nearest its target, so the trend stays smooth.
-/// Dog Rush: one character, dogs in every level (more, on longer corridors, with less timing slack as the
-/// number rises), no time limit. Time Trial: rolls, gates, teleports, traps, a dog and two characters mixed
+/// Dog Rush: one character, dogs in every level (more as the number rises, with a narrower window to pass them
+/// in, <see cref="WindowFloor"/>), no time limit. Time Trial: rolls, gates, teleports, traps, a dog and two characters mixed
 /// in (two characters without rolls), and a <c>duration</c> of the solution's play time plus <see cref="TimeMargin"/>, rounded up to a second.
 /// The same seed gives the same set.
 /// </summary>
@@ -29,11 +29,50 @@ public static class LevelSeries
         return new GeneratorOptions
         {
             Rows = 5 + (int)Math.Round(3 * t), Cols = number >= 34 ? 6 : 5,
-            Dogs = number >= 76 ? 4 : number >= 60 ? 3 : number >= 26 ? 2 : 1, DogRun = 2 + (int)Math.Round(2 * t),
+            Dogs = number >= 76 ? 4 : number >= 60 ? 3 : number >= 26 ? 2 : 1, DogRun = 5, ShortestDogRun = 3,
             Rolls = number >= 90 ? 2 : number >= 42 ? 1 : 0,
             MinCells = 4 + (int)Math.Round(10 * t), MaxCells = 12 + (int)Math.Round(24 * t),
+            MinWindow = WindowFloor(MyGameMode.DOGRUSH, number), MaxAttempts = 400,
         };
     }
+
+    /// <summary>The first Time Trial numbers with spike traps and with a dog: each introduces its hazard to the mode.</summary>
+    public const int TIME_TRIAL_FIRST_TRAPS = 42, TIME_TRIAL_FIRST_DOG = 58;
+
+    /// <summary>Narrowest window a level introducing a hazard may leave.</summary>
+    public const double INTRODUCTION_WINDOW = 1.5;
+
+    /// <summary>
+    /// The same for the first fire gun: with a bullet every two seconds and the planned clearance, a crossing at the
+    /// end of the gun's line, the widest there is, leaves about 1.2 s.
+    /// </summary>
+    public const double GUN_INTRODUCTION_WINDOW = 1.1;
+
+    /// <summary>The hand-made challenges that first hold spike traps and dogs.</summary>
+    public const int CHALLENGE_FIRST_TRAPS = 5, CHALLENGE_FIRST_DOGS = 7;
+
+    /// <summary>
+    /// The narrowest window of release moments a level of this number may leave a person: Dog Rush 3 s at level 1,
+    /// narrowing evenly to 0.8 s at level 100; a level that introduces a hazard to its mode 1.5 s (the first gun
+    /// <see cref="GUN_INTRODUCTION_WINDOW"/>); any other <see cref="TrapSchedule.MIN_WINDOW"/>.
+    /// </summary>
+    public static double WindowFloor(MyGameMode mode, int number) => mode switch
+    {
+        MyGameMode.DOGRUSH => 3 - (3 - TrapSchedule.MIN_WINDOW) * Progress(number),
+        MyGameMode.CLASSIC when number == CampaignPlan.GUNS_FROM => GUN_INTRODUCTION_WINDOW,
+        _ when Introduces(mode, number) => INTRODUCTION_WINDOW,
+        _ => TrapSchedule.MIN_WINDOW,
+    };
+
+    /// <summary>Whether the level is the first of its mode with a kind of hazard (Dog Rush's first is its level 1).</summary>
+    public static bool Introduces(MyGameMode mode, int number) => mode switch
+    {
+        MyGameMode.CLASSIC => number is CampaignPlan.DOGS_FROM or CampaignPlan.TRAPS_FROM or CampaignPlan.GUNS_FROM,
+        MyGameMode.DOGRUSH => number == 1,
+        MyGameMode.TRIALTIME => number is TIME_TRIAL_FIRST_TRAPS or TIME_TRIAL_FIRST_DOG,
+        MyGameMode.CHALLENGE => number is CHALLENGE_FIRST_TRAPS or CHALLENGE_FIRST_DOGS,
+        _ => false,
+    };
 
     public static GeneratorOptions TimeTrialOptions(int number)
     {
@@ -50,14 +89,15 @@ public static class LevelSeries
             Traps = traps ? (number >= 70 ? 2 : 1) : 0,
             Dogs = !two && !traps && number >= 55 && number % 6 == 4 ? 1 : 0,
             MinCells = 4 + (int)Math.Round(10 * t), MaxCells = 12 + (int)Math.Round(24 * t),
+            MinWindow = WindowFloor(MyGameMode.TRIALTIME, number),
         };
     }
 
     /// <summary>The score a level of this number aims at: it climbs evenly with the number.</summary>
     public static double TargetScore(MyGameMode mode, int number) => 10 + 40 * Progress(number);
 
-    /// <summary>Dog Rush aims at less slack past the dogs as the number rises: 3 s at level 1, 0.5 s at 100.</summary>
-    public static double TargetSlack(int number) => 3 - 2.5 * Progress(number);
+    /// <summary>Dog Rush aims at a window half a second above its floor (<see cref="WindowFloor"/>), so the narrowing stays smooth.</summary>
+    public static double TargetWindow(int number) => WindowFloor(MyGameMode.DOGRUSH, number) + 0.5;
 
     /// <summary>
     /// Level <paramref name="number"/> of the mode's set: the candidate nearest the number's target that
@@ -73,7 +113,7 @@ public static class LevelSeries
             var made = LevelGenerator.Generate(seed + number * CANDIDATES + k, options);
             if (made is null) continue;
             double distance = Math.Abs(made.Measures.Score - TargetScore(mode, number));
-            if (mode == MyGameMode.DOGRUSH) distance += 4 * Math.Abs((made.Measures.TimingSlack ?? TrapSchedule.CYCLE) - TargetSlack(number));
+            if (mode == MyGameMode.DOGRUSH) distance += 4 * Math.Abs(Math.Min(made.Measures.TimingWindow ?? TrapSchedule.CYCLE, TrapSchedule.CYCLE) - TargetWindow(number));
             candidates.Add((made, distance));
         }
         foreach (var (made, _) in candidates.OrderBy(c => c.distance))

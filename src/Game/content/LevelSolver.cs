@@ -215,7 +215,7 @@ public sealed class LevelSolver
         }
         paths.RemoveAll(p => p.Count < 2);
         var timed = new List<(List<int> path, float wait)>();
-        double? slack = null;
+        double? slack = null, window = null;
         var hazards = pieces.Hazards(grid);
         var followers = pieces.HasFollowers ? new FollowerTrail(grid, pieces.rolls, pieces.teleports) : null;
         if (Weapon)
@@ -227,7 +227,7 @@ public sealed class LevelSolver
         }
         else if (hazards.Any || followers is not null)
         {
-            var scheduled = TrapSchedule.Schedule(this, paths, hazards, followers, hazardTimeAtPlayable, out double later, followers is null ? null : new HashSet<int>(pieces.rolls));
+            var scheduled = TrapSchedule.Schedule(this, paths, hazards, followers, hazardTimeAtPlayable, out double later, out window, followers is null ? null : new HashSet<int>(pieces.rolls));
             slack = hazards.Any ? later : null;
             if (scheduled is null) return new SolverResult { Status = SolverStatus.Undecided, StateCount = states, Reason = "the shortest walk cannot be timed past the hazards" };
             timed = scheduled;
@@ -252,6 +252,7 @@ public sealed class LevelSolver
             CellPaths = paths,
             Steps = paths.Sum(p => p.Count - 1),
             TimingSlack = slack,
+            TimingWindow = window,
             UsesWeapon = Weapon,
         };
     }
@@ -332,12 +333,12 @@ public sealed class LevelSolver
         // A follower's line counts as a line drawn: drawn first, the first character's stroke would start its walk alone.
         var (first, second) = followers ? (path1, path0) : (path0, path1);
         float wait = 0f;
-        double? slack = null;
+        double? slack = null, window = null;
         var hazards = pieces.Hazards(grid);
         if (hazards.Any)
         {
             var trail = followers ? new FollowerTrail(grid, pieces.rolls).Plan(path0) : null;
-            if (PairSchedule.FirstWait(this, first, second, hazards, trail, hazardTimeAtPlayable, out double later, Weapon) is not { } w)
+            if (PairSchedule.FirstWait(this, first, second, hazards, trail, hazardTimeAtPlayable, out double later, out window, Weapon) is not { } w)
                 return new SolverResult { Status = SolverStatus.Undecided, StateCount = parent.Count, Reason = "the shortest two lines cannot be timed past the hazards" };
             wait = w;
             slack = later;
@@ -353,6 +354,7 @@ public sealed class LevelSolver
             CellPaths = new() { path0, path1 },
             Steps = states.Count - 1,
             TimingSlack = slack,
+            TimingWindow = window,
             TwoCharacters = true,
             UsesWeapon = Weapon,
         };

@@ -21,10 +21,25 @@ public static class PairSchedule
     /// The wait before the first stroke, or null when no wait within four trap cycles passes.
     /// <paramref name="slack"/> is how much later that press may come and still pass.
     /// </summary>
-    public static float? FirstWait(LevelSolver solver, List<int> first, List<int> second, HazardSet hazards, List<FollowerTrail.Walk>? followers, double hazardTimeAtPlayable, out double slack, bool weapon = false)
+    public static float? FirstWait(LevelSolver solver, List<int> first, List<int> second, HazardSet hazards, List<FollowerTrail.Walk>? followers, double hazardTimeAtPlayable, out double slack, bool weapon = false) =>
+        FirstWait(solver, first, second, hazards, followers, hazardTimeAtPlayable, out slack, out _, weapon);
+
+    /// <summary>
+    /// The same, with the <paramref name="window"/> of release moments around the planned one that pass (none when
+    /// no hazard times the pair); without the weapon the release lies in the middle of it (<see cref="ReleaseMask.Choose"/>).
+    /// </summary>
+    public static float? FirstWait(LevelSolver solver, List<int> first, List<int> second, HazardSet hazards, List<FollowerTrail.Walk>? followers, double hazardTimeAtPlayable, out double slack, out double? window, bool weapon = false)
     {
         slack = 0;
+        window = null;
         double draw = TrapSchedule.DrawSeconds(solver, first) + TrapSchedule.DrawSeconds(solver, second);
+        if (!weapon)
+        {
+            if (Time(solver, first, second, hazards, followers, hazardTimeAtPlayable, draw) is not { } timing) return null;
+            slack = Math.Min(timing.To - timing.Release, TrapSchedule.CYCLE);
+            window = timing.Free ? null : timing.Width;
+            return (float)Math.Max(timing.Release - hazardTimeAtPlayable - draw, 0);
+        }
         for (double w = 0; w <= 4 * TrapSchedule.CYCLE; w += WAIT_STEP)
         {
             if (!Passes(w)) continue;
@@ -33,9 +48,7 @@ public static class PairSchedule
         }
         return null;
 
-        bool Passes(double wait) => weapon
-            ? Armed(solver, first, second, hazards, hazardTimeAtPlayable, wait, draw)
-            : Safe(solver, first, second, hazards, followers, hazardTimeAtPlayable, wait, draw);
+        bool Passes(double wait) => Armed(solver, first, second, hazards, hazardTimeAtPlayable, wait, draw);
     }
 
     private static bool Armed(LevelSolver solver, List<int> first, List<int> second, HazardSet hazards, double playable, double wait, double draw)
@@ -73,22 +86,24 @@ public static class PairSchedule
         }
     }
 
-    private static bool Safe(LevelSolver solver, List<int> first, List<int> second, HazardSet hazards, List<FollowerTrail.Walk>? followers, double playable, double wait, double draw)
+    // Both stand at their starts from the playable moment until the release, then walk together; the followers
+    // stand on their rolls from the level's start. The releases are laid against the hazards at once (ReleaseMask).
+    private static ReleaseMask.Timing? Time(LevelSolver solver, List<int> first, List<int> second, HazardSet hazards, List<FollowerTrail.Walk>? followers, double playable, double draw)
     {
-        double start = playable + wait + draw;
+        var mask = new ReleaseMask(playable + draw, (int)Math.Round(4 * TrapSchedule.CYCLE / ReleaseMask.STEP) + 1);
+        double horizon = mask.Release(mask.Count - 1) + ReleaseMask.STEP;
         var a = first.Select(c => (Vector2)solver.Grid.Centre(c)).ToList();
         var b = second.Select(c => (Vector2)solver.Grid.Centre(c)).ToList();
-        for (double t = playable; t < start; t += TrapSchedule.FRAME)
-        {
-            if (hazards.Harms(a[0], t) || hazards.Harms(b[0], t)) return false;
-        }
+        mask.Latest(ReleaseMask.FirstHarm(hazards, a[0], playable, horizon));
+        mask.Latest(ReleaseMask.FirstHarm(hazards, b[0], playable, horizon));
         double walk = LevelSolver.WalkSeconds(Math.Max(first.Count, second.Count) - 1);
         for (double t = 0; t <= walk + TrapSchedule.FRAME; t += TrapSchedule.FRAME)
         {
             float d = (float)(t * LevelSolver.SPEED);
-            if (hazards.Harms(FollowerTrail.Along(a, d), start + t) || hazards.Harms(FollowerTrail.Along(b, d), start + t)) return false;
+            mask.Avoid(hazards, FollowerTrail.Along(a, d), t);
+            mask.Avoid(hazards, FollowerTrail.Along(b, d), t);
         }
-        if (followers is null) return true;
-        return FollowerTrail.Clear(followers, hazards, start, -start, walk);
+        if (followers is not null) mask.AvoidFollowers(hazards, followers, 0, walk);
+        return mask.Choose();
     }
 }

@@ -31,5 +31,11 @@ public sealed class SolverResult
     /// <summary>With traps on the route: how many seconds later than planned a stroke may press and still pass them; none without traps.</summary>
     public double? TimingSlack { get; init; }
 
+    /// <summary>
+    /// With hazards that time a stroke: the narrowest stroke's window, the whole span of release moments around the
+    /// planned one (earlier and later) in which the level is still won; none when no stroke is timed.
+    /// </summary>
+    public double? TimingWindow { get; init; }
+
     public bool Solved => Status == SolverStatus.Solved;
 }

@@ -78,6 +78,9 @@ public static class WeaponSchedule
     private sealed record Mortal(DogPatrol Dog, double DiesAt) : IMovingHazard
     {
         public bool Near(Vector2 at, double time, double ease = 0) => time < DiesAt && Dog.Near(at, time, ease);
+
+        public void NearTimes(Vector2 at, double from, double to, double ease, List<(double from, double to)> into) =>
+            Dog.NearTimes(at, from, Math.Min(to, DiesAt), ease, into);
     }
 
     // Stands at the piece's start from standingFrom until the release, then walks it; every time is hazard time.

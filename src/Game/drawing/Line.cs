@@ -58,11 +58,20 @@ public class Line : Component
         return point;
     }
 
-    public Vec2 GetLastPoint()
+    /// <summary>Keeps the first <paramref name="count"/> points (a keyed step back erases the last cell).</summary>
+    public void TrimTo(int count)
     {
-        var p = lineRenderer!.GetPosition(pointsCount - 1);
-        return new Vec2(p.X, p.Y);
+        if (count >= pointsCount) return;
+        points.RemoveRange(count, points.Count - count);
+        pointsCount = count;
+        if (lineRenderer is not null) lineRenderer.PositionCount = count;
     }
+
+    /// <summary>
+    /// The last accepted point, from the line's own list: the renderer's positions are not the line's record,
+    /// they shrink behind a walking character and are emptied when the level ends while a stroke may go on.
+    /// </summary>
+    public Vec2 GetLastPoint() => points[pointsCount - 1];
 
     public void SetLineWidth(float width)
     {

@@ -168,6 +168,14 @@ public class LinesDrawer : Component
         else Move(path);
     }
 
+    /// <summary>Keeps the first <paramref name="count"/> points of the line being drawn.</summary>
+    public void TrimTo(int count)
+    {
+        if (count >= vector3s.Count) return;
+        vector3s.RemoveRange(count, vector3s.Count - count);
+        currentLine?.TrimTo(count);
+    }
+
     public void SetLineProperties(Line line)
     {
         line.pointsMinDistance = linePointsMinDistance;

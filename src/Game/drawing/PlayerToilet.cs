@@ -206,7 +206,7 @@ public class PlayerToilet : BaseEntity
     public override void Collision(PlayerToilet playerToilet)
     {
         StopMovement();
-        MyGameState.Instance?.ChangeGameState(MyGameManager.Instance?.Token ?? CancellationToken.None, EGameStae.lose, LOSE_DELAY_MS);
+        MyGameState.Instance?.ChangeGameState(MyGameManager.Instance?.Token ?? CancellationToken.None, EGameStae.lose, LOSE_DELAY_MS, LoseReason.Met);
     }
 
     protected override void OnTriggerEnter(Collider2D other)

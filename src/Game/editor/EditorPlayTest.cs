@@ -4,7 +4,8 @@ using MazeDash.Engine;
 /// <summary>
 /// A play-test of the editor's board in the "Game" screen: kept across scene loads, it carries the board and,
 /// once the level has ended (or the game screen was left), takes the author back to the editor with it. While it
-/// runs, the exported level text stands in for the game's level of that name.
+/// runs, the exported level text stands in for the game's level of that name, and the game plays on a throwaway
+/// profile, so the player's progress and coins stay as they were.
 /// </summary>
 public class EditorPlayTest : Component
 {
@@ -40,6 +41,7 @@ public class EditorPlayTest : Component
         test.shadowed = runtime.Resources.TryLoad<TextAsset>(test.resourceName);
         runtime.Resources.Register(test.resourceName, new TextAsset(test.resourceName, text));
         test.data = new DataLoadScene((MyGameMode)mode, level - 1, false, false);
+        UserData.BeginThrowaway();
         Manager.Load(Controller.GAME_SCENE_NAME, test.data);
         return test;
     }
@@ -58,6 +60,7 @@ public class EditorPlayTest : Component
     {
         returning = true;
         RestoreLevel();
+        UserData.EndThrowaway();
         Manager.Load(LevelCreator.SCENE_NAME, this);
     }
 

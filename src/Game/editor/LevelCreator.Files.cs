@@ -143,7 +143,7 @@ public partial class LevelCreator
                     $"the file is {file.Length:N0} bytes long: beyond the limit of {LevelLimits.MaxTextLength:N0} characters (LevelLimits.MaxTextLength)");
                 return null;
             }
-            return File.ReadAllText(file.FullName);
+            return DataFile.ReadAllText(file.FullName);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {

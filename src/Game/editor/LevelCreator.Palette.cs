@@ -187,6 +187,12 @@ public partial class LevelCreator
         string verdict = problems.Count == 0
             ? Texts.Format("editor.exported_clean", name)
             : Texts.Format("editor.exported_problems", name, problems.Count, string.Join("; ", problems));
+        // A level the game would play from a player gets its share code on the clipboard.
+        if (problems.Count == 0 && PlayerLevel.TryRead(text, out var playerLevel, out _))
+        {
+            Runtime.Clipboard.SetText(ShareCode.Encode(playerLevel!));
+            verdict += " " + Texts.Get("players.code_copied");
+        }
         verdict += Texts.Format("editor.solver", KeepSolverVerdict(text));
         Log.Info(verdict);
         ShowMessage(verdict);

@@ -5,6 +5,8 @@ public class DataLoadScene
     public int level;
     public bool win;
     public bool playAgain;
+    /// <summary>This win reached the next challenge (the end popup's bar then fills and opens it).</summary>
+    public bool challengeReached;
 
     public DataLoadScene(MyGameMode gameMode, int level, bool win, bool playAgain)
     {

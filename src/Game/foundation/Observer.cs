@@ -39,8 +39,20 @@ public class Observer : Singleton<Observer>
     public void Notify(string topicName, object? Data)
     {
         var callbacks = CreateListObserverForTopic(topicName);
-        if (callbacks.Count == 0) return;
-        foreach (var callback in callbacks.ToArray()) callback(Data);
+        int count = callbacks.Count;
+        if (count == 0) return;
+        // The copy is a rented array, so a publication in play (a coin arriving) makes no garbage.
+        var copy = System.Buffers.ArrayPool<CallBackObserver>.Shared.Rent(count);
+        callbacks.CopyTo(copy);
+        try
+        {
+            for (int i = 0; i < count; i++) copy[i](Data);
+        }
+        finally
+        {
+            Array.Clear(copy, 0, count);
+            System.Buffers.ArrayPool<CallBackObserver>.Shared.Return(copy);
+        }
     }
 
     public void Notify(string topicName) => Notify(topicName, null);

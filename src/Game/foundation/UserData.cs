@@ -8,6 +8,7 @@ public static partial class UserData
 {
     private const int CHALLENGE_COMPLETED = 1;
     private const int NEW_FURTHEST_LEVEL_REWARD = 10;
+    private const int FIRST_CHALLENGE_WIN_REWARD = 20;
 
     /// <summary>The profile in memory; none until the first <see cref="Load"/>, replaced by every load.</summary>
     public static User? m_User;
@@ -21,68 +22,191 @@ public static partial class UserData
         return m_User!;
     }
 
-    /// <summary>Writes the whole profile under "USER_DATA" and flushes the store to disk.</summary>
+    /// <summary>
+    /// Writes the whole profile under "USER_DATA" and saves the store (on the window host its writer thread puts
+    /// it on disk). The profile is serialised into a reused buffer, so a save in the middle of play makes no garbage.
+    /// </summary>
     public static void Save()
     {
         var user = EnsureLoaded();
+        if (s_throwaway) return;
         var prefs = CurrentRuntime().Prefs;
-        prefs.SetString(USER_DATA_KEY, MazeDash.Engine.Json.ToJson(user));
+        try { prefs.SetStringUtf8(USER_DATA_KEY, MazeDash.Engine.Json.ToUtf8Reused(user, ProfileJson.Default.User)); }
+        // The generated writer refuses what only the general one writes (a position read from a level as NaN).
+        catch (ArgumentException) { prefs.SetString(USER_DATA_KEY, MazeDash.Engine.Json.ToJson(user)); }
         prefs.Save();
     }
 
-    /// <summary>Records a won level: the challenge reached, or a Classic level's first win and furthest index.</summary>
+    /// <summary>
+    /// Records a won level in its own mode: a Classic level's first win (counted towards the next challenge,
+    /// which is reached at the sixth) and furthest index, a Dog Rush or Time Trial furthest index, a challenge
+    /// completed. A first win earns its mode's reward, and the level to play next moves on to the next level
+    /// that exists.
+    /// </summary>
     public static void SaveBiggestLevelIndexCompleted(DataLoadScene dataLoadScene)
     {
         var user = EnsureLoaded();
+        var levels = user.levelUser;
+        int level = dataLoadScene.level;
         switch (dataLoadScene.gameMode)
         {
             case MyGameMode.CHALLENGE:
-                int index = user.indexChallengeNext;
-                if (index < 0 || index >= user.ChallengeState.Count)
-                {
-                    MazeDash.Engine.Log.Error($"A challenge was won while no challenge is reached (indexChallengeNext {index}); the challenge ladder is left unchanged.");
-                    return;
-                }
-                user.ChallengeState[index] = CHALLENGE_COMPLETED;
-                Save();
+                SaveChallengeWon(user, level);
                 return;
             case MyGameMode.CLASSIC:
-                var levels = user.levelUser;
-                int level = dataLoadScene.level;
                 if (!levels.levelCompletedClassic.Contains(level))
                 {
                     levels.levelCompletedClassic.Add(level);
-                    user.progressChallenge++;
+                    dataLoadScene.challengeReached = CountTowardsChallenge(user);
                     Save();
                 }
                 if (level > levels.biggestLevelIndexCompletedClassic)
                 {
                     levels.biggestLevelIndexCompletedClassic = level;
                     Observer.Instance.Notify("upCoin", NEW_FURTHEST_LEVEL_REWARD);
-                    Save();
                 }
+                levels.currentLevelClassic = NextLevelAfter(MyGameMode.CLASSIC, level, levels.currentLevelClassic);
+                Save();
+                return;
+            case MyGameMode.DOGRUSH:
+                SaveFurthest(ref levels.biggestLevelIndexCompletedDogRush, level);
+                levels.currentLevelDogRush = NextLevelAfter(MyGameMode.DOGRUSH, level, levels.currentLevelDogRush);
+                Save();
+                return;
+            case MyGameMode.TRIALTIME:
+                SaveFurthest(ref levels.biggestLevelIndexCompletedTimeTrial, level);
+                levels.currentLevelTimeTrial = NextLevelAfter(MyGameMode.TRIALTIME, level, levels.currentLevelTimeTrial);
+                Save();
                 return;
             default:
                 return;
         }
     }
 
-    /// <summary>Remembers the Classic level being started; other modes leave it alone.</summary>
-    public static void SaveCurrentLevelIndex(DataLoadScene dataLoadScene)
+    /// <summary>True when the level of <paramref name="dataLoadScene"/> has been won before in its own mode.</summary>
+    public static bool HasWon(DataLoadScene dataLoadScene)
     {
-        if (dataLoadScene.gameMode != MyGameMode.CLASSIC) return;
-        EnsureLoaded().levelUser.currentLevelClassic = dataLoadScene.level;
+        var user = EnsureLoaded();
+        var levels = user.levelUser;
+        int level = dataLoadScene.level;
+        return dataLoadScene.gameMode switch
+        {
+            MyGameMode.CLASSIC => levels.levelCompletedClassic.Contains(level),
+            MyGameMode.DOGRUSH => level <= levels.biggestLevelIndexCompletedDogRush,
+            MyGameMode.TRIALTIME => level <= levels.biggestLevelIndexCompletedTimeTrial,
+            MyGameMode.CHALLENGE => level >= 0 && level < user.ChallengeState.Count && user.ChallengeState[level] == CHALLENGE_COMPLETED,
+            _ => false,
+        };
+    }
+
+    // Dog Rush and Time Trial keep only their furthest level; a win beyond it is a first win.
+    private static void SaveFurthest(ref int furthest, int level)
+    {
+        if (level <= furthest) return;
+        furthest = level;
+        Observer.Instance.Notify("upCoin", NEW_FURTHEST_LEVEL_REWARD);
+    }
+
+    private static void SaveChallengeWon(User user, int played)
+    {
+        int next = user.indexChallengeNext;
+        if (next < 0 || next >= user.ChallengeState.Count)
+        {
+            MazeDash.Engine.Log.Error($"A challenge was won while no challenge is reached (indexChallengeNext {next}); the challenge ladder is left unchanged.");
+            return;
+        }
+        // The challenge played is the one won (an older one may still be open); any other index means the newest.
+        int index = played >= 0 && played <= next ? played : next;
+        bool first = user.ChallengeState[index] != CHALLENGE_COMPLETED;
+        user.ChallengeState[index] = CHALLENGE_COMPLETED;
+        if (first) Observer.Instance.Notify("upCoin", FIRST_CHALLENGE_WIN_REWARD);
         Save();
     }
 
-    /// <summary>The Classic level most recently started, whatever the mode.</summary>
-    public static int GetCurrentLevel(MyGameMode gameMode) => EnsureLoaded().levelUser.currentLevelClassic;
+    /// <summary>
+    /// Counts a first Classic win towards the next challenge and reaches it at the sixth, here where the win is
+    /// counted, so the count never runs past six whatever the end popup does. True when a challenge was reached.
+    /// </summary>
+    private static bool CountTowardsChallenge(User user)
+    {
+        if (user.indexChallengeNext >= LAST_CHALLENGE_INDEX) return false;
+        user.progressChallenge = Math.Min(user.progressChallenge + 1, CHALLENGE_STEPS);
+        if (user.progressChallenge < CHALLENGE_STEPS) return false;
+        user.indexChallengeNext++;
+        user.progressChallenge = 0;
+        user.ChallengeState[user.indexChallengeNext] = (int)StateItemLevelChallenge.Available;
+        return true;
+    }
 
-    /// <summary>The furthest Classic level won for Classic; for every other mode the Classic level most recently started.</summary>
+    /// <summary>The level after a won one when it exists; otherwise the current level stays.</summary>
+    private static int NextLevelAfter(MyGameMode mode, int won, int current)
+    {
+        var resources = MazeDash.Engine.Runtime.Current?.Resources;
+        bool exists = resources?.Exists<MazeDash.Engine.TextAsset>(LevelResource.NameForIndex(mode, won + 1)) == true;
+        return exists ? won + 1 : current;
+    }
+
+    /// <summary>Remembers the level being started in its mode; a challenge leaves every mode's current level alone.</summary>
+    public static void SaveCurrentLevelIndex(DataLoadScene dataLoadScene)
+    {
+        var levels = EnsureLoaded().levelUser;
+        switch (dataLoadScene.gameMode)
+        {
+            case MyGameMode.CLASSIC: levels.currentLevelClassic = dataLoadScene.level; break;
+            case MyGameMode.DOGRUSH: levels.currentLevelDogRush = dataLoadScene.level; break;
+            case MyGameMode.TRIALTIME: levels.currentLevelTimeTrial = dataLoadScene.level; break;
+            default: return;
+        }
+        Save();
+    }
+
+    /// <summary>The level most recently started (or next after a win) in a mode; for a challenge, the Classic one.</summary>
+    public static int GetCurrentLevel(MyGameMode gameMode)
+    {
+        var levels = EnsureLoaded().levelUser;
+        return gameMode switch
+        {
+            MyGameMode.DOGRUSH => levels.currentLevelDogRush,
+            MyGameMode.TRIALTIME => levels.currentLevelTimeTrial,
+            _ => levels.currentLevelClassic,
+        };
+    }
+
+    /// <summary>The furthest level won in a mode; for a challenge, the Classic level most recently started.</summary>
     public static int GetBiggestLevelIndexCompleted(MyGameMode gameMode)
     {
         var levels = EnsureLoaded().levelUser;
-        return gameMode == MyGameMode.CLASSIC ? levels.biggestLevelIndexCompletedClassic : levels.currentLevelClassic;
+        return gameMode switch
+        {
+            MyGameMode.CLASSIC => levels.biggestLevelIndexCompletedClassic,
+            MyGameMode.DOGRUSH => levels.biggestLevelIndexCompletedDogRush,
+            MyGameMode.TRIALTIME => levels.biggestLevelIndexCompletedTimeTrial,
+            _ => levels.currentLevelClassic,
+        };
+    }
+
+    /// <summary>
+    /// How many of a mode's <paramref name="total"/> levels have been won (Dog Rush and Time Trial are won in
+    /// order, up to their furthest); wins recorded for levels the game does not have are not counted.
+    /// </summary>
+    public static int GetLevelsWon(MyGameMode gameMode, int total)
+    {
+        var levels = EnsureLoaded().levelUser;
+        int won = gameMode switch
+        {
+            MyGameMode.CLASSIC => levels.levelCompletedClassic.Where(i => i >= 0 && i < total).Distinct().Count(),
+            MyGameMode.DOGRUSH => levels.biggestLevelIndexCompletedDogRush + 1,
+            MyGameMode.TRIALTIME => levels.biggestLevelIndexCompletedTimeTrial + 1,
+            _ => 0,
+        };
+        return Math.Clamp(won, 0, total);
+    }
+
+    /// <summary>"won/total" of a mode, for its buttons.</summary>
+    public static string LevelsWonText(MazeDash.Engine.ResourceLoader resources, MyGameMode gameMode, string key)
+    {
+        int total = LevelResource.Count(resources, gameMode);
+        return Texts.Format(key, GetLevelsWon(gameMode, total), total);
     }
 
     /// <summary>The coin count for a label: 999, 1k, 1.0k, 1.5k, 1000.0k, 1.0M ...</summary>

@@ -25,6 +25,7 @@ public partial class GameManager
                 Runtime.Log.Error($"Level {levelName}: element {i} \"target\" comes before any \"player\"; the toilet belongs to no character and is skipped.");
                 continue;
             }
+            if (keepsNoPickups && id is LevelElements.COIN or LevelElements.KEY) continue;
             var made = Runtime.Instantiate(template, Transform);
             if (made is null) continue;
             made.Transform.LocalPosition = new System.Numerics.Vector3(element.xPos, element.yPos, 0);
@@ -73,5 +74,7 @@ public partial class GameManager
     {
         Vec3 position = pickup.Transform.Position;
         if (levelCompleted || (record is not null && record.posCollectionS.Contains(position))) WorldObject.Destroy(pickup);
+        // Room for it in the record now, so taking it in play allocates nothing.
+        else if (record is not null) record.posCollectionS.EnsureCapacity(record.posCollectionS.Count + 1);
     }
 }

@@ -55,8 +55,25 @@ public partial class GameManager : MyAsyncTasK
             Runtime.Log.Info($"No level {name}.");
             return null;
         }
+        return LoadLevelText(name, text.Text, gameMode, level);
+    }
+
+    /// <summary>
+    /// Builds a player's level from its text under <paramref name="name"/>. It has no place in the campaign: its
+    /// diamonds and keys are not placed, since they would credit the campaign's coins and keys.
+    /// </summary>
+    public LevelMazeData? LoadPlayerLevel(string name, string text)
+    {
+        keepsNoPickups = true;
+        return LoadLevelText(name, text, MyGameMode.CLASSIC, 1);
+    }
+
+    private bool keepsNoPickups;
+
+    private LevelMazeData? LoadLevelText(string name, string text, MyGameMode gameMode, int level)
+    {
         // Read within the stated limits, so a hostile level is refused before anything is allocated for it.
-        if (!LevelLimits.TryParse(text.Text, out var data, out var error))
+        if (!LevelLimits.TryParse(text, out var data, out var error))
         {
             Runtime.Log.Error($"Level {name} cannot be built: {error}; nothing is built.");
             return null;
@@ -207,7 +224,7 @@ public partial class GameManager : MyAsyncTasK
         totalReachEndPoint -= 1;
         if (totalReachEndPoint > 0) return;
         Runtime.Log.Info(totalReachEndPoint.ToString(CultureInfo.InvariantCulture));
-        MyGameState.Instance?.ChangeGameState(Token, totalTarget >= 1 ? EGameStae.lose : EGameStae.win, END_DELAY_MS);
+        MyGameState.Instance?.ChangeGameState(Token, totalTarget >= 1 ? EGameStae.lose : EGameStae.win, END_DELAY_MS, LoseReason.ShortOfToilet);
     }
 
     public void OnUseAttackItem()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using MazeDash.Engine;
 
 /// <summary>
 /// Finds the entries of a level text that the loader cannot build as intended: malformed JSON, a level beyond the stated limits, a grid without
@@ -68,7 +69,7 @@ public static class LevelChecker
                 problems.Add(new LevelProblem(file, $"the file is {length} bytes long: beyond the limit of {LevelLimits.MaxTextLength} characters (LevelLimits.MaxTextLength)"));
                 return;
             }
-            text = File.ReadAllText(file);
+            text = DataFile.ReadAllText(file);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

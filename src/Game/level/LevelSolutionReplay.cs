@@ -9,7 +9,7 @@ using MazeDash.Engine;
 /// <see cref="MAX_STEP"/> world units a frame and releases at the last. The level counts as won when the
 /// screen's shared <see cref="DataLoadScene"/> is marked won. The host must be booted with the game's content.
 /// </summary>
-public sealed class LevelSolutionReplay
+public sealed partial class LevelSolutionReplay
 {
     public const float MAX_STEP = 0.2f;
     public const float WIN_LIMIT_SECONDS = 60f;
@@ -32,14 +32,20 @@ public sealed class LevelSolutionReplay
     /// <summary>Opens the game screen on level <paramref name="number"/> (1-based) and waits until a stroke can start.</summary>
     public bool Open(MyGameMode mode, int number, out string error)
     {
-        Data = new DataLoadScene(mode, number - 1, false, false);
         if (mode == MyGameMode.CHALLENGE) ReachChallenge(number - 1);
+        return Open(new DataLoadScene(mode, number - 1, false, false), LevelResource.Name(mode, number), out error);
+    }
+
+    /// <summary>Opens the game screen on <paramref name="data"/> (a campaign level or a player's) and waits until a stroke can start.</summary>
+    public bool Open(DataLoadScene data, string name, out string error)
+    {
+        Data = data;
         Manager.Load(Controller.GAME_SCENE_NAME, Data);
         error = "";
         if (host.RunUntil(() => IsPlayable() || DismissRatingPrompt(), PLAYABLE_LIMIT_SECONDS) && host.RunUntil(IsPlayable, PLAYABLE_LIMIT_SECONDS)) return true;
         var top = Manager.TopController();
         error = string.Create(CultureInfo.InvariantCulture,
-            $"{LevelResource.Name(mode, number)} never became playable: top screen {top?.SceneName() ?? "none"}, shield {(Manager.IsActiveShield() ? "up" : "down")}, time scale {Clock.TimeScale}");
+            $"{name} never became playable: top screen {top?.SceneName() ?? "none"}, shield {(Manager.IsActiveShield() ? "up" : "down")}, time scale {Clock.TimeScale}");
         return false;
     }
 
@@ -73,15 +79,17 @@ public sealed class LevelSolutionReplay
         && !Manager.IsActiveShield() && runtime.Time.TimeScale > 0;
 
     /// <summary>Plays the strokes on the open level, then lets the game run until it is won or the time is up.</summary>
-    public Result Play(LevelSolution solution)
+    public Result Play(LevelSolution solution) => Play(solution, (_, stroke) => Stroke(stroke.points));
+
+    private Result Play(LevelSolution solution, Action<int, LevelSolutionStroke> stroke)
     {
         float start = Clock.Time;
         for (int i = 0; i < solution.strokes.Count; i++)
         {
-            var stroke = solution.strokes[i];
-            if (!RunGameSeconds(stroke.wait)) return Outcome(start, $"the game stopped running before stroke {i}");
+            var next = solution.strokes[i];
+            if (!RunGameSeconds(next.wait)) return Outcome(start, $"the game stopped running before stroke {i}");
             if (Lost(out string why)) return Outcome(start, $"lost before stroke {i}: {why}");
-            Stroke(stroke.points);
+            stroke(i, next);
         }
         float deadline = Clock.Time + WIN_LIMIT_SECONDS;
         int frameBudget = FramesFor(WIN_LIMIT_SECONDS) * 4;

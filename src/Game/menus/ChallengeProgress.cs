@@ -18,29 +18,26 @@ public class ChallengeProgress : Component
     public void LoadProgress(bool win, DataLoadScene data)
     {
         var u = UserData.EnsureLoaded();
-        if (u.indexChallengeNext >= PopupEndGameController.LAST_CHALLENGE_INDEX) return;
-        if (!win || data.playAgain) SetScale(u.progressChallenge);
+        // The win itself counted the level and reached the challenge (it is stored already); the bar shows it.
+        int shown = data.challengeReached ? STEPS_PER_CHALLENGE : u.progressChallenge;
+        if (u.indexChallengeNext >= PopupEndGameController.LAST_CHALLENGE_INDEX && !data.challengeReached) return;
+        if (!win || data.playAgain) SetScale(shown);
         else
         {
-            SetScale(u.progressChallenge - 1);
+            SetScale(shown - 1);
             if (progress is { } bar)
             {
-                Tween.Value(bar, () => bar.LocalScale.X, SetScale, u.progressChallenge, ANIMATION_SECONDS)
-                    .OnComplete(() => ReachWhenFull(data));
+                Tween.Value(bar, () => bar.LocalScale.X, SetScale, shown, ANIMATION_SECONDS)
+                    .OnComplete(() => OpenReachedWhenFull(data));
             }
-            else ReachWhenFull(data);
+            else OpenReachedWhenFull(data);
         }
-        SetActivePointProgress();
+        SetActivePointProgress(shown);
     }
 
-    private void ReachWhenFull(DataLoadScene data)
+    private static void OpenReachedWhenFull(DataLoadScene data)
     {
-        var u = UserData.EnsureLoaded();
-        if (u.progressChallenge != STEPS_PER_CHALLENGE) return;
-        u.indexChallengeNext++;
-        u.progressChallenge = 0;
-        u.ChallengeState[u.indexChallengeNext] = (int)StateItemLevelChallenge.Available;
-        UserData.Save();
+        if (!data.challengeReached) return;
         Manager.Add(Controller.SHOWCHALLENGEREACHED_SCENE_NAME, new DataLoadScene(MyGameMode.CHALLENGE, data.level, false, false));
     }
 
@@ -51,9 +48,10 @@ public class ChallengeProgress : Component
         progress.LocalScale = new Vector3(x, s.Y, s.Z);
     }
 
-    public void SetActivePointProgress()
+    public void SetActivePointProgress() => SetActivePointProgress(UserData.EnsureLoaded().progressChallenge);
+
+    private void SetActivePointProgress(int reached)
     {
-        int reached = UserData.EnsureLoaded().progressChallenge;
         for (int k = 0; k < imgPointProgress.Count && k <= reached; k++) imgPointProgress[k].Sprite = progressActive;
     }
 }

@@ -5,6 +5,4 @@ public class CollectionController : Controller
 {
     public override string SceneName() => COLLECTION_SCENE_NAME;
 
-    // Escape closes the collection like its close button.
-    public override void OnKeyBack() => ClosePopup();
 }

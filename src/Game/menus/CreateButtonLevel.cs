@@ -17,7 +17,9 @@ public class CreateButtonLevel : Component
     {
         if (m_itemCollection is null) return;
         var mode = levelSelect?.DataLoadScene?.gameMode ?? MyGameMode.CLASSIC;
-        for (int index = startIndex; index < startIndex + num; index++)
+        // Only the mode's own levels get a button: a number without a level file is not offered.
+        int end = Math.Min(startIndex + num, LevelResource.Count(Runtime.Resources, mode));
+        for (int index = startIndex; index < end; index++)
         {
             var item = m_itemCollection(m_parentContainBtn ?? Transform);
             item.SetUp(index, StateOf(index, UserData.GetBiggestLevelIndexCompleted(mode)), mode);

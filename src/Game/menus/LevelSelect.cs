@@ -6,6 +6,8 @@ public class LevelSelect : Controller
 {
     public Label? txtMode;
     public Label? txtModePlayNow;
+    /// <summary>How many of the mode's levels are won.</summary>
+    public Label? txtLevelsWon;
 
     public override string SceneName() => LevelSelect_SCENE_NAME;
 
@@ -15,6 +17,7 @@ public class LevelSelect : Controller
         actionDogRush = () => SetLabels(Texts.Get("level_select.dog_rush"));
         actionTimeTrial = () => SetLabels(Texts.Get("level_select.time_trial"));
         base.OnActive(data);
+        if (txtLevelsWon is not null) txtLevelsWon.Text = UserData.LevelsWonText(Runtime.Resources, m_DataLoadScene!.gameMode, "meta.levels_won");
     }
 
     private void SetLabels(string text)
@@ -29,6 +32,6 @@ public class LevelSelect : Controller
         Manager.Load(GAME_SCENE_NAME, new DataLoadScene(mode, UserData.GetCurrentLevel(mode), false, false));
     }
 
-    // Escape closes the grid like its close button.
-    public override void OnKeyBack() => ClosePopup();
+    /// <summary>Opens the player's own levels over the grid.</summary>
+    public void OpenMyLevels() => Manager.Add(MyLevels.SCENE_NAME, null);
 }

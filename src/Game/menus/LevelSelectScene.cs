@@ -36,6 +36,7 @@ public static class LevelSelectScene
         var prev = MenuLayout.Button("Previous", Texts.Get("menu.previous_mark"), () => { }, "button_round", 80, 80, 40).At(-240, -290);
         var next = MenuLayout.Button("Next", Texts.Get("menu.next_mark"), () => { }, "button_round", 80, 80, 40).At(240, -290);
         var snap = view.Object.AddComponent<ScrollSnapRect>();
+        snap.levelSelect = select;
         snap.prevButton = prev.Get<Button>();
         snap.nextButton = next.Get<Button>();
         snap.selectedPage = MenuLayout.UiSprite("page_dot_on");
@@ -44,9 +45,12 @@ public static class LevelSelectScene
 
         var title = MenuLayout.Title(Texts.Get("level_select.play"), 150);
         var play = MenuLayout.Button("PlayMode", Texts.Get("level_select.play"), select.Play, "button_green", 360, 96, 40).At(0, -385);
+        var won = MenuLayout.Text("", 30, name: "LevelsWon").At(0, 412).Size(560, 44);
+        select.txtLevelsWon = won.Get<Label>();
         content.Add(
             MenuLayout.Panel("Panel", 620, 960).Add(title, MenuLayout.CloseButton(select.ClosePopup).At(-14, -84)),
-            view, dots, prev, next, play);
+            view, dots, prev, next, play, won,
+            MenuLayout.Button("MyLevels", Texts.Get("players.my_levels"), select.OpenMyLevels, "button_orange", 280, 64, 28).At(0, 345));
         // The title sits on the panel's top edge; the close button sits lower, clear of the coin counter above.
         title.Anchor(0.5f, 1).At(0, 40);
         select.txtMode = title.Transform.GetChild(0).WorldObject.GetComponent<Label>();

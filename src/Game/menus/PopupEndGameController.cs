@@ -28,9 +28,14 @@ public class PopupEndGameController : Controller
     public ProgressUnlock? progressUnlockWin;
     public ProgressUnlock? progressUnlockLose;
     public ChallengeProgress? challengeProgressWin;
+    /// <summary>The lose panel's one line saying what lost the level.</summary>
+    public Label? textLoseReason;
     public bool isClick;
 
     public override string SceneName() => POPUPENDGAME_SCENE_NAME;
+
+    // The level is over: back leads home, as the panel's home button does.
+    public override void OnKeyBack() => OpenSceneHome();
 
     public override void OnActive(object? data)
     {
@@ -60,6 +65,7 @@ public class PopupEndGameController : Controller
         {
             LoadProgress(false);
             groupLose?.SetActive(true);
+            if (textLoseReason is not null) textLoseReason.Text = LoseReasons.Text(MyGameState.Instance?.loseReason ?? LoseReason.None);
             AudioManager.instance?.PlaySfx("lose", 1f, true, false);
             SendFirebase(false);
         }
@@ -92,10 +98,10 @@ public class PopupEndGameController : Controller
     {
         var user = UserData.EnsureLoaded();
         var data = m_DataLoadScene!;
-        if (user.indexChallengeNext >= LAST_CHALLENGE_INDEX) challengeProgressWin?.WorldObject.SetActive(false);
+        if (user.indexChallengeNext >= LAST_CHALLENGE_INDEX && !data.challengeReached) challengeProgressWin?.WorldObject.SetActive(false);
         if (user.collection.currentIndexUnlockProgress >= LAST_ITEM_INDEX) progressUnlockWin?.WorldObject.SetActive(false);
 
-        if (Manager.Object is { CanShowRateUs: true } root && !user.isRated)
+        if (Manager.Object is { } root && RatingDue(root, user, data, win))
         {
             root.CanShowRateUs = false;
             Manager.Add(RATEUS_SCENE_NAME, null, onHidden: () =>
@@ -116,7 +122,8 @@ public class PopupEndGameController : Controller
             return;
         }
 
-        if (UserData.GetBiggestLevelIndexCompleted(MyGameMode.CLASSIC) > 0) Monetize.Instance?.myAppLovinADS?.ShowadInterstitialAD();
+        // A replay's end shows none: the player chose to play the level again.
+        if (UserData.GetBiggestLevelIndexCompleted(MyGameMode.CLASSIC) > 0 && !data.playAgain) Monetize.Instance?.myAppLovinADS?.ShowadInterstitialAD();
 
         if (win)
         {
@@ -129,6 +136,17 @@ public class PopupEndGameController : Controller
             challengeProgressWin?.LoadProgress(false, data);
         }
         StartRoutine(ShowNoThanks());
+    }
+
+    /// <summary>
+    /// A player who has not rated is asked after a win: the first win of the Classic level that
+    /// "level_show_rate" names, and after that once the minute since the last prompt has passed.
+    /// </summary>
+    private static bool RatingDue(ManagerObject root, User user, DataLoadScene data, bool win)
+    {
+        if (!win || user.isRated) return false;
+        if (root.CanShowRateUs) return true;
+        return data.gameMode == MyGameMode.CLASSIC && !data.playAgain && data.level + 1 == MyFirebase.GetIntValue(MyFirebase.LEVEL_SHOW_RATE);
     }
 
     protected IEnumerator ShowNoThanks()

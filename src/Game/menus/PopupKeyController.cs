@@ -19,6 +19,9 @@ public class PopupKeyController : Controller
 
     public override string SceneName() => POPUPKEY_SCENE_NAME;
 
+    // Back goes on to the end-of-level popup, as the continue button does.
+    public override void OnKeyBack() => OpenPopupEndGame();
+
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -3,7 +3,7 @@ using Kessa.View;
 using MazeDash.Engine;
 
 /// <summary>
-/// The unlock bar of the next collection item: each win adds a step (five make an item), the bar and its
+/// The unlock bar of the next collection item: each level's first win adds a step (five make an item), the bar and its
 /// percentage climb over a second, and a completed item opens the new-item screen.
 /// </summary>
 public class ProgressUnlock : Component
@@ -24,7 +24,8 @@ public class ProgressUnlock : Component
         if (i >= c.collectionDatas.Count) return;
         var d = c.collectionDatas[i];
         if (item is not null) item.Sprite = Runtime.Resources.TryLoad<Sprite>("Collection/" + i.ToString(CultureInfo.InvariantCulture));
-        if (!win)
+        // A replay's win shows the bar as it stands: each level counts once, so replays cannot farm items.
+        if (!win || data.playAgain)
         {
             float now = d.progress * STEP_FRACTION;
             ChangeText(now);
@@ -49,6 +50,12 @@ public class ProgressUnlock : Component
     /// <summary>Shows the fraction as a whole percentage, e.g. "60 %".</summary>
     public void ChangeText(float value)
     {
-        if (progressTxt is not null) progressTxt.Text = Texts.Format("end.percent", (int)(value * 100));
+        if (progressTxt is null) return;
+        int percent = (int)(value * 100);
+        progressTxt.Text = percent is >= 0 and <= 100 ? Percents[percent] : Texts.Format("end.percent", percent);
     }
+
+    // The texts the bar counts through, made once: the count-up of the end popup makes no garbage (the two
+    // languages write a percentage alike).
+    private static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => Texts.Format("end.percent", p)).ToArray();
 }

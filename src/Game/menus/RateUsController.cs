@@ -28,6 +28,9 @@ public class RateUsController : Controller
         if (Manager.Object?.UICamera is { } ui) ui.RenderType = CameraRenderType.Overlay;
     }
 
+    // The back key is the close button: the prompt may come again after the countdown.
+    public override void OnKeyBack() => closeBtn?.Press();
+
     public override void ClosePopup()
     {
         if (closing || Manager.TopController() != this) return;

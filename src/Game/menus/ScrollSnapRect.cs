@@ -6,7 +6,7 @@ using MazeDash.Engine;
 /// settles on the nearest page, a short fast swipe turns one page, the previous/next buttons glide one page,
 /// and the indicator row lights the page in view. Opens on the page of the current Classic level.
 /// </summary>
-public class ScrollSnapRect : Component
+public class ScrollSnapRect : Component, IScrollHandler
 {
     public const int LEVELS_PER_PAGE = 11;
 
@@ -81,8 +81,13 @@ public class ScrollSnapRect : Component
         _scrollRectComponent.EndDrag.RemoveListener(OnEndDrag);
     }
 
-    /// <summary>The page that holds the current Classic level, with pages of eleven levels.</summary>
-    public void ChangeStartingPage() => startingPage = UserData.EnsureLoaded().levelUser.currentLevelClassic / LEVELS_PER_PAGE;
+    /// <summary>The owning level select, whose mode decides the starting page; Classic without one.</summary>
+    public LevelSelect? levelSelect;
+
+    private MyGameMode Mode => levelSelect?.DataLoadScene?.gameMode ?? MyGameMode.CLASSIC;
+
+    /// <summary>The page that holds the mode's current level, with pages of eleven levels.</summary>
+    public void ChangeStartingPage() => startingPage = UserData.GetCurrentLevel(Mode) / LEVELS_PER_PAGE;
 
     private void SetPagePositions()
     {
@@ -132,6 +137,13 @@ public class ScrollSnapRect : Component
     public void NextScreen() => LerpToPage(_currentPage + 1);
 
     public void PreviousScreen() => LerpToPage(_currentPage - 1);
+
+    // The wheel turns pages: towards the player is the next page.
+    public void OnScroll(PointerEventData data)
+    {
+        if (data.ScrollDelta < 0) NextScreen();
+        else if (data.ScrollDelta > 0) PreviousScreen();
+    }
 
     protected override void OnUpdate()
     {

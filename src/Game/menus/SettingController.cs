@@ -16,8 +16,11 @@ public class SettingController : Controller
         popupSettingPause?.SetActive(!home);
     }
 
-    // The back key does not close the settings.
-    public override void OnKeyBack() { }
+    // The pause key closes the pause menu it opened; in the home variant it does nothing.
+    public override void OnKeyPause()
+    {
+        if (popupSettingPause is { ActiveSelf: true }) CloseSetting();
+    }
 
     public void CloseSetting() => Manager.Close();
 }

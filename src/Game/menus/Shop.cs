@@ -12,14 +12,12 @@ public class Shop : Controller
     {
         Monetize.Instance?.myAppLovinADS?.ShowRewardAds(reward =>
         {
-            if (!reward || IsDestroyed) return;
+            // The reward is the player's even if the shop has closed under the ad.
+            if (!reward) return;
             Monetize.Instance?.myFirebase?.SendCheckReward("reward_PlusCoinInt_Shop");
             base.PlusCoinInt(coin);
             // The screen below shows the coins too; the amount was added directly, not through "upCoin".
             foreach (var screen in Runtime.FindAll<Controller>()) screen.UpdateCoin();
         });
     }
-
-    // Escape closes the shop like its close button.
-    public override void OnKeyBack() => ClosePopup();
 }

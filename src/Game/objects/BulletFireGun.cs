@@ -60,7 +60,7 @@ public class BulletFireGun : ItemPool
         burst.Play();
     }
 
-    public override void Collision(PlayerToilet playerToilet) => BaseEnemy.Lose();
+    public override void Collision(PlayerToilet playerToilet) => BaseEnemy.Lose(LoseReason.Shot);
 
     private T? GetComponentInParentOf<T>() where T : class => Transform.Parent?.WorldObject.GetComponentInParent<T>();
 }

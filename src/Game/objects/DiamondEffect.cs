@@ -12,17 +12,33 @@ public class DiamondEffect : ItemPool
 
     public RectTransform? rect;
 
-    protected override void OnCreate() => rect = GetComponent<RectTransform>();
+    protected override void OnCreate()
+    {
+        rect = GetComponent<RectTransform>();
+        // The icon's two tweens are made with it and replayed by every flight, so a pickup in play makes no garbage.
+        scaleTween = Tween.Scale(Transform, new Vector3(END_SCALE), FLY_SECONDS);
+        moveTween = Tween.Move(Transform, Vector3.Zero, FLY_SECONDS).OnComplete(Arrived);
+        scaleTween.Kill();
+        moveTween.Kill();
+    }
+
+    private Tween? scaleTween, moveTween;
+    private Action? doneMove;
 
     public void SetUpAndMove(Vec3 startPos, Vec3 target, Action? doneMove)
     {
         Transform.Position = ScreenPointOf(startPos);
-        Tween.Scale(Transform, new Vector3(END_SCALE), FLY_SECONDS);
-        Tween.Move(Transform, target, FLY_SECONDS).OnComplete(() =>
-        {
-            doneMove?.Invoke();
-            m_Pool?.Release(this);
-        });
+        this.doneMove = doneMove;
+        scaleTween?.Replay(new Vector3(END_SCALE));
+        moveTween?.Replay((Vector3)target);
+    }
+
+    private void Arrived()
+    {
+        var done = doneMove;
+        doneMove = null;
+        done?.Invoke();
+        m_Pool?.Release(this);
     }
 
     // Interface space is logical screen pixels with y up; the camera gives them with y down.

@@ -51,7 +51,7 @@ public class MyDog : BaseEntity
         }
         playerToilet.TypeStop = TypeStop.ByDog;
         playerToilet.PlayAnim(PlayerToilet.AMOTION);
-        BaseEnemy.Lose();
+        BaseEnemy.Lose(LoseReason.Dog);
         StartRoutine(Bite(playerToilet));
     }
 

@@ -37,6 +37,6 @@ public class Nail : BaseEnemy
     public override void Collision(PlayerToilet playerToilet)
     {
         playerToilet.TypeStop = TypeStop.Trap;
-        Lose();
+        Lose(LoseReason.Spikes);
     }
 }

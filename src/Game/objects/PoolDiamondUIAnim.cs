@@ -19,9 +19,12 @@ public class PoolDiamondUIAnim : ObjectPool
 
     protected static Vec3 TargetOf(RectTransform? target) => target?.Transform.Position ?? default;
 
+    // One boxed coin serves every arrival.
+    private static readonly object ONE_COIN = 1;
+
     private static void CoinArrived()
     {
-        Observer.Instance.Notify(UP_COIN, 1);
+        Observer.Instance.Notify(UP_COIN, ONE_COIN);
         Log.Info("222");
     }
 }

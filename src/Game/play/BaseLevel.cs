@@ -11,6 +11,12 @@ public class BaseLevel : Component, IAbility
 
     public virtual void Use(Transform parent, DataLoadScene dataLoadScene)
     {
+        if (dataLoadScene is CustomLevelData custom)
+        {
+            // A player's level is not the campaign's: it is not remembered as the level being played.
+            levelMazeData = MyGameManager.Instance?.LoadPlayerLevel(custom.name, custom.playerLevel.Text);
+            return;
+        }
         levelMazeData = MyGameManager.Instance?.LoadLevel(dataLoadScene.gameMode, dataLoadScene.level + 1);
         // A level that does not exist is not remembered as the one being played.
         if (levelMazeData is not null) UserData.SaveCurrentLevelIndex(dataLoadScene);

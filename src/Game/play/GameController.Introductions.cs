@@ -2,8 +2,8 @@ using System.Numerics;
 using Kessa.View;
 using MazeDash.Engine;
 
-// Before the first frame: the tutorial check, the first level's hint, the item introductions (a paused
-// world with a typed dialog over an item button) and the rating prompt.
+// Before the first frame: the tutorial check, the first level's hint and the item introductions (a paused
+// world with a typed dialog over an item button). The rating prompt waits for a win (the end popup asks).
 public partial class GameController
 {
     // The dialogs' keys in the string table.
@@ -38,9 +38,8 @@ public partial class GameController
     protected override void OnStart()
     {
         Canvas.ForceUpdateCanvases();
-        if (HasNoLevel) return;
+        if (HasNoLevel || StartCustomPlay()) return;
         CheckHint();
-        CheckRateApp();
     }
 
     public void CheckHint()
@@ -157,14 +156,5 @@ public partial class GameController
     protected override void OnDestroy()
     {
         if (m_PausedWorld) Runtime.Time.TimeScale = 1;
-    }
-
-    /// <summary>Asks for a rating on the Classic level the remote configuration names, once per player.</summary>
-    public void CheckRateApp()
-    {
-        int showAt = MyFirebase.GetIntValue(MyFirebase.LEVEL_SHOW_RATE);
-        var d = m_DataLoadScene;
-        if (d is null || d.gameMode != MyGameMode.CLASSIC || UserData.EnsureLoaded().isRated || showAt != d.level + 1) return;
-        Manager.Add(RATEUS_SCENE_NAME, null);
     }
 }

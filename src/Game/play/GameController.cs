@@ -31,6 +31,17 @@ public partial class GameController : Controller
 
     public override string SceneName() => GAME_SCENE_NAME;
 
+    // Back and pause open the pause menu while the level is being played; the menu's own keys close it.
+    public override void OnKeyBack() => Pause();
+
+    public override void OnKeyPause() => Pause();
+
+    private void Pause()
+    {
+        if (HasNoLevel || MyGameState.Instance is { endGame: true } || Runtime.Time.TimeScale == 0) return;
+        OpenSetting(false);
+    }
+
     public override void OnActive(object? data)
     {
         mode1?.SetActive(false);
@@ -53,6 +64,7 @@ public partial class GameController : Controller
             ShowNoLevel();
             return;
         }
+        if (SetUpCustomPlay()) return;
         ShowDarknessIfDue();
         SendFireBaseEvent();
         if (Level + 1 >= 2) Monetize.Instance?.myAppLovinADS.ShowBannerAds();

@@ -21,6 +21,7 @@ public static class GameScene
     {
         var root = new WorldObject("Game");
         var game = root.AddComponent<GameController>();
+        root.AddComponent<KeyboardDrawer>();
 
         var camera = new WorldObject("GameCamera").AddComponent<Camera>();
         camera.BackgroundColor = WorldBackground;
@@ -35,6 +36,8 @@ public static class GameScene
         var canvas = Ui.Canvas("Canvas", 0, CanvasRenderMode.ScreenCamera);
         canvas.Object.Layer = Layers.UI;
         canvas.Transform.SetParent(root.Transform, worldPositionStays: false);
+        // The arrow keys draw the line here, not move a focus ring; the buttons have keys of their own.
+        canvas.Get<Canvas>().KeyNavigation = false;
         game.parentPanelModel = canvas.Transform;
 
         var play = Ui.Rect("UiGamePlay").Stretch();
@@ -90,7 +93,7 @@ public static class GameScene
             Ui.Rect("Mode3").Stretch().Out(out RectTransform mode3).Add(
                 Title("NameMode3", out game.nameMode3),
                 Ui.Rect("FreezeSlot").Anchor(1, 0).Pivot(1, 0).At(-40, 200).Size(130, 130).Add(
-                    ItemButton("Freeze", Texts.Get("game.freeze"), UiSprite("icon_freeze"), game.UseFreezeItem).With<RectTransform>(c => game.RectFreeze = c))));
+                    ItemButton("Freeze", Texts.Get("game.freeze"), UiSprite("icon_freeze"), game.UseFreezeItem, KeyCode.F).With<RectTransform>(c => game.RectFreeze = c))));
         game.mode1 = mode1.WorldObject;
         game.mode2 = mode2.WorldObject;
         game.mode3 = mode3.WorldObject;
@@ -110,23 +113,26 @@ public static class GameScene
     {
         var bar = Ui.Rect("ItemBar").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 40).Size(460, 130).Row(30)
             .With<HorizontalLayoutGroup>(c => game.horizontalLayoutGroup = c);
-        var hint = ItemButton("Hint", Texts.Get("game.hint"), UiSprite("icon_hint"), null).With<RectTransform>(c => game.RectHint = c);
+        var hint = ItemButton("Hint", Texts.Get("game.hint"), UiSprite("icon_hint"), null, KeyCode.H).With<RectTransform>(c => game.RectHint = c);
         Paid(hint, game, TypeItemSupprt.Hint, HINT_PRICE);
-        var pan = ItemButton("Pan", "", null, null).With<RectTransform>(c => game.RectPan = c);
+        var pan = ItemButton("Pan", "", null, null, KeyCode.G).With<RectTransform>(c => game.RectPan = c);
         game.pan = pan.Object.Transform.Children[0].WorldObject.GetComponent<Image>();
         Paid(pan, game, TypeItemSupprt.Pan, PAN_PRICE);
-        var light = ItemButton("Light", Texts.Get("game.light"), UiSprite("icon_light"), game.UseOffDarkMode).With<RectTransform>(c => game.RectDarkMode = c);
+        var light = ItemButton("Light", Texts.Get("game.light"), UiSprite("icon_light"), game.UseOffDarkMode, KeyCode.L).With<RectTransform>(c => game.RectDarkMode = c);
         bar.Add(hint, Ui.Rect("PanSlot").Size(130, 130).Add(pan), light);
         return bar;
     }
 
-    // An item button: its icon (the weapon's is set per level) over its caption.
-    private static UiElement ItemButton(string name, string caption, Sprite? icon, Action? onClick)
+    // An item button: its icon (the weapon's is set per level) over its caption, and in its corner the key that uses it.
+    private static UiElement ItemButton(string name, string caption, Sprite? icon, Action? onClick, KeyCode key)
     {
         var button = Ui.Button(name, onClick, sprite: UiSprite("button_round")).Size(130, 130);
+        button.Get<Button>().Shortcut = key;
         button.Add(
             Ui.Image("Icon", icon).Stretch(30, 38, 30, 12).With<Image>(i => i.PreserveAspect = true),
             Text(caption, 22, Light, "Caption").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 10).Size(120, 28));
+        button.Add(Ui.Image("KeyCap", UiSprite("panel_dark"), new Color(0, 0, 0, 0.55f)).Anchor(0, 1).At(22, -22).Size(38, 38)
+            .Add(Text(Texts.Get("controls.key." + name.ToLowerInvariant()), 24, Light, "Key").Stretch()));
         button.With<ButtonAudio>();
         return button;
     }

@@ -18,10 +18,14 @@ public class GameState : Component
     /// <summary>The level has ended; characters stop walking once it is set.</summary>
     public bool endGame;
 
-    public void ChangeGameState(CancellationToken cancellationToken, EGameStae gameStae, int timeDelay)
+    /// <summary>What lost the level (the first decision's), for the lose popup's line.</summary>
+    public LoseReason loseReason;
+
+    public void ChangeGameState(CancellationToken cancellationToken, EGameStae gameStae, int timeDelay, LoseReason reason = LoseReason.None)
     {
         if (endGame) return;
         endGame = true;
+        if (gameStae == EGameStae.lose) loseReason = reason;
         MyGameManager.Instance?.OffLine();
         m_DataLoadScene = gameController?.DataLoadScene ?? new DataLoadScene(MyGameMode.CLASSIC, 0, false, false);
         switch (gameStae)
@@ -44,7 +48,16 @@ public class GameState : Component
         }
         var data = m_DataLoadScene!;
         data.win = true;
-        if (UserData.EnsureLoaded().levelUser.levelCompletedClassic.Contains(data.level)) data.playAgain = true;
+        if (data is CustomLevelData custom)
+        {
+            CustomPlayEnd.Record(custom, won: true);
+            yield return Wait.Seconds(1f);
+            Manager.Add(CustomPlayEnd.SCENE_NAME, custom);
+            yield break;
+        }
+        // The record is handed on to the next level and replays: its flags describe this win only.
+        data.playAgain = UserData.HasWon(data);
+        data.challengeReached = false;
         UserData.SaveBiggestLevelIndexCompleted(data);
         yield return Wait.Seconds(1f);
         if (UserData.EnsureLoaded().currentKey >= KEYS_FOR_CHEST)
@@ -71,7 +84,8 @@ public class GameState : Component
             if (cancellationToken.IsCancellationRequested) return;
             var data = m_DataLoadScene!;
             data.win = false;
-            Manager.Add(EndPopupOf(data), data);
+            if (data is CustomLevelData custom) CustomPlayEnd.Record(custom, won: false);
+            Manager.Add(data is CustomLevelData ? CustomPlayEnd.SCENE_NAME : EndPopupOf(data), data);
         }
         catch (Exception e) { Runtime.ReportException(e, "the lose sequence"); }
     }

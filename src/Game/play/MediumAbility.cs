@@ -67,7 +67,7 @@ public class MediumAbility : BaseLevel
     private static void LoseByTime()
     {
         var world = MyGameManager.Instance;
-        MyGameState.Instance?.ChangeGameState(world?.Token ?? CancellationToken.None, EGameStae.lose, LOSE_DELAY_MS);
+        MyGameState.Instance?.ChangeGameState(world?.Token ?? CancellationToken.None, EGameStae.lose, LOSE_DELAY_MS, LoseReason.TimeUp);
     }
 }
 

@@ -59,7 +59,14 @@ public abstract partial class Controller : Component, IController
 
     public virtual void OnHidden() { }
 
-    public virtual void OnKeyBack() { }
+    /// <summary>The back key (Escape, the gamepad's B): a popup closes as its close button would; the main screen does nothing unless it says otherwise.</summary>
+    public virtual void OnKeyBack()
+    {
+        if (Manager.MainController != this) ClosePopup();
+    }
+
+    /// <summary>The pause key (P, the gamepad's Start): the game screen and its pause menu answer it.</summary>
+    public virtual void OnKeyPause() { }
 
     public virtual void UpdateCoin()
     {

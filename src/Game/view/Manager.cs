@@ -128,12 +128,24 @@ public static partial class Manager
     /// <summary>Replaces every screen with <paramref name="sceneName"/>, behind a fade-out and a fade-in.</summary>
     public static void Load(string sceneName, object? data)
     {
+        if (Request(sceneName, data)) Object?.FadeOutScene();
+    }
+
+    /// <summary>
+    /// Makes <paramref name="sceneName"/>, about to load as the first scene, open as a <see cref="Load"/> of it
+    /// would, with <paramref name="data"/>: a start straight on a screen other than the loading screen (a level
+    /// from the command line). Nothing was shown before it, so there is nothing to fade out; its fade-in is as usual.
+    /// </summary>
+    public static void StartOn(string sceneName, object? data) => Request(sceneName, data);
+
+    private static bool Request(string sceneName, object? data)
+    {
         EnsureInitialized();
-        if (!IsKnownScene(sceneName, "open it")) return;
+        if (!IsKnownScene(sceneName, "open it")) return false;
         Tween.KillAll();
         m_DataQueue.Enqueue(new Data(data, sceneName, null, null));
         m_MainSceneName = sceneName;
-        Object?.FadeOutScene();
+        return true;
     }
 
     /// <summary>Opens <paramref name="sceneName"/> as a popup above the current screens.</summary>

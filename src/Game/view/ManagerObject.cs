@@ -106,8 +106,15 @@ public class ManagerObject : Tweener
     protected override void OnUpdate()
     {
         base.OnUpdate();
-        if (Runtime.Input.GetKeyDown(KeyCode.Escape) && !Manager.IsActiveShield() && Manager.TopController() is { } top)
-            top.OnKeyBack();
+        var input = Runtime.Input;
+        bool back = input.GetKeyDown(KeyCode.Escape) || input.GetKeyDown(KeyCode.GamepadB);
+        bool pause = input.GetKeyDown(KeyCode.P) || input.GetKeyDown(KeyCode.GamepadStart);
+        if (!back && !pause) return;
+        // An ad, the mediation debugger or the no-internet card above every screen takes the key first.
+        if (ServiceOverlays.TakeBackKey(Runtime)) return;
+        if (Manager.IsActiveShield() || Manager.TopController() is not { } top) return;
+        if (back) top.OnKeyBack();
+        else top.OnKeyPause();
     }
 
     public void ShieldOn()

@@ -48,12 +48,13 @@ public sealed class DataFolderChoiceTests : IDisposable
     }
 
     [Fact]
-    public void A_log_file_that_cannot_be_opened_is_reported_and_the_game_goes_on()
+    public void A_folder_where_the_log_file_goes_is_reported_and_moved_aside_and_the_game_goes_on()
     {
         using var host = new HeadlessHost(new RuntimeOptions { DataPath = scratch });
-        Directory.CreateDirectory(Path.Combine(scratch, "mazedash.log")); // a folder where the log file goes
+        Directory.CreateDirectory(Path.Combine(scratch, "mazedash.log"));
         host.Runtime.LogToDataFolder();
-        Assert.Contains(host.Errors, e => e.Contains("mazedash.log could not be opened", StringComparison.Ordinal));
+        Assert.Contains(host.Errors, e => e.Contains("mazedash.log was a folder, not a file", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(scratch, "mazedash.log")));
         host.Step();
     }
 }

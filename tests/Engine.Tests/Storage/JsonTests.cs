@@ -22,6 +22,15 @@ public class JsonTests
     }
 
     [Fact]
+    public void The_reused_utf8_buffer_holds_the_same_text_as_the_string_form_call_after_call()
+    {
+        var big = new Record { name = "Đi vệ sinh \"nhanh\" <b>&", count = 123456 };
+        for (int i = 0; i < 300; i++) big.items.Add(new Inner { x = i, y = -i });
+        foreach (var record in new[] { big, new Record(), big })
+            Assert.Equal(Json.ToJson(record), System.Text.Encoding.UTF8.GetString(Json.ToUtf8Reused(record)));
+    }
+
+    [Fact]
     public void Unknown_keys_are_ignored_and_missing_keys_keep_their_defaults()
     {
         var r = Json.FromJson<Record>("{\"count\":3,\"Visited\":true,\"extra\":{\"deep\":[1,2]}}")!;

@@ -89,6 +89,27 @@ public sealed class PreferencesStoreTests : IDisposable
         host.Quit();
         Assert.Equal(2f, new PreferencesStore(StorePath).GetFloat("b"));
     }
+
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("focus lost")]
+    [InlineData("quit")]
+    public void With_background_saves_what_was_saved_is_on_disk_once_the_app_pauses_loses_focus_or_quits(string moment)
+    {
+        using var host = new HeadlessHost(new RuntimeOptions { DataPath = folder, BackgroundSaves = true });
+        Assert.True(host.Runtime.Prefs.WriteInBackground);
+        for (int i = 1; i <= 30; i++)
+        {
+            host.Runtime.Prefs.SetFloat("n", i);
+            host.Step();
+        }
+        if (moment == "pause") host.PauseApp(true);
+        else if (moment == "focus lost") host.FocusApp(false);
+        else host.Quit();
+        Assert.Equal(30f, new PreferencesStore(StorePath).GetFloat("n"));
+        if (moment == "quit") Assert.False(host.Runtime.Prefs.WriteInBackground);
+        else host.Quit();
+    }
 }
 
 public class DataFolderTests

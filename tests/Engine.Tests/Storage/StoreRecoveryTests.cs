@@ -64,6 +64,29 @@ public sealed class StoreRecoveryTests : IDisposable
     }
 
     [Theory]
+    [MemberData(nameof(PlantedThing.Kinds), MemberType = typeof(PlantedThing))]
+    public void A_store_that_is_a_folder_or_a_link_is_recovered_from_the_backup_with_a_line_and_nothing_written_through_it(Planted kind)
+    {
+        var first = new PreferencesStore(StorePath);
+        first.SetString("coin", "old");
+        first.Save();
+        first.SetString("coin", "new");
+        first.Save();
+        using var thing = new PlantedThing(StorePath, kind);
+
+        var store = new PreferencesStore(StorePath, log);
+        Assert.True(store.RecoveredFromBackup);
+        Assert.Equal("old", store.GetString("coin"));
+        Assert.Contains("Recovered from the backup", Assert.Single(Errors));
+        Assert.True(store.Save());
+
+        thing.AssertNotWrittenThrough(movedAside: false);
+        Assert.Single(Directory.GetFileSystemEntries(folder, PreferencesStore.FileName + ".unreadable-*"));
+        Assert.Null(new FileInfo(StorePath).LinkTarget);
+        Assert.Equal("old", new PreferencesStore(StorePath).GetString("coin"));
+    }
+
+    [Theory]
     [InlineData(SaveStep.WriteTemporary)]
     [InlineData(SaveStep.Flush)]
     [InlineData(SaveStep.KeepBackup)]

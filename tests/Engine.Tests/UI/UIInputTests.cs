@@ -110,7 +110,7 @@ public class UIInputTests
     }
 
     [Fact]
-    public void The_pressed_look_shows_while_held_and_a_disabled_button_looks_disabled()
+    public void The_pressed_look_shows_while_held_the_hover_look_and_hand_cursor_while_over_it_and_a_disabled_button_looks_disabled()
     {
         using var host = new HeadlessHost();
         var element = Ui.Button("B").Size(200, 200);
@@ -123,9 +123,16 @@ public class UIInputTests
         Assert.Equal(button.PressedColor, image.Tint);
         host.PointerUp();
         host.Step();
+        Assert.Equal(button.HighlightedColor, image.Tint);
+        Assert.Equal(CursorShape.Hand, host.Runtime.Screen.Cursor);
+        host.PointerMove(new Vector2(5, 5));
+        host.Step();
         Assert.Equal(button.NormalColor, image.Tint);
+        Assert.Equal(CursorShape.Default, host.Runtime.Screen.Cursor);
+        host.PointerMove(Center);
         button.Interactable = false;
         host.Step();
         Assert.Equal(button.DisabledColor, image.Tint);
+        Assert.Equal(CursorShape.Default, host.Runtime.Screen.Cursor);
     }
 }

@@ -30,7 +30,7 @@ public class LevelGeneratorTests : ScreenFixture
         "teleport" => new GeneratorOptions { TeleportPairs = 1 },
         "two" => new GeneratorOptions { TwoCharacters = true, Loops = 0.3 },
         "traps" => new GeneratorOptions { Traps = 4, Rows = 7, Cols = 6, MinCells = 12 },
-        "dogs" => new GeneratorOptions { Dogs = 3, DogRun = 4, Rows = 7, Cols = 6, MinCells = 10 },
+        "dogs" => new GeneratorOptions { Dogs = 3, DogRun = 4, ShortestDogRun = 3, Rows = 7, Cols = 6, MinCells = 10 },
         "guns" => new GeneratorOptions { Guns = 2, Rows = 7, Cols = 6, MinCells = 10 },
         "dog and gun" => new GeneratorOptions { Dogs = 1, Guns = 1, Rolls = 1, Rows = 7, Cols = 6, MinCells = 10 },
         _ => new GeneratorOptions { MinCells = 10 },
@@ -57,6 +57,8 @@ public class LevelGeneratorTests : ScreenFixture
         string text = Json.ToJson(generated.Level);
         Assert.Empty(LevelChecker.Check(text));
         Assert.InRange(generated.Measures.Cells, options.MinCells, options.MaxCells);
+        // Every stroke a hazard times leaves at least the floor's window to release in.
+        Assert.True(LevelGenerator.WideEnough(generated.Result, options.MinWindow), $"window {generated.Result.TimingWindow}");
 
         Boot(runtime => runtime.Resources.Register(LevelResource.Name(MyGameMode.CLASSIC, FIXTURE_NUMBER), new TextAsset(FIXTURE_NUMBER + ".json", text)));
         Assert.True(host.RunUntil(() => Manager.MainController is not null, 5));

@@ -150,11 +150,12 @@ public class LevelSolverTests : ScreenFixture
     }
 
     [Theory]
-    // The press the solver plans, the latest press its slack allows, and a press at once.
+    // The press the solver plans, the earliest and the latest its window allows, and a press at once.
     [InlineData("planned", true)]
+    [InlineData("earliest", true)]
     [InlineData("latest", true)]
     [InlineData("at once", false)]
-    public void Spikes_reached_in_their_up_second_need_the_wait_the_solver_gives_within_its_slack(string press, bool won)
+    public void Spikes_reached_in_their_up_second_need_the_wait_the_solver_gives_within_its_window(string press, bool won)
     {
         string text = SolverLevels.SpikesLateOnASnake().ToJson();
         var result = LevelSolver.Solve(text, MyGameMode.CLASSIC);
@@ -162,8 +163,9 @@ public class LevelSolverTests : ScreenFixture
         Assert.Single(result.Solution.strokes);
         var stroke = result.Solution.strokes[0];
         Assert.InRange(stroke.wait, 0.5f, 6f);
-        // The safe window is 3.6 s wide; the first safe press leaves nearly all of it.
-        Assert.InRange(result.TimingSlack!.Value, 3.0, 3.6);
+        // The safe window is 3.6 s wide; the press comes well inside it, half the widest floor after its start.
+        Assert.InRange(result.TimingWindow!.Value, 3.0, 3.6);
+        Assert.InRange(result.TimingWindow.Value - result.TimingSlack!.Value, ReleaseMask.HOLD / 2 - 0.05, ReleaseMask.HOLD / 2 + 0.05);
 
         var replay = ReplayPressed(press, text, result);
 
@@ -301,8 +303,10 @@ public class LevelSolverTests : ScreenFixture
         var leaderOnly = LevelSolver.Solve(text, MyGameMode.CLASSIC);
         var withFollower = LevelSolver.Solve(text, MyGameMode.CHALLENGE);
         Assert.True(leaderOnly.Solved && withFollower.Solved, leaderOnly.Reason + withFollower.Reason);
-        Assert.True(withFollower.Solution.strokes[1].wait > leaderOnly.Solution.strokes[1].wait + 1, $"{withFollower.Solution.strokes[1].wait} against {leaderOnly.Solution.strokes[1].wait}");
+        Assert.True(Replay(MyGameMode.CHALLENGE, text, withFollower.Solution).Won);
 
+        // Pressed at the end of the leader's own window past the spikes, the follower trailing it is caught.
+        leaderOnly.Solution.strokes[1].wait += (float)leaderOnly.TimingSlack!.Value;
         Assert.False(Replay(MyGameMode.CHALLENGE, text, leaderOnly.Solution).Won);
         Assert.Contains(Runtime.FindAll<PlayerToilet>(), p => p.typePlayer == TypePlayer.playerFollowPlayerNormal && p.TypeStop == TypeStop.Trap);
     }
@@ -383,13 +387,14 @@ public class LevelSolverTests : ScreenFixture
         Assert.False(Replay(MyGameMode.CLASSIC, text, straight).Won);
     }
 
-    // Plays the answer with its first press as planned, as late as its slack allows, or at once.
+    // Plays the answer with its first press as planned, as early or as late as its window allows, or at once.
     private LevelSolutionReplay.Result ReplayPressed(string press, string levelText, SolverResult result)
     {
         var stroke = result.Solution.strokes[0];
         stroke.wait = press switch
         {
             "latest" => stroke.wait + (float)result.TimingSlack!.Value,
+            "earliest" => stroke.wait - (float)(result.TimingWindow!.Value - result.TimingSlack!.Value),
             "at once" => 0f,
             _ => stroke.wait,
         };

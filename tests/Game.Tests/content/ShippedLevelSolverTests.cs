@@ -43,6 +43,20 @@ public class ShippedLevelSolverTests : ScreenFixture
         Assert.True(played.Won, $"{LevelResource.Name(mode, number)}: {played.Message}");
     }
 
+    [Fact]
+    public void Every_shipped_level_that_a_hazard_times_leaves_at_least_its_numbers_window()
+    {
+        var narrow = new List<string>();
+        foreach (var (mode, number) in LevelSolutionFiles.ShippedLevels(ShippedLevelTests.GameFolder))
+        {
+            var result = LevelSolver.Solve(File.ReadAllText(LevelSolutionFiles.LevelPath(ShippedLevelTests.GameFolder, mode, number)), mode);
+            double floor = LevelSeries.WindowFloor(mode, number);
+            if (result.TimingWindow is { } window && window < floor) narrow.Add($"{LevelResource.Name(mode, number)}: {window:0.00} s, under {floor:0.00} s");
+        }
+
+        Assert.Empty(narrow);
+    }
+
     [Theory]
     [InlineData(10.0, 6, LevelAudit.Verdict.Shortcut)]
     [InlineData(10.0, 8, LevelAudit.Verdict.Sound)]

@@ -95,4 +95,36 @@ public class EditorPlayTests : EditorFixture
         // The game's own first level is the game's again.
         Assert.Equal(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "CLASSIC", "1.json")), Runtime.Resources.Load<TextAsset>("CLASSIC/1")!.Text);
     }
+
+    [Fact]
+    public void A_test_play_of_level_901_won_in_the_game_leaves_the_players_progress_and_coins_untouched()
+    {
+        var player = UserData.EnsureLoaded();
+        player.coin = 37;
+        player.levelUser.levelCompletedClassic.AddRange([0, 1, 2]);
+        player.levelUser.biggestLevelIndexCompletedClassic = 2;
+        player.levelUser.currentLevelClassic = 3;
+        UserData.Save();
+        string stored = Runtime.Prefs.GetString(UserData.USER_DATA_KEY);
+
+        Runtime.Random.Seed(5);
+        Type(Creator.levelField, "901");
+        RandomMaze(3, 3);
+        var route = Walk(Creator.mazeGenerator!.maze!, (0, 0), (2, 2));
+        PlaceStartAndEnd((0, 0), (2, 2));
+        Press(Creator.buttonPlay);
+        var ticket = Runtime.FindFirst<EditorPlayTest>()!;
+        var replay = new LevelSolutionReplay(host);
+        Assert.True(host.RunUntil(replay.IsPlayable, 10));
+        Assert.Equal(900, ticket.data!.level);
+        replay.Stroke(route.Select(c => { var p = CellCentre(c.x, c.y); return new Vec2(p.X, p.Y); }).ToList());
+        Assert.True(host.RunUntil(() => ticket.data.win, 30), "the level was not won");
+        Assert.True(host.RunUntil(() => Runtime.FindFirst<LevelCreator>() is { } back && back != Creator && !Manager.IsActiveShield(), 10));
+
+        Assert.Equal(stored, Runtime.Prefs.GetString(UserData.USER_DATA_KEY));
+        var after = UserData.EnsureLoaded().levelUser;
+        Assert.Equal((37, 2, 3), (UserData.m_User!.coin, after.biggestLevelIndexCompletedClassic, after.currentLevelClassic));
+        Assert.Equal([0, 1, 2], after.levelCompletedClassic);
+        Assert.False(UserData.IsThrowaway);
+    }
 }

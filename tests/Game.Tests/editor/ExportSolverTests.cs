@@ -91,7 +91,8 @@ public class ExportSolverTests : EditorFixture
 
         Assert.Contains("Solver: solvable in ", Message);
         Assert.True(LevelSolution.TryParse(File.ReadAllText(DataFile(SOLUTION)), out var solution, out var error), error);
-        Assert.True(Assert.Single(solution.strokes).wait > 1f);
+        // The walk past the dog waits for it (cut before its corridor when that leaves a wider window to release in).
+        Assert.True(solution.strokes[^1].wait > 1f);
         PlayInTheGame(solution);
     }
 

@@ -70,7 +70,7 @@ public class LevelExportTests : EditorFixture
         Assert.Equal(16, data.cells.Count);
         Assert.True(data.isBoy);
         Assert.Empty(LevelChecker.Check(File.ReadAllText(ExportedFile)));
-        Assert.Equal("Exported CLASSIC/1: the level checker finds no problem. Solver: unsolvable: no two lines bring both characters to their toilets without meeting.", Message);
+        Assert.Equal("Exported CLASSIC/1: the level checker finds no problem. The share code is on the clipboard. Solver: unsolvable: no two lines bring both characters to their toilets without meeting.", Message);
     }
 
     [Fact]

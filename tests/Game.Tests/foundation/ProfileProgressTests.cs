@@ -22,8 +22,6 @@ public sealed class ProfileProgressTests : ProfileFixture
     [InlineData(MyGameMode.CLASSIC, 2, new[] { 0, 1, 2, 3 }, 3, new[] { 0, 1, 2, 3 }, 0, 3, new int[0])]
     [InlineData(MyGameMode.CLASSIC, 2, new[] { 0, 1, 3 }, 3, new[] { 0, 1, 3, 2 }, 1, 3, new int[0])]
     [InlineData(MyGameMode.CLASSIC, 0, new int[0], -1, new[] { 0 }, 1, 0, new[] { 10 })]
-    [InlineData(MyGameMode.DOGRUSH, 4, new[] { 0, 1, 2, 3 }, 3, new[] { 0, 1, 2, 3 }, 0, 3, new int[0])]
-    [InlineData(MyGameMode.TRIALTIME, 4, new[] { 0, 1, 2, 3 }, 3, new[] { 0, 1, 2, 3 }, 0, 3, new int[0])]
     public void A_win_is_recorded_by_mode_first_win_and_furthest_level(
         MyGameMode mode, int level, int[] wonBefore, int furthestBefore,
         int[] wonAfter, int progressAfter, int furthestAfter, int[] coins)
@@ -31,7 +29,6 @@ public sealed class ProfileProgressTests : ProfileFixture
         Profile.levelUser.levelCompletedClassic.AddRange(wonBefore);
         Profile.levelUser.biggestLevelIndexCompletedClassic = furthestBefore;
         UserData.Save();
-        var untouched = StoredDocument;
 
         UserData.SaveBiggestLevelIndexCompleted(new DataLoadScene(mode, level, true, false));
 
@@ -39,8 +36,40 @@ public sealed class ProfileProgressTests : ProfileFixture
         Assert.Equal(progressAfter, Profile.progressChallenge);
         Assert.Equal(furthestAfter, Profile.levelUser.biggestLevelIndexCompletedClassic);
         Assert.Equal(coins.Cast<object?>(), coinsPublished);
+        Assert.Equal(level + 1, Profile.levelUser.currentLevelClassic); // play now goes on to the next level
         AssertSaved();
-        if (progressAfter == 0 && coins.Length == 0) Assert.Equal(untouched, StoredDocument);
+    }
+
+    [Theory]
+    // Dog Rush and Time Trial keep their own furthest level; a win beyond it is a first win with its reward.
+    [InlineData(MyGameMode.DOGRUSH, 4, 3, 4, new[] { 10 })]
+    [InlineData(MyGameMode.DOGRUSH, 1, 3, 3, new int[0])]
+    [InlineData(MyGameMode.TRIALTIME, 0, -1, 0, new[] { 10 })]
+    [InlineData(MyGameMode.TRIALTIME, 2, 5, 5, new int[0])]
+    public void A_dog_rush_or_time_trial_win_is_recorded_in_its_own_mode_and_never_in_classic(
+        MyGameMode mode, int level, int furthestBefore, int furthestAfter, int[] coins)
+    {
+        var levels = Profile.levelUser;
+        if (mode == MyGameMode.DOGRUSH) levels.biggestLevelIndexCompletedDogRush = furthestBefore;
+        else levels.biggestLevelIndexCompletedTimeTrial = furthestBefore;
+        var data = new DataLoadScene(mode, level, true, false);
+        Assert.Equal(level <= furthestBefore, UserData.HasWon(data));
+
+        UserData.SaveBiggestLevelIndexCompleted(data);
+
+        Assert.Equal(furthestAfter, UserData.GetBiggestLevelIndexCompleted(mode));
+        Assert.Equal(level + 1, UserData.GetCurrentLevel(mode));
+        Assert.Equal((-1, 0, 0), (levels.biggestLevelIndexCompletedClassic, levels.currentLevelClassic, Profile.progressChallenge));
+        Assert.Empty(levels.levelCompletedClassic);
+        Assert.Equal(coins.Cast<object?>(), coinsPublished);
+        AssertSaved();
+    }
+
+    [Fact]
+    public void Winning_the_last_level_of_a_mode_keeps_it_as_the_level_to_play()
+    {
+        UserData.SaveBiggestLevelIndexCompleted(new DataLoadScene(MyGameMode.DOGRUSH, 99, true, false));
+        Assert.Equal((99, 0), (UserData.GetBiggestLevelIndexCompleted(MyGameMode.DOGRUSH), UserData.GetCurrentLevel(MyGameMode.DOGRUSH)));
     }
 
     [Fact]
@@ -67,8 +96,22 @@ public sealed class ProfileProgressTests : ProfileFixture
         expected[completed] = 1;
         Assert.Equal(expected, Profile.ChallengeState);
         Assert.Empty(Profile.levelUser.levelCompletedClassic);
-        Assert.Empty(coinsPublished);
+        Assert.Equal([(object?)20], coinsPublished); // a challenge's first win
         AssertSaved();
+
+        UserData.SaveBiggestLevelIndexCompleted(new DataLoadScene(MyGameMode.CHALLENGE, indexChallengeNext, true, false));
+        Assert.Single(coinsPublished);
+    }
+
+    [Fact]
+    public void Winning_an_older_challenge_still_open_completes_that_one_not_the_newest()
+    {
+        Profile.indexChallengeNext = 2;
+        Profile.ChallengeState[1] = Profile.ChallengeState[2] = 0;
+
+        UserData.SaveBiggestLevelIndexCompleted(new DataLoadScene(MyGameMode.CHALLENGE, 1, true, false));
+
+        Assert.Equal([2, 1, 0, 2, 2, 2, 2, 2, 2, 2], Profile.ChallengeState);
     }
 
     [Theory]
@@ -88,34 +131,35 @@ public sealed class ProfileProgressTests : ProfileFixture
     }
 
     [Theory]
-    [InlineData(MyGameMode.CLASSIC, 7)]
-    [InlineData(MyGameMode.DOGRUSH, 2)]
-    [InlineData(MyGameMode.TRIALTIME, 2)]
-    [InlineData(MyGameMode.CHALLENGE, 2)]
-    public void Only_a_Classic_start_moves_the_current_level(MyGameMode mode, int currentAfter)
+    [InlineData(MyGameMode.CLASSIC, 7, 2, 2)]
+    [InlineData(MyGameMode.DOGRUSH, 2, 7, 2)]
+    [InlineData(MyGameMode.TRIALTIME, 2, 2, 7)]
+    [InlineData(MyGameMode.CHALLENGE, 2, 2, 2)]
+    public void A_start_moves_the_current_level_of_its_own_mode_only(MyGameMode mode, int classic, int dogRush, int timeTrial)
     {
-        Profile.levelUser.currentLevelClassic = 2;
+        var levels = Profile.levelUser;
+        levels.currentLevelClassic = levels.currentLevelDogRush = levels.currentLevelTimeTrial = 2;
         UserData.Save();
 
         UserData.SaveCurrentLevelIndex(new DataLoadScene(mode, 7, false, false));
 
-        Assert.Equal(currentAfter, Profile.levelUser.currentLevelClassic);
-        Assert.Contains($"\"currentLevelClassic\":{currentAfter}", StoredDocument);
+        Assert.Equal((classic, dogRush, timeTrial), (levels.currentLevelClassic, levels.currentLevelDogRush, levels.currentLevelTimeTrial));
+        AssertSaved();
     }
 
     [Theory]
-    [InlineData(MyGameMode.CLASSIC, 11)]
-    [InlineData(MyGameMode.DOGRUSH, 6)]
-    [InlineData(MyGameMode.TRIALTIME, 6)]
-    [InlineData(MyGameMode.CHALLENGE, 6)]
-    public void The_furthest_level_is_Classics_own_and_every_other_mode_gets_the_current_Classic_level(MyGameMode mode, int expected)
+    [InlineData(MyGameMode.CLASSIC, 11, 6)]
+    [InlineData(MyGameMode.DOGRUSH, 3, 4)]
+    [InlineData(MyGameMode.TRIALTIME, -1, 0)]
+    [InlineData(MyGameMode.CHALLENGE, 6, 6)]
+    public void Each_mode_has_its_own_furthest_and_current_level(MyGameMode mode, int furthest, int current)
     {
-        Profile.levelUser.biggestLevelIndexCompletedClassic = 11;
-        Profile.levelUser.currentLevelClassic = 6;
+        var levels = Profile.levelUser;
+        (levels.biggestLevelIndexCompletedClassic, levels.currentLevelClassic) = (11, 6);
+        (levels.biggestLevelIndexCompletedDogRush, levels.currentLevelDogRush) = (3, 4);
         Profile.indexChallengeNext = 4;
 
-        Assert.Equal(expected, UserData.GetBiggestLevelIndexCompleted(mode));
-        Assert.Equal(6, UserData.GetCurrentLevel(mode));
+        Assert.Equal((furthest, current), (UserData.GetBiggestLevelIndexCompleted(mode), UserData.GetCurrentLevel(mode)));
     }
 
     [Theory]

@@ -108,11 +108,15 @@ public sealed partial class ProfileStorageTests : ProfileFixture
         user.diamonData[3].posCollectionS.Add(new Vec3(0.1f, -2.5f, 1e-3f));
         user.ChallengeState[1] = 0;
         user.dataTrackingFirebase.timeStartLevel = TimeStamp.Now();
+        user.dataTrackingFirebase.timeStartReward = "thứ Năm \"12\" <b>&";
+        user.diamonData[4].posCollectionS.Add(new Vec3(float.NaN, 1, 2));
         Store(user);
 
         UserData.Load();
 
         Assert.Equal(Json.ToJson(user), Json.ToJson(UserData.m_User!));
+        // Loading saved it again through the profile's own writer: the same document, byte for byte.
+        Assert.Equal(Json.ToJson(user), StoredDocument);
         Assert.Equal(new Vec3(0.1f, -2.5f, 1e-3f), UserData.m_User!.diamonData[3].posCollectionS[0]);
     }
 

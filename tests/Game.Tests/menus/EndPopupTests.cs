@@ -29,6 +29,7 @@ public class EndPopupTests : MenuFixture
     public void Collection_items_complete_on_the_fourth_win_then_six_later_then_five_later()
     {
         Start();
+        Profile.isRated = true; // no rating prompt over the popups
         var completions = new List<int>();
         for (int level = 0; level < 15; level++)
         {
@@ -107,6 +108,36 @@ public class EndPopupTests : MenuFixture
     }
 
     [Fact]
+    public void With_the_shipped_capping_a_player_sees_at_most_one_interstitial_in_three_minutes_and_none_after_a_replay()
+    {
+        var ads = UseAds();
+        remoteValues = ShippedRemoteValues;
+        Start();
+        Profile.isRated = true;
+        int Interstitials() => ads.Shows.Count(s => s == Const.MAX_INTERSTITIAL_ID);
+        void WinAndLeave(int level)
+        {
+            ads.LoadSucceeds(Const.MAX_INTERSTITIAL_ID);
+            Win(level);
+            if (ads.Shows.LastOrDefault() == Const.MAX_INTERSTITIAL_ID && ads.Ready.Count == 0) ads.PlayShown(Const.MAX_INTERSTITIAL_ID);
+            BackHome();
+        }
+        WinAndLeave(0);
+        WinAndLeave(1);
+        Assert.Equal(1, Interstitials());
+        // A level a minute for the next three minutes: the capping holds the next one back.
+        for (int level = 2; level <= 4; level++)
+        {
+            host.RunSeconds(62);
+            WinAndLeave(level);
+            Assert.Equal(level < 4 ? 1 : 2, Interstitials()); // three minutes have passed at level 5
+        }
+        host.RunSeconds(200);
+        WinAndLeave(1); // a replay
+        Assert.Equal(2, Interstitials());
+    }
+
+    [Fact]
     public void Triple_coins_tapped_twice_pays_thirty_once_and_moves_on_to_the_next_level()
     {
         StoreProfile(u => { u.IsNoADS = true; u.coin = 100; });
@@ -152,6 +183,25 @@ public class EndPopupTests : MenuFixture
         Assert.Equal(2, Profile.collection.collectionDatas[0].progress);
         host.RunSeconds(1.6);
         Assert.True(popup.noThank!.ActiveSelf);
+    }
+
+    [Theory]
+    // level won, won before, won or lost, rated | prompt
+    [InlineData(4, false, true, false, true)]
+    [InlineData(4, true, true, false, false)]
+    [InlineData(4, false, false, false, false)]
+    [InlineData(4, false, true, true, false)]
+    [InlineData(3, false, true, false, false)]
+    public void The_rating_prompt_asks_after_the_first_win_of_the_shipped_rating_level(int level, bool wonBefore, bool win, bool rated, bool prompt)
+    {
+        Start();
+        Assert.Equal(5, MyFirebase.GetIntValue(MyFirebase.LEVEL_SHOW_RATE)); // the shipped desktop value
+        Profile.isRated = rated;
+        if (wonBefore) Profile.levelUser.levelCompletedClassic.Add(level);
+        var data = new DataLoadScene(MyGameMode.CLASSIC, level, win, wonBefore);
+        Manager.Add(Controller.POPUPENDGAME_SCENE_NAME, data);
+        host.RunSeconds(1);
+        Assert.Equal(prompt, Manager.TopController() is RateUsController);
     }
 
     [Fact]

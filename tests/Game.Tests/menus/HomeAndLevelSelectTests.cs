@@ -62,28 +62,52 @@ public class HomeAndLevelSelectTests : MenuFixture
     }
 
     [Theory]
-    [InlineData("ModeDogRush", MyGameMode.DOGRUSH, "Dog Rush")]
-    [InlineData("ModeTimeTrial", MyGameMode.TRIALTIME, "Time Trial")]
-    public void Dog_rush_and_time_trial_play_and_grade_by_the_classic_level_last_started(string button, MyGameMode mode, string title)
+    // After Classic 8, a fresh Dog Rush shows only its level 1 to play; with Dog Rush 1 and 2 won, level 3 is next.
+    [InlineData("ModeDogRush", MyGameMode.DOGRUSH, "Dog Rush", -1, new[] { 1, 0, 0 })]
+    [InlineData("ModeDogRush", MyGameMode.DOGRUSH, "Dog Rush", 1, new[] { 2, 2, 1, 0 })]
+    [InlineData("ModeTimeTrial", MyGameMode.TRIALTIME, "Time Trial", -1, new[] { 1, 0, 0 })]
+    [InlineData("ModeTimeTrial", MyGameMode.TRIALTIME, "Time Trial", 1, new[] { 2, 2, 1, 0 })]
+    public void Dog_rush_and_time_trial_show_and_play_their_own_progress_not_classics(string button, MyGameMode mode, string title, int furthest, int[] expected)
     {
         StoreProfile(u =>
         {
-            u.levelUser.biggestLevelIndexCompletedClassic = 2;
-            u.levelUser.currentLevelClassic = 6;
+            u.levelUser.levelCompletedClassic.AddRange(Enumerable.Range(0, 8));
+            u.levelUser.biggestLevelIndexCompletedClassic = 7;
+            u.levelUser.currentLevelClassic = 8;
+            if (mode == MyGameMode.DOGRUSH) u.levelUser.biggestLevelIndexCompletedDogRush = furthest;
+            else u.levelUser.biggestLevelIndexCompletedTimeTrial = furthest;
+            if (mode == MyGameMode.DOGRUSH) u.levelUser.currentLevelDogRush = furthest + 1;
+            else u.levelUser.currentLevelTimeTrial = furthest + 1;
         });
         Start();
+        Assert.Equal($"{furthest + 1}/100", Find(button).Transform.Find("Count")!.WorldObject.GetComponent<Label>()!.Text);
+        Assert.Equal("8/100", Find("ModeClassic").Transform.Find("Count")!.WorldObject.GetComponent<Label>()!.Text);
         ClickNamed(button);
         Assert.True(WaitForTop(Controller.LevelSelect_SCENE_NAME));
         var select = Top<LevelSelect>();
         Assert.Equal((title, title), (select.txtMode!.Text, select.txtModePlayNow!.Text));
+        Assert.Equal(Texts.Format("meta.levels_won", furthest + 1, 100), select.txtLevelsWon!.Text);
         var states = Buttons().Select(b => b.m_StateUnclock).ToList();
-        Assert.Equal([2, 2, 2, 2, 2, 2, 2, 1, 0], states.Take(9));
+        Assert.Equal(expected, states.Take(expected.Length));
+        Assert.All(states.Skip(expected.Length), s => Assert.Equal(0, s));
         Assert.All(Buttons(), b => Assert.Equal(mode, b.m_GameMode));
 
         ClickNamed("PlayMode");
         Assert.True(WaitForTop(Controller.GAME_SCENE_NAME));
         var d = Manager.MainController!.DataLoadScene!;
-        Assert.Equal((mode, 6), (d.gameMode, d.level));
+        Assert.Equal((mode, furthest + 1), (d.gameMode, d.level));
+    }
+
+    [Theory]
+    [InlineData(MyGameMode.CLASSIC)]
+    [InlineData(MyGameMode.DOGRUSH)]
+    public void Level_select_offers_only_the_levels_that_exist(MyGameMode mode)
+    {
+        Start();
+        ClickNamed(mode == MyGameMode.CLASSIC ? "ModeClassic" : "ModeDogRush");
+        Assert.True(WaitForTop(Controller.LevelSelect_SCENE_NAME));
+        Assert.Equal(Enumerable.Range(0, 100), Buttons().Select(b => b.m_index));
+        Assert.Equal(LevelResource.Count(Runtime.Resources, mode), Buttons().Count);
     }
 
     [Theory]
@@ -134,9 +158,7 @@ public class HomeAndLevelSelectTests : MenuFixture
             ClickNamed(button);
             Assert.True(WaitForTop(scene), scene);
             Assert.Equal(2, Manager.stackCount);
-            // Escape closes every list popup except the settings, which keep their own close button.
             host.TapKey(KeyCode.Escape);
-            if (scene == "Setting") ClickNamed("Close");
             Assert.True(WaitForTop(Controller.POPUPHome_SCENE_NAME), scene + " did not close");
         }
         Monetize.Instance!.myAppLovinADS.ShowBannerAds();

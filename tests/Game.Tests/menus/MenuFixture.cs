@@ -15,6 +15,13 @@ public abstract class MenuFixture : ScreenFixture
 
     internal FakeAdNetwork UseAds() => network = new FakeAdNetwork();
 
+    /// <summary>The remote values the ads of <see cref="UseAds"/> come with; none unless a test gives them.</summary>
+    protected string remoteValues = "{}";
+
+    /// <summary>The remote values the game ships with.</summary>
+    protected static string ShippedRemoteValues =>
+        File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "RemoteConfig", "remote_config.json"));
+
     /// <summary>Stores a profile (a fresh one changed by <paramref name="change"/>) for the launch to read.</summary>
     protected void StoreProfile(Action<User> change)
     {
@@ -35,7 +42,7 @@ public abstract class MenuFixture : ScreenFixture
             services.AdNetwork = network;
             services.Analytics = new RecordingAnalytics();
             services.Attribution = new RecordingAttribution();
-            services.RemoteConfig = FakeRemoteConfig.With("{}");
+            services.RemoteConfig = FakeRemoteConfig.With(remoteValues);
         }
         Boot(firstScene: scene);
         if (network is not null)

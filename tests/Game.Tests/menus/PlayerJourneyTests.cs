@@ -7,35 +7,8 @@ namespace MazeDash.Game.Tests.Menus;
 /// The game from launch to the first challenge, played only through clicks and the recorded strokes of the
 /// shipped levels, with rewarded ads that the player watches.
 /// </summary>
-public class PlayerJourneyTests : MenuFixture
+public class PlayerJourneyTests : JourneyFixture
 {
-    private static readonly string GameFolder = LevelSolutionFiles.FindGameFolder(AppContext.BaseDirectory)
-        ?? throw new InvalidOperationException("The tests run outside a checkout.");
-
-    private LevelSolutionReplay Replay => new(host);
-
-    /// <summary>Plays the open level's recorded solution and waits for the screen that follows the win.</summary>
-    private void PlayLevel(MyGameMode mode, int number, string expectedNext)
-    {
-        var replay = Replay;
-        Assert.True(host.RunUntil(replay.IsPlayable, 30), $"{mode}/{number} never became playable");
-        Assert.True(LevelSolution.TryParse(File.ReadAllText(LevelSolutionFiles.SolutionPath(GameFolder, mode, number)), out var solution, out var error), error);
-        foreach (var stroke in solution.strokes)
-        {
-            host.RunSeconds(stroke.wait);
-            replay.Stroke(stroke.points);
-        }
-        Assert.True(WaitForTop(expectedNext, 60), $"{mode}/{number}: the top screen is {Manager.TopController()?.SceneName()}, keys {Profile.currentKey}, time scale {Runtime.Time.TimeScale}\n" + string.Join("\n", host.LogLines.TakeLast(30).Select(l => l.Text)));
-        Assert.True(Manager.MainController!.DataLoadScene!.win, $"{mode}/{number} was not won");
-    }
-
-    private void Next()
-    {
-        var popup = Top<PopupEndGameController>();
-        Assert.True(host.RunUntil(() => popup.noThank!.ActiveSelf, 3));
-        ClickNamed("Next");
-    }
-
     [Fact]
     public void From_launch_through_six_classic_wins_to_the_first_challenge_and_the_music_switch_survives_a_restart()
     {

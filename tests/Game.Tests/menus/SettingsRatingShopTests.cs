@@ -38,7 +38,7 @@ public class SettingsRatingShopTests : MenuFixture
     [Theory]
     [InlineData(true, "SettingHome")]
     [InlineData(false, "SettingPause")]
-    public void The_flag_picks_the_home_or_the_pause_variant_and_escape_leaves_it_open(bool home, string shown)
+    public void The_flag_picks_the_home_or_the_pause_variant_and_escape_closes_it(bool home, string shown)
     {
         Start();
         Manager.MainController!.OpenSetting(home);
@@ -49,7 +49,7 @@ public class SettingsRatingShopTests : MenuFixture
         Find(shown);
         host.TapKey(KeyCode.Escape);
         host.RunSeconds(0.5);
-        Assert.IsType<SettingController>(Manager.TopController());
+        Assert.IsType<Home>(Manager.TopController());
     }
 
     private sealed class FakeReview : IReviewService

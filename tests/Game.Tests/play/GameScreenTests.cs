@@ -277,20 +277,14 @@ public class GameScreenTests : GameFixture
         Assert.Equal(1, Runtime.Time.TimeScale);
     }
 
-    [Theory]
-    [InlineData(MyGameMode.CLASSIC, false, 1)]
-    [InlineData(MyGameMode.CLASSIC, true, 0)]
-    [InlineData(MyGameMode.DOGRUSH, false, 0)]
-    public void The_rating_prompt_opens_on_the_configured_classic_level_until_the_player_has_rated(MyGameMode mode, bool rated, int prompts)
+    [Fact]
+    public void The_rating_prompt_never_opens_as_a_level_starts_even_on_the_configured_level()
     {
-        BootWith((mode + "/3", Corridor));
+        BootWith(("CLASSIC/3", Corridor));
         Monetize.Instance!.myFirebase.defaults[MyFirebase.LEVEL_SHOW_RATE] = 3;
-        UserData.EnsureLoaded().isRated = rated;
-        UserData.Save();
-        Play(mode, 2);
+        Play(MyGameMode.CLASSIC, 2);
         host.Step(10);
-        Assert.Equal(prompts, Requests(Controller.RATEUS_SCENE_NAME));
-        Assert.Null(Opened(Controller.RATEUS_SCENE_NAME)?.Payload);
+        Assert.Equal(0, Requests(Controller.RATEUS_SCENE_NAME));
     }
 
     private WorldObject? FindOrNull(string name)

@@ -117,10 +117,11 @@ public class WinLoseTests : GameFixture
     }
 
     [Theory]
-    [InlineData(MyGameMode.DOGRUSH, "DOGRUSH/1")]
-    [InlineData(MyGameMode.TRIALTIME, "TRIALTIME/1")]
-    [InlineData(MyGameMode.CHALLENGE, "CHALLENGE/1")]
-    public void A_win_outside_classic_opens_the_challenge_popup_and_leaves_the_classic_record(MyGameMode mode, string path)
+    // Dog Rush and Time Trial pay their first win; a challenge that was never reached pays nothing.
+    [InlineData(MyGameMode.DOGRUSH, "DOGRUSH/1", 10)]
+    [InlineData(MyGameMode.TRIALTIME, "TRIALTIME/1", 10)]
+    [InlineData(MyGameMode.CHALLENGE, "CHALLENGE/1", 0)]
+    public void A_win_outside_classic_opens_the_challenge_popup_and_leaves_the_classic_record(MyGameMode mode, string path, int coins)
     {
         BootWith((path, Corridor));
         Play(mode, 0);
@@ -128,7 +129,8 @@ public class WinLoseTests : GameFixture
         Assert.True(host.RunUntil(() => Opened(Controller.PopupEndChallenge_SCENE_NAME) is not null, 10));
         Assert.True(Data.win);
         Assert.Equal(-1, UserData.m_User!.levelUser.biggestLevelIndexCompletedClassic);
-        Assert.Equal(0, UserData.m_User.coin);
+        Assert.Empty(UserData.m_User.levelUser.levelCompletedClassic);
+        Assert.Equal(coins, UserData.m_User.coin);
     }
 
     [Fact]

@@ -58,6 +58,41 @@ public sealed class AdSimulatorTests : ServicesFixture
     }
 
     [Fact]
+    public void Escape_during_a_rewarded_ad_in_the_shop_is_ignored_until_the_reward_and_the_coins_arrive()
+    {
+        BootSimulator();
+        Kessa.View.Manager.Load(Kessa.View.Controller.POPUPHome_SCENE_NAME, null);
+        Assert.True(host.RunUntil(() => Kessa.View.Manager.MainController is Home && !Kessa.View.Manager.IsActiveShield(), 10), "Home did not open");
+        WaitUntilReady(Const.MAX_REWARD_ID);
+        Kessa.View.Manager.Add(Kessa.View.Controller.Shop_SCENE_NAME, null);
+        Assert.True(host.RunUntil(() => Kessa.View.Manager.TopController() is Shop && !Kessa.View.Manager.IsActiveShield(), 5));
+        int coins = UserData.EnsureLoaded().coin;
+        var shop = (Shop)Kessa.View.Manager.TopController()!;
+        shop.PlusCoinInt(ShopScene.Offers[0]);
+        Assert.True(View.CardVisible);
+
+        host.TapKey(KeyCode.Escape);
+        host.RunSeconds(1);
+        Assert.True(View.CardVisible);
+        Assert.IsType<Shop>(Kessa.View.Manager.TopController());
+
+        host.RunSeconds(4.2);
+        host.TapKey(KeyCode.Escape);
+        Assert.False(View.CardVisible);
+        Assert.Equal(coins + ShopScene.Offers[0], UserData.EnsureLoaded().coin);
+        host.RunSeconds(0.5);
+        Assert.IsType<Shop>(Kessa.View.Manager.TopController());
+
+        // The shop closing under an ad does not take the reward with it.
+        WaitUntilReady(Const.MAX_REWARD_ID);
+        shop.PlusCoinInt(ShopScene.Offers[1]);
+        shop.ClosePopup();
+        host.RunSeconds(5.2);
+        Assert.IsType<Home>(Kessa.View.Manager.TopController());
+        Assert.Equal(coins + ShopScene.Offers[0] + ShopScene.Offers[1], UserData.EnsureLoaded().coin);
+    }
+
+    [Fact]
     public void A_rewarded_countdown_stands_still_while_the_app_is_in_the_background()
     {
         BootSimulator();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json.Nodes;
 using MazeDash.Engine;
+using MazeDash.Engine.Tests;
 
 public sealed class EventLogTests : IDisposable
 {
@@ -81,5 +82,29 @@ public sealed class EventLogTests : IDisposable
         var last = ParseEvery(LogPath + ".1").Concat(ParseEvery(LogPath)).Select(l => (int)l["parameters"]!["i"]!).ToList();
         Assert.Equal(299, last[^1]);
         Assert.Equal(Enumerable.Range(last[0], last.Count), last);
+    }
+
+    public static TheoryData<string, Planted> Places() =>
+        PlantedThing.At(EventLog.FILE_NAME, EventLog.FILE_NAME + ".1");
+
+    // The probe found the log cutting a system file's last line and appending events to it through a link.
+    [Theory]
+    [MemberData(nameof(Places))]
+    public void A_link_folder_or_fifo_in_the_logs_place_is_moved_aside_never_cut_or_appended_to(string planted, Planted kind)
+    {
+        using var thing = new PlantedThing(Path.Combine(folder, planted), kind);
+        var runtime = new Runtime(new RuntimeOptions { DataPath = folder });
+        var errors = new List<string>();
+        runtime.Log.AddSink(l => { if (l.IsError) errors.Add(l.Text); });
+
+        using (var log = new EventLog(runtime, EventLog.FILE_NAME, 1024))
+        {
+            for (int i = 0; i < 40; i++) log.LogEvent("e", ("i", i));
+        }
+
+        thing.AssertNotWrittenThrough();
+        Assert.Null(new FileInfo(LogPath).LinkTarget);
+        Assert.Equal(39, (int)ParseEvery(LogPath)[^1]["parameters"]!["i"]!);
+        Assert.Single(errors, e => e.Contains(planted + " was ", StringComparison.Ordinal));
     }
 }

@@ -52,12 +52,13 @@ public sealed class RemoteConfigTests : ServicesFixture
     }
 
     [Fact]
-    public void The_shipped_desktop_values_never_lock_an_offline_player_out()
+    public void The_shipped_desktop_values_never_lock_an_offline_player_out_cap_interstitials_and_name_a_rating_level()
     {
         Boot();
         Assert.True(Firebase.IsReady);
         Assert.False(MyFirebase.GetBooleanValue(MyFirebase.OFFLINE_PLAY_ON_OFF));
-        Assert.Equal(30, MyFirebase.GetIntValue(MyFirebase.INTER_AD_CAPPING_TIME));
+        Assert.Equal(180, MyFirebase.GetIntValue(MyFirebase.INTER_AD_CAPPING_TIME)); // one interstitial in three minutes
+        Assert.Equal(5, MyFirebase.GetIntValue(MyFirebase.LEVEL_SHOW_RATE));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using MazeDash.Engine;
+using MazeDash.Engine.Tests;
 
 public sealed class ServiceSettingsTests : IDisposable
 {
@@ -89,5 +90,21 @@ public sealed class ServiceSettingsTests : IDisposable
         var settings = new ServiceSettings();
         Assert.DoesNotContain(settings.ad_sdk_key, ServiceSettings.Mask(settings.ad_sdk_key));
         Assert.DoesNotContain(settings.attribution_app_token, ServiceSettings.Mask(settings.attribution_app_token));
+    }
+
+    [Theory]
+    [MemberData(nameof(PlantedThing.Kinds), MemberType = typeof(PlantedThing))]
+    public void A_link_folder_or_fifo_in_the_settings_place_is_moved_aside_and_the_defaults_are_written_anew(Planted kind)
+    {
+        var logged = new DataFolder(folder, log);
+        using var thing = new PlantedThing(FilePath, kind);
+
+        var settings = ServiceSettings.LoadOrCreate(logged, log);
+
+        Assert.Equal("shipped", settings.remote_config_source);
+        thing.AssertNotWrittenThrough();
+        Assert.Null(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal("shipped", (string)JsonNode.Parse(File.ReadAllText(FilePath))!["remote_config_source"]!);
+        Assert.Single(lines, l => l.IsError && l.Text.Contains(ServiceSettings.FILE_NAME + " was ", StringComparison.Ordinal));
     }
 }

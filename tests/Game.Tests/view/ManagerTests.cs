@@ -48,6 +48,26 @@ public class ManagerTests : ScreenFixture
     }
 
     [Fact]
+    public void A_start_straight_on_a_screen_gives_the_first_scene_its_payload_and_only_the_fade_in()
+    {
+        var loaded = new List<string>();
+        Boot(runtime =>
+        {
+            TestScreens.Register(runtime, "Main");
+            TestScreens.Register(runtime, "Other");
+            runtime.Scenes.SceneLoaded += (scene, _) => loaded.Add(scene.Name);
+            Manager.StartOn("Other", "straight");
+        }, "Other");
+        host.Step();
+        Assert.Equal("straight", Screen("Other").Payload);
+        Assert.Same(Screen("Other"), Manager.MainController);
+        Assert.True(Manager.IsActiveShield());
+        Assert.True(host.RunUntil(() => Calls.Contains("Other OnShown"), 1.0 + 0.1));
+        Assert.Equal(["Other"], loaded);
+        Assert.Equal(["Other OnActive", "Other OnShown"], Calls);
+    }
+
+    [Fact]
     public void Two_quick_loads_restart_the_fade_and_load_only_the_last_scene_with_its_payload()
     {
         StartOn();

@@ -42,7 +42,7 @@ public class RaylibAudioTests(Xunit.Abstractions.ITestOutputHelper output)
         Directory.CreateDirectory(root);
         try
         {
-            File.WriteAllBytes(Path.Combine(root, "beep.wav"), Wav(0.2f));
+            File.WriteAllBytes(Path.Combine(root, "beep.wav"), Wav.Make(1, rate: 44100, seconds: 0.2f));
             var options = new RuntimeOptions { ResourceRoot = root, DataPath = Path.Combine(root, "data") };
             using var host = new RaylibHost(new WindowOptions { MaxFrames = 20, Height = 400 }, options);
             var errors = new List<string>();
@@ -66,19 +66,5 @@ public class RaylibAudioTests(Xunit.Abstractions.ITestOutputHelper output)
             Assert.True(player.Frames >= 12);
         }
         finally { Directory.Delete(root, recursive: true); }
-    }
-
-    private static byte[] Wav(float seconds)
-    {
-        int samples = (int)(seconds * 44100);
-        using var stream = new MemoryStream();
-        using var w = new BinaryWriter(stream);
-        w.Write("RIFF"u8); w.Write(36 + samples * 2); w.Write("WAVE"u8);
-        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1);
-        w.Write(44100); w.Write(44100 * 2); w.Write((short)2); w.Write((short)16);
-        w.Write("data"u8); w.Write(samples * 2);
-        for (int i = 0; i < samples; i++) w.Write((short)(2000 * Math.Sin(i * 2 * Math.PI * 880 / 44100)));
-        w.Flush();
-        return stream.ToArray();
     }
 }

@@ -86,7 +86,7 @@ public class EditorWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 
         Click(Import);
         Click(Play);
-        Assert.True(app.WaitForOutput("Exported CLASSIC/1: the level checker finds no problem. Solver: solvable in 1 stroke(s)", TimeSpan.FromSeconds(10)), app.Output);
+        Assert.True(app.WaitForOutput("Exported CLASSIC/1: the level checker finds no problem. The share code is on the clipboard. Solver: solvable in 1 stroke(s)", TimeSpan.FromSeconds(10)), app.Output);
         Thread.Sleep(2500); // the fade to the game screen
 
         // CLASSIC/1 is one straight corridor of five cells: the game's camera shows it at 1136 / 12 logical

@@ -7,13 +7,13 @@ namespace MazeDash.Window.Tests.Menus;
 /// <summary>The real game from launch, driven by the mouse through xdotool: home, the first level drawn by hand, the end popup, next.</summary>
 public class FirstLevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
-    private static readonly (byte R, byte G, byte B) EndBackdrop = (0x3B, 0x4F, 0x7A);
+    internal static readonly (byte R, byte G, byte B) EndBackdrop = (0x3B, 0x4F, 0x7A);
 
-    private static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b, int tolerance = 24) =>
+    internal static bool Near((byte R, byte G, byte B) a, (byte R, byte G, byte B) b, int tolerance = 24) =>
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 
     /// <summary>Where the first level's recorded stroke lies on the logical screen, found by opening the level headless.</summary>
-    private static List<(float X, float Y)> FirstLevelStroke()
+    internal static List<(float X, float Y)> FirstLevelStroke()
     {
         var game = LevelSolutionFiles.FindGameFolder(AppContext.BaseDirectory)!;
         Assert.True(LevelSolution.TryParse(File.ReadAllText(LevelSolutionFiles.SolutionPath(game, MyGameMode.CLASSIC, 1)), out var solution, out var error), error);

@@ -59,6 +59,29 @@ public sealed class AdSimulatorView : Component
         Network.CardClosed(unit);
     }
 
+    /// <summary>
+    /// The back key while an ad or the debugger is up: taken (true) so no screen below hears it; it closes the ad
+    /// only once the ad may be closed without loss (a rewarded ad after its reward, an interstitial once its close
+    /// control shows).
+    /// </summary>
+    public bool TakeBackKey()
+    {
+        if (DebuggerVisible)
+        {
+            HideDebugger();
+            return true;
+        }
+        if (!CardVisible || shown is not { } unit) return false;
+        bool closable = unit.Format switch
+        {
+            AdFormat.Rewarded => rewarded,
+            AdFormat.Interstitial => SecondsLeft <= 0,
+            _ => true,
+        };
+        if (closable) CloseCard();
+        return true;
+    }
+
     private void ClickCard()
     {
         if (shown is { } unit) Network.CardClicked(unit);

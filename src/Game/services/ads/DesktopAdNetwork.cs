@@ -158,6 +158,9 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameSystem
         _ => 0.0004,
     };
 
+    /// <summary>The back key while the simulator shows something; true when it took the key.</summary>
+    public bool TakeBackKey() => view is { IsDestroyed: false } shownView && shownView.TakeBackKey();
+
     private AdSimulatorView View()
     {
         if (view is { IsDestroyed: false }) return view;

@@ -18,7 +18,7 @@ public sealed class EventLog : IAnalyticsSink, IDisposable
     public EventLog(Runtime runtime, string fileName, long maxBytes)
     {
         this.runtime = runtime;
-        file = new JsonLinesFile(runtime.Data.Resolve(fileName), maxBytes);
+        file = new JsonLinesFile(runtime.Data.Resolve(fileName), maxBytes, runtime.Log.Error);
     }
 
     public string Path => file.Path;

@@ -1,21 +1,26 @@
 using System.Text;
+using MazeDash.Engine;
 
 /// <summary>
 /// An append-only log of one JSON document a line, readable with any text tool. Each line reaches the file in
 /// one write and is flushed at once, so a process killed at any moment leaves every earlier line whole. A line
 /// torn by a crash of the machine is cut off when the file is opened again. At the size limit the file is
-/// renamed to "NAME.1" (replacing the one before) and a new file starts.
+/// renamed to "NAME.1" (replacing the one before) and a new file starts. Only a regular file is opened, never
+/// through a link: a link, folder or FIFO in the file's place (or at "NAME.1") is moved aside first.
 /// </summary>
 public sealed class JsonLinesFile : IDisposable
 {
     private readonly string path;
     private readonly long maxBytes;
+    private readonly Action<string>? movedAside;
     private FileStream? stream;
 
-    public JsonLinesFile(string path, long maxBytes)
+    /// <param name="movedAside">told about each thing moved out of the file's place</param>
+    public JsonLinesFile(string path, long maxBytes, Action<string>? movedAside = null)
     {
         this.path = path;
         this.maxBytes = Math.Max(1024, maxBytes);
+        this.movedAside = movedAside;
     }
 
     public string Path => path;
@@ -31,6 +36,7 @@ public sealed class JsonLinesFile : IDisposable
         {
             file.Dispose();
             stream = null;
+            DataFile.ClearForWrite(PreviousPath, movedAside);
             File.Move(path, PreviousPath, overwrite: true);
             file = stream = Open();
         }
@@ -40,7 +46,8 @@ public sealed class JsonLinesFile : IDisposable
 
     private FileStream Open()
     {
-        var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        DataFile.ClearForWrite(path, movedAside);
+        var file = DataFile.Open(path, FileMode.OpenOrCreate, FileAccess.ReadWrite);
         DropTornTail(file);
         file.Seek(0, SeekOrigin.End);
         return file;

@@ -47,7 +47,8 @@ public sealed class ServiceSettings
     {
         var settings = new ServiceSettings();
         string path = data.Resolve(FILE_NAME);
-        if (!File.Exists(path))
+        // A link, folder or FIFO in its place is not the settings file: it is moved aside and the defaults written.
+        if (DataFile.NotAFile(path) is not null || !File.Exists(path))
         {
             try { data.WriteText(FILE_NAME, settings.ToDocument()); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -57,7 +58,7 @@ public sealed class ServiceSettings
             return settings;
         }
         string text;
-        try { text = File.ReadAllText(path); }
+        try { text = DataFile.ReadAllText(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"The service settings file {path} could not be read ({e.Message}); the defaults apply.");

@@ -1,0 +1,50 @@
+using Kessa.View;
+using MazeDash.Engine;
+
+namespace MazeDash.Game.Tests.Menus;
+
+/// <summary>Menus with the shipped levels played through their recorded strokes, as a player wins them.</summary>
+public abstract class JourneyFixture : MenuFixture
+{
+    protected static readonly string GameFolder = LevelSolutionFiles.FindGameFolder(AppContext.BaseDirectory)
+        ?? throw new InvalidOperationException("The tests run outside a checkout.");
+
+    protected LevelSolutionReplay Replay => new(host);
+
+    /// <summary>How often the rating prompt came up after a win and was closed.</summary>
+    protected int RatingPrompts { get; private set; }
+
+    /// <summary>Plays the open level's recorded solution and waits for the screen that follows the win.</summary>
+    protected void PlayLevel(MyGameMode mode, int number, string expectedNext)
+    {
+        var replay = Replay;
+        Assert.True(host.RunUntil(replay.IsPlayable, 30), $"{mode}/{number} never became playable");
+        Assert.True(LevelSolution.TryParse(File.ReadAllText(LevelSolutionFiles.SolutionPath(GameFolder, mode, number)), out var solution, out var error), error);
+        foreach (var stroke in solution.strokes)
+        {
+            host.RunSeconds(stroke.wait);
+            replay.Stroke(stroke.points);
+        }
+        Assert.True(host.RunUntil(() => Settled(expectedNext) || Settled(Controller.RATEUS_SCENE_NAME), 60), $"{mode}/{number}: the top screen is {Manager.TopController()?.SceneName()}, keys {Profile.currentKey}, time scale {Runtime.Time.TimeScale}\n" + string.Join("\n", host.LogLines.TakeLast(30).Select(l => l.Text)));
+        // The popup may ask for a rating over itself (the shipped rating level): the player closes it.
+        host.Step(10);
+        if (Runtime.FindFirst<RateUsController>() is not null)
+        {
+            Assert.True(WaitForTop(Controller.RATEUS_SCENE_NAME));
+            ClickNamed("Close");
+            RatingPrompts++;
+            Assert.True(WaitForTop(expectedNext));
+        }
+        Assert.True(Manager.MainController!.DataLoadScene!.win, $"{mode}/{number} was not won");
+    }
+
+    private static bool Settled(string scene) =>
+        Manager.TopController()?.SceneName() == scene && !Manager.IsActiveShield() && Manager.Object?.CurrentState == ManagerObject.State.SHIELD_OFF;
+
+    protected void Next()
+    {
+        var popup = Top<PopupEndGameController>();
+        Assert.True(host.RunUntil(() => popup.noThank!.ActiveSelf, 3));
+        ClickNamed("Next");
+    }
+}
