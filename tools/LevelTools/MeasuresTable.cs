@@ -40,7 +40,7 @@ public sealed class MeasuresTable
     {
         var text = new StringBuilder().AppendLine(string.Join(",", Columns.Select(Quoted)));
         foreach (var r in rows) text.AppendLine(string.Join(",", Cells(r).Select(c => Quoted(c == "-" ? "" : c))));
-        File.WriteAllText(path, text.ToString());
+        ToolFiles.WriteText(path, text.ToString());
     }
 
     public void WriteMarkdown(string path)
@@ -50,7 +50,7 @@ public sealed class MeasuresTable
         text.AppendLine().AppendLine("| " + string.Join(" | ", Columns) + " |");
         text.AppendLine("|" + string.Concat(Columns.Select(_ => " --- |")));
         foreach (var r in rows) text.AppendLine("| " + string.Join(" | ", Cells(r).Select(c => c.Replace("|", "\\|"))) + " |");
-        File.WriteAllText(path, text.ToString());
+        ToolFiles.WriteText(path, text.ToString());
     }
 
     /// <summary>The whole table, wrapped by Spectre to the terminal's width.</summary>

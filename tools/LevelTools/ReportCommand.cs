@@ -58,29 +58,34 @@ public static class ReportCommand
         Console.WriteLine($"measures: {csv}, {markdown}");
         DifficultyChart.Write(chart, rows.Where(r => r.Measures is not null).Select(r => (r.Mode, r.Number, r.Measures!)).ToList());
         Console.WriteLine($"chart: {chart}");
-        WriteContactSheet(sheet, levels, found);
+        WriteContactSheet(sheet, levels, found, terminal);
         return 0;
     }
 
     // The pictures are the game's own frames, so they need a window and with it a display.
-    private static void WriteContactSheet(string sheet, string levels, IReadOnlyList<(MyGameMode mode, int number)> found)
+    private static void WriteContactSheet(string sheet, string levels, IReadOnlyList<(MyGameMode mode, int number)> found, bool terminal)
     {
         if (MazeDash.Engine.Raylib.DisplayCheck.Problem() is { } problem)
         {
-            AnsiConsole.MarkupLineInterpolated($"[yellow]contact sheet not drawn: the game draws it in a window and {problem}; run: xvfb-run -a dotnet run --project tools/LevelTools -- report[/]");
+            Console.WriteLine($"contact sheet not drawn: the game draws it in a window and {problem}; run: xvfb-run -a dotnet run --project tools/LevelTools -- report");
             return;
         }
         var requests = found.Select(f => new LevelPictureRequest(f.mode, f.number, ToolFiles.ReadText(LevelSolutionFiles.LevelPath(levels, f.mode, f.number)))).ToList();
         IReadOnlyList<LevelPicture> pictures = [];
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        AnsiConsole.Progress().Start(progress =>
+        if (terminal)
         {
-            var task = progress.AddTask("drawing", maxValue: requests.Count);
-            pictures = LevelPictures.Render(requests, PICTURE_SIDE, _ => task.Increment(1));
-        });
+            AnsiConsole.Progress().Start(progress =>
+            {
+                var task = progress.AddTask("drawing", maxValue: requests.Count);
+                pictures = LevelPictures.Render(requests, PICTURE_SIDE, _ => task.Increment(1));
+            });
+        }
+        else pictures = LevelPictures.Render(requests, PICTURE_SIDE, _ => { });
         ContactSheet.Write(sheet, pictures.Select(p => new ContactSheet.Tile(p.Dark ? p.Name + " (dark)" : p.Name, p.Image?.Width ?? 0, p.Image?.Height ?? 0, p.Image?.Rgba, p.Problem)).ToList());
-        foreach (var p in pictures.Where(p => p.Problem.Length > 0)) AnsiConsole.MarkupLineInterpolated($"[yellow]{p.Name}: {p.Problem}[/]");
-        AnsiConsole.MarkupLineInterpolated($"contact sheet: {sheet} ({pictures.Count(p => p.Image is not null)} of {pictures.Count} levels drawn in {clock.Elapsed.TotalSeconds:0.0} s)");
+        // Plain lines: a terminal's width would wrap them for a pipe or a file.
+        foreach (var p in pictures.Where(p => p.Problem.Length > 0)) Console.WriteLine($"{p.Name}: {p.Problem}");
+        Console.WriteLine($"contact sheet: {sheet} ({pictures.Count(p => p.Image is not null)} of {pictures.Count} levels drawn in {clock.Elapsed.TotalSeconds:0.0} s)");
     }
 
 }
