@@ -6,13 +6,15 @@ namespace MazeDash.Game.Tests.Menus;
 /// <summary>One language at a time: every screen reads its texts from the chosen table, and the choice is kept.</summary>
 public class LanguageTests : MenuFixture
 {
-    // Besides every popup, the variants a player also meets: Dog Rush's level select, the lose popup, the pause settings.
+    // Besides every popup, the variants a player also meets: Dog Rush's level select, the lose popup, the pause
+    // settings, and the player's own levels.
     private static readonly (string Scene, object? Data)[] Popups =
     [
         .. HandEditedProfileTests.Screens,
         (Controller.LevelSelect_SCENE_NAME, new DataLoadScene(MyGameMode.DOGRUSH, 0, false, false)),
         (Controller.POPUPENDGAME_SCENE_NAME, new DataLoadScene(MyGameMode.CLASSIC, 0, false, false)),
         (Controller.SETTING_SCENE_NAME, false),
+        (MyLevels.SCENE_NAME, null),
     ];
 
     private void AssertOneLanguage(Language language, string where) => ScreenTexts.AssertOneLanguage(Runtime, language, where);

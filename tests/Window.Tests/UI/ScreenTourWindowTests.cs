@@ -96,6 +96,7 @@ public class ScreenTourWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         Popup("rating", Controller.RATEUS_SCENE_NAME, null),
         Popup("shop", Controller.Shop_SCENE_NAME, null),
         Popup("dialog", Controller.DIALOG_SCENE_NAME, null),
+        Popup("my-levels", MyLevels.SCENE_NAME, null),
         new("ad-rewarded", () => Ads.ShowRewardAds(_ => { }), () => AdView?.CardVisible == true, SettleFrames: 60),
         // The same card once its reward is granted: the longest line it shows.
         new("ad-rewarded-granted", () => true, () => AdView?.SecondsLeft == 0, () => AdView!.CloseCard(), 10),
@@ -151,8 +152,9 @@ public class ScreenTourWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 
             Assert.Equal(0, run.Run());
             string folder = Path.Combine(ContactSheet.Folder(), Texts.Code(language));
-            foreach (var (name, picture) in tour!.Pictures) picture.SavePng(Path.Combine(folder, name + ".png"));
-            ContactSheet.Save(tour.Pictures, Path.Combine(folder, "contact-sheet.png"));
+            Directory.CreateDirectory(folder);
+            foreach (var (name, picture) in tour!.Pictures) Assert.True(picture.SavePng(Path.Combine(folder, name + ".png")), name + " was not kept");
+            Assert.True(ContactSheet.Save(tour.Pictures, Path.Combine(folder, "contact-sheet.png")), "the contact sheet was not kept");
             output.WriteLine($"{tour.Pictures.Count} screens kept in {folder}");
             Assert.Equal(tour.Stops.Select(s => s.Name), tour.Pictures.Select(p => p.Name));
             Assert.True(tour.Problems.Count == 0, "texts that do not fit:\n" + string.Join('\n', tour.Problems));
