@@ -99,7 +99,10 @@ public sealed class RaylibHost : GameHost
         int width = window.Width > 0 ? Math.Max(200, window.Width)
             : (int)MathF.Round(height * ScreenInfo.LogicalWidth / (float)ScreenInfo.LogicalHeight);
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib_cs.Raylib.SetConfigFlags(window.Uncapped ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        // Always run: otherwise the window library stops the loop while the window is minimised, and the game
+        // would never see the minimise (its pause) nor the restore (its resume).
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
+        Raylib_cs.Raylib.SetConfigFlags(window.Uncapped ? flags : flags | ConfigFlags.VSyncHint);
         Raylib_cs.Raylib.InitWindow(width, height, window.Title);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
         using var mouseReader = mouse = new MouseReader();
@@ -177,15 +180,19 @@ public sealed class RaylibHost : GameHost
             Runtime.RunAppFocus(true);
         }
         bool nowMinimized = Raylib_cs.Raylib.IsWindowMinimized();
+        bool restored = false;
         if (nowMinimized != minimized)
         {
             minimized = nowMinimized;
+            restored = !minimized;
             still.Invalidate();
             Runtime.Log.Info(minimized ? "Window minimised: the app is paused." : "Window restored: the app resumes.");
             Runtime.RunAppPause(minimized);
         }
         bool nowFocused = Raylib_cs.Raylib.IsWindowFocused();
-        if (!first && nowFocused != focused)
+        // A window restored with the focus is back in the foreground, even when the focus came back between two
+        // frames (a window manager may move it out and in again within one).
+        if (!first && (nowFocused != focused || (restored && nowFocused)))
         {
             focused = nowFocused;
             still.Invalidate();

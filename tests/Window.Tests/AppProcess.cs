@@ -36,6 +36,10 @@ public sealed class AppProcess : IDisposable
 
     public static AppProcess Start(params string[] arguments) => new(arguments);
 
+    /// <summary>The game on another display than the tests' own (a desktop with a window manager).</summary>
+    public static AppProcess StartOn(string display, params string[] arguments) =>
+        new(arguments, environment: new Dictionary<string, string> { ["DISPLAY"] = display });
+
     /// <summary>Starts another build of the game (a copy with changed resources) with extra environment variables.</summary>
     public static AppProcess StartBuild(string dll, IReadOnlyDictionary<string, string> environment, params string[] arguments) =>
         new(arguments, dll, environment);

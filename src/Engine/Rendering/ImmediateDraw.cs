@@ -19,6 +19,8 @@ public sealed class ImmediateDraw(Runtime runtime) : IFrameSystem
 
     public void Rect(float x, float y, float width, float height, Color color) => pending.Rect(x, y, width, height, color);
 
+    public void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color) => pending.Triangle(a, b, c, color);
+
     public void Render(DrawList list)
     {
         var commands = pending.Commands;

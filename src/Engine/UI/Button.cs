@@ -9,6 +9,8 @@ namespace MazeDash.Engine;
 public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
 {
     private bool held;
+    private UIInput? pointer;
+    private KeyNavigation? keys;
 
     public UiEvent OnClick { get; } = new();
 
@@ -34,13 +36,15 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 
     protected internal override void OnEnable()
     {
-        Runtime.GetSystem<KeyNavigation>().Register(this);
+        pointer = Runtime.GetSystem<UIInput>();
+        keys = Runtime.GetSystem<KeyNavigation>();
+        keys.Register(this);
         ShowState();
     }
 
     protected internal override void OnDisable()
     {
-        Runtime.GetSystem<KeyNavigation>().Unregister(this);
+        keys?.Unregister(this);
         held = false;
         if (TargetGraphic is { } g) g.Tint = Color.White;
     }
@@ -68,9 +72,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (IsInteractable()) OnClick.Invoke();
     }
 
-    private bool IsHighlighted() =>
-        Runtime.TryGetSystem<UIInput>(out var ui) && ui!.HoveredButton == this
-        || Runtime.TryGetSystem<KeyNavigation>(out var keys) && keys!.Focused == this;
+    private bool IsHighlighted() => pointer?.HoveredButton == this || keys?.Focused == this;
 
     private void ShowState()
     {

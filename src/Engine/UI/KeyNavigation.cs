@@ -12,7 +12,8 @@ namespace MazeDash.Engine;
 public sealed class KeyNavigation(Runtime runtime) : IFrameSystem
 {
     private static readonly Color RingColor = new(1f, 0.85f, 0.2f);
-    private const float RingThickness = 5f;
+    private static readonly Color HoverColor = new(1f, 1f, 1f, 0.85f);
+    private const float RingThickness = 5f, HoverThickness = 3f;
 
     private readonly List<Button> buttons = new();
     private readonly List<Button> candidates = new();
@@ -53,12 +54,13 @@ public sealed class KeyNavigation(Runtime runtime) : IFrameSystem
         }
         lastPointer = input.PointerPosition;
         if (Focused is null && covered.Count > 0) Uncover();
-        if (!input.AnyEventThisFrame || Runtime.GetSystem<UIInput>().Selected is not null) return;
+        // A popup that opened over the focused button hides the ring at once (and keeps the button to come back to).
         if (Focused is not null && !Reachable(Focused, navigation: true))
         {
             covered.Add(Focused);
             Focused = null;
         }
+        if (!input.AnyEventThisFrame || Runtime.GetSystem<UIInput>().Selected is not null) return;
 
         if (Pressed(input, KeyCode.Enter, KeyCode.Space, KeyCode.GamepadA) && Focused is { } chosen)
         {
@@ -159,15 +161,23 @@ public sealed class KeyNavigation(Runtime runtime) : IFrameSystem
         return true;
     }
 
+    // The ring around the focused button, and a lighter outline around the one under the pointer.
     public void Render(DrawList list)
     {
-        if (Focused is not { IsLive: true } button || button.WorldObject.GetComponent<RectTransform>() is not { } rect || !rect.TryGetLocalToScreen(out var m)) return;
+        var hovered = Runtime.GetSystem<UIInput>().HoveredButton;
+        if (hovered is { IsLive: true } && hovered != Focused) Outline(list, hovered, 2, HoverThickness, HoverColor);
+        if (Focused is { IsLive: true } focused) Outline(list, focused, 6, RingThickness, RingColor);
+    }
+
+    private static void Outline(DrawList list, Button button, float margin, float thickness, Color color)
+    {
+        if (button.WorldObject.GetComponent<RectTransform>() is not { } rect || !rect.TryGetLocalToScreen(out var m)) return;
         var r = rect.Rect;
         Span<Vector2> corners = stackalloc Vector2[4];
-        corners[0] = Vector2.Transform(new Vector2(r.X - 6, r.Y - 6), m);
-        corners[1] = Vector2.Transform(new Vector2(r.XMax + 6, r.Y - 6), m);
-        corners[2] = Vector2.Transform(new Vector2(r.XMax + 6, r.YMax + 6), m);
-        corners[3] = Vector2.Transform(new Vector2(r.X - 6, r.YMax + 6), m);
-        for (int i = 0; i < 4; i++) list.Line(corners[i], corners[(i + 1) % 4], RingThickness, RingColor);
+        corners[0] = Vector2.Transform(new Vector2(r.X - margin, r.Y - margin), m);
+        corners[1] = Vector2.Transform(new Vector2(r.XMax + margin, r.Y - margin), m);
+        corners[2] = Vector2.Transform(new Vector2(r.XMax + margin, r.YMax + margin), m);
+        corners[3] = Vector2.Transform(new Vector2(r.X - margin, r.YMax + margin), m);
+        for (int i = 0; i < 4; i++) list.Line(corners[i], corners[(i + 1) % 4], thickness, color);
     }
 }

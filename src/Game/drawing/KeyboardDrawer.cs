@@ -15,12 +15,19 @@ public sealed class KeyboardDrawer : Component
     /// <summary>How fast the keyed pointer moves between cell centres: the recorded solutions' replay speed.</summary>
     public const float UNITS_PER_SECOND = LevelSolutionReplay.MAX_STEP * 60f;
     private const int MAX_QUEUED_STEPS = 16;
+    /// <summary>An arrow held this long keeps stepping, a cell each time the pointer arrives.</summary>
+    private const float REPEAT_AFTER_SECONDS = 0.35f;
     private const float SAME_POINT = 0.05f;
+    private const float MARKER_HEIGHT = 0.75f;
+    private const float MARKER_PIXELS = 14f;
+    private static readonly Color MarkerColor = new(1f, 0.85f, 0.2f);
 
     private readonly Queue<(Vec2i Step, bool Retrace)> steps = new();
     private readonly List<Vec2i> cells = new();
     private int focused;
-    private bool drawing, release;
+    private bool drawing, release, keysUsed;
+    private Vec2i heldStep;
+    private float heldSeconds;
     private Vector2 pointer, target;
     private bool moving;
 
@@ -48,6 +55,8 @@ public sealed class KeyboardDrawer : Component
         var players = manager.PlayerToilets;
         if (focused >= players.Count) focused = 0;
         if (input.AnyEventThisFrame) ReadKeys(input, players);
+        RepeatHeld(input);
+        if (keysUsed && players.Count > 1) MarkFocused(players[focused]);
 
         var drawer = players[focused].linesDrawer;
         // The line reached the toilet (or the level ended it): the keyed stroke is over.
@@ -73,13 +82,36 @@ public sealed class KeyboardDrawer : Component
         if (!drawing && steps.Count == 0 && (input.GetKeyDown(KeyCode.Tab) || input.GetKeyDown(KeyCode.GamepadLeftShoulder) || input.GetKeyDown(KeyCode.GamepadRightShoulder)))
             focused = NextDrawable(players, focused);
         bool retrace = input.GetKey(KeyCode.Shift);
+        int before = steps.Count;
         Queue(input, retrace, new Vec2i(0, 1), KeyCode.Up, KeyCode.W, KeyCode.GamepadUp);
         Queue(input, retrace, new Vec2i(0, -1), KeyCode.Down, KeyCode.S, KeyCode.GamepadDown);
         Queue(input, retrace, new Vec2i(-1, 0), KeyCode.Left, KeyCode.A, KeyCode.GamepadLeft);
         Queue(input, retrace, new Vec2i(1, 0), KeyCode.Right, KeyCode.D, KeyCode.GamepadRight);
+        keysUsed |= steps.Count > before || input.GetKeyDown(KeyCode.Tab);
         if ((drawing || steps.Count > 0) && (input.GetKeyDown(KeyCode.Enter) || input.GetKeyDown(KeyCode.Space) || input.GetKeyDown(KeyCode.GamepadA)))
             release = true;
     }
+
+    // A held arrow walks the line on by itself, one cell whenever the last one is reached.
+    private void RepeatHeld(InputState input)
+    {
+        var step = Held(input, KeyCode.Up, KeyCode.W, KeyCode.GamepadUp) ? new Vec2i(0, 1)
+            : Held(input, KeyCode.Down, KeyCode.S, KeyCode.GamepadDown) ? new Vec2i(0, -1)
+            : Held(input, KeyCode.Left, KeyCode.A, KeyCode.GamepadLeft) ? new Vec2i(-1, 0)
+            : Held(input, KeyCode.Right, KeyCode.D, KeyCode.GamepadRight) ? new Vec2i(1, 0)
+            : default;
+        if (step == default || step != heldStep)
+        {
+            heldStep = step;
+            heldSeconds = 0;
+            return;
+        }
+        heldSeconds += Runtime.Time.UnscaledDeltaTime;
+        if (heldSeconds >= REPEAT_AFTER_SECONDS && drawing && !moving && steps.Count == 0 && !release)
+            steps.Enqueue((step, input.GetKey(KeyCode.Shift)));
+    }
+
+    private static bool Held(InputState input, KeyCode a, KeyCode b, KeyCode c) => input.GetKey(a) || input.GetKey(b) || input.GetKey(c);
 
     private void Queue(InputState input, bool retrace, Vec2i step, KeyCode a, KeyCode b, KeyCode c)
     {
@@ -179,6 +211,15 @@ public sealed class KeyboardDrawer : Component
         drawing = release = moving = false;
         steps.Clear();
         cells.Clear();
+    }
+
+    // Once the keys are in use, a small arrow over the character they draw for (two-character levels).
+    private void MarkFocused(PlayerToilet player)
+    {
+        if (player.isMovement || player.linesDrawer is not { Stop: false }) return;
+        var p = player.Transform.Position;
+        var tip = ToScreen(new Vector2(p.X, p.Y + MARKER_HEIGHT));
+        Runtime.GetSystem<ImmediateDraw>().Triangle(tip, tip + new Vector2(-MARKER_PIXELS, -MARKER_PIXELS * 1.4f), tip + new Vector2(MARKER_PIXELS, -MARKER_PIXELS * 1.4f), MarkerColor);
     }
 
     private static bool Playable() =>

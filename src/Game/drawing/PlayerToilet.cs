@@ -64,9 +64,13 @@ public class PlayerToilet : BaseEntity
         var look = Runtime.Resources.Instantiate(isBoy ? ANIMATION_BOY : ANIMATION_GIRL, Transform);
         if (look is null) return;
         m_skeletonAnimation = look.GetComponentInChildren<SkeletonAnimator>(includeInactive: true);
-        m_skeletonAnimation?.SetSkin(SetValidSkin());
+        // Empty-handed until the weapon is bought for this level.
+        m_skeletonAnimation?.SetSkin(DEFAULT_SKIN);
         animSkeleton = look.Transform;
     }
+
+    /// <summary>The character holds the equipped collection item, once the weapon is bought.</summary>
+    public void ShowWeapon() => m_skeletonAnimation?.SetSkin(SetValidSkin());
 
     public string SetValidSkin()
     {

@@ -29,6 +29,8 @@ public static partial class UserData
             levels.biggestLevelIndexCompletedClassic = -1;
         }
 
+        RepairLevelsBeyondTheGame(levels, Fix);
+
         var states = user.ChallengeState;
         if (states.Count != CHALLENGE_COUNT)
         {
@@ -75,5 +77,41 @@ public static partial class UserData
         if (repairs.Count == 0) return false;
         Log.Error("The stored player profile held values out of range; repaired: " + string.Join(", ", repairs) + ".");
         return true;
+    }
+
+    // An older build's editor test-play wrote its level (numbered far past the campaign) as the furthest and the
+    // current one; a mode's progress never lies past the levels the game has.
+    private static void RepairLevelsBeyondTheGame(LevelUser levels, Action<string, object, object> fix)
+    {
+        var resources = Runtime.Current?.Resources;
+        if (resources is null) return;
+        int classic = LevelResource.Count(resources, MyGameMode.CLASSIC);
+        if (classic > 0 && levels.biggestLevelIndexCompletedClassic >= classic)
+        {
+            int furthest = levels.levelCompletedClassic.Where(i => i >= 0 && i < classic).DefaultIfEmpty(-1).Max();
+            fix("biggestLevelIndexCompletedClassic", levels.biggestLevelIndexCompletedClassic, furthest);
+            levels.biggestLevelIndexCompletedClassic = furthest;
+        }
+        if (classic > 0 && levels.currentLevelClassic >= classic)
+        {
+            int next = Math.Min(levels.biggestLevelIndexCompletedClassic + 1, classic - 1);
+            fix("currentLevelClassic", levels.currentLevelClassic, next);
+            levels.currentLevelClassic = next;
+        }
+        int dogRush = LevelResource.Count(resources, MyGameMode.DOGRUSH);
+        levels.biggestLevelIndexCompletedDogRush = Within("biggestLevelIndexCompletedDogRush", levels.biggestLevelIndexCompletedDogRush, -1, dogRush, fix);
+        levels.currentLevelDogRush = Within("currentLevelDogRush", levels.currentLevelDogRush, 0, dogRush, fix);
+        int timeTrial = LevelResource.Count(resources, MyGameMode.TRIALTIME);
+        levels.biggestLevelIndexCompletedTimeTrial = Within("biggestLevelIndexCompletedTimeTrial", levels.biggestLevelIndexCompletedTimeTrial, -1, timeTrial, fix);
+        levels.currentLevelTimeTrial = Within("currentLevelTimeTrial", levels.currentLevelTimeTrial, 0, timeTrial, fix);
+    }
+
+    // From `lowest` to the mode's last level index; a mode without levels keeps what it has.
+    private static int Within(string what, int value, int lowest, int count, Action<string, object, object> fix)
+    {
+        if (count == 0) return value;
+        int repaired = Math.Clamp(value, lowest, count - 1);
+        if (repaired != value) fix(what, value, repaired);
+        return repaired;
     }
 }

@@ -232,6 +232,7 @@ public partial class GameManager : MyAsyncTasK
         foreach (var player in playerToilets)
         {
             player.canAttack = true;
+            player.ShowWeapon();
             player.PlayAnim(BaseEntity.Idle);
         }
     }
@@ -260,6 +261,9 @@ public partial class GameManager : MyAsyncTasK
         int held = UserData.EnsureLoaded().currentKey;
         for (int i = 0; i < held; i++) keys.OpenNewCollectedKey();
     }
+
+    /// <summary>The darkness overlays are shown.</summary>
+    public bool IsDark => bgDark?.WorldObject.ActiveSelf == true || bgDark2?.WorldObject.ActiveSelf == true;
 
     public void SetUpOnOfBGDark(bool state)
     {

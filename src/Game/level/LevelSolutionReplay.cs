@@ -111,7 +111,7 @@ public sealed partial class LevelSolutionReplay
         if (Won) return false;
         if (MyGameState.Instance is { endGame: true })
         {
-            why = "the level ended without a win";
+            why = $"the level ended without a win ({MyGameState.Instance.loseReason})";
             return true;
         }
         var top = Manager.TopController();

@@ -104,6 +104,7 @@ public class PopupEndGameController : Controller
         if (Manager.Object is { } root && RatingDue(root, user, data, win))
         {
             root.CanShowRateUs = false;
+            root.RateUsOffers++;
             Manager.Add(RATEUS_SCENE_NAME, null, onHidden: () =>
             {
                 if (IsDestroyed) return;
@@ -138,13 +139,16 @@ public class PopupEndGameController : Controller
         StartRoutine(ShowNoThanks());
     }
 
+    /// <summary>How often one run offers the rating prompt at most: a player who closed it twice is left alone.</summary>
+    public const int MAX_RATING_OFFERS_PER_RUN = 2;
+
     /// <summary>
     /// A player who has not rated is asked after a win: the first win of the Classic level that
-    /// "level_show_rate" names, and after that once the minute since the last prompt has passed.
+    /// "level_show_rate" names, and after that once the minute since the last prompt has passed, twice a run at most.
     /// </summary>
     private static bool RatingDue(ManagerObject root, User user, DataLoadScene data, bool win)
     {
-        if (!win || user.isRated) return false;
+        if (!win || user.isRated || root.RateUsOffers >= MAX_RATING_OFFERS_PER_RUN) return false;
         if (root.CanShowRateUs) return true;
         return data.gameMode == MyGameMode.CLASSIC && !data.playAgain && data.level + 1 == MyFirebase.GetIntValue(MyFirebase.LEVEL_SHOW_RATE);
     }

@@ -32,8 +32,8 @@ public static class PopupEndGameScene
             MenuLayout.Title(Texts.Get(withBars ? "end.complete_title" : "end.win_title"), -100),
             x3,
             noThank,
-            MenuLayout.Button("Replay", Texts.Get("end.replay"), popup.Reload, "button_blue", 200, 80, 28).At(-120, -420),
-            MenuLayout.Button("Home", Texts.Get("menu.home"), popup.OpenSceneHome, "button_grey", 200, 80, 28).At(120, -420));
+            MenuLayout.Button("Replay", Texts.Get("end.replay"), popup.Reload, "button_blue", 200, 80, 28).At(-120, -400),
+            MenuLayout.Button("Home", Texts.Get("menu.home"), popup.OpenSceneHome, "button_grey", 200, 80, 28).At(120, -400));
 
         var noThankLose = MenuLayout.Button("PlayAgain", Texts.Get("end.replay"), popup.Reload, "button_green", 300, 90).At(0, -300).Active(false);
         var reason = MenuLayout.Text("", 30, Color.White, "LoseReason").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -205).Size(600, 44);
@@ -44,7 +44,7 @@ public static class PopupEndGameScene
             MenuLayout.Button("Skip", Texts.Get("end.skip"), popup.Skip, "button_purple", 400, 110, 34).At(0, -170).Add(
                 Ui.Image("Ad", MenuLayout.UiSprite("ad_badge")).Anchor(0, 1).At(10, -10).Size(48, 48)),
             noThankLose,
-            MenuLayout.Button("Home", Texts.Get("menu.home"), popup.OpenSceneHome, "button_grey", 200, 80, 28).At(0, -420));
+            MenuLayout.Button("Home", Texts.Get("menu.home"), popup.OpenSceneHome, "button_grey", 200, 80, 28).At(0, -400));
         content.Add(win, lose);
 
         if (withBars)

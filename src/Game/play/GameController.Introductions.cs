@@ -52,12 +52,23 @@ public partial class GameController
         else if (paneHintLevel1 is not null) WorldObject.Destroy(paneHintLevel1);
 
         if (l <= b + 1 || d.gameMode is MyGameMode.DOGRUSH or MyGameMode.TRIALTIME) return;
+        m_IntroductionLevel = l;
+        NextIntroduction();
+    }
+
+    private const int INTRODUCTION_COUNT = 6;
+    private int m_IntroductionLevel, m_IntroductionsDone;
+
+    // Introductions due on the same level follow one another (the freeze, then the clock it stops).
+    private void NextIntroduction()
+    {
         paneHintItems?.WorldObject.SetActive(true);
         if (horizontalLayoutGroup is not null) horizontalLayoutGroup.Enabled = false;
         Runtime.Time.TimeScale = 0;
         m_PausedWorld = true;
 
-        string? dialog = PlaceIntroduction(l);
+        string? dialog = null;
+        while (dialog is null && m_IntroductionsDone < INTRODUCTION_COUNT) dialog = PlaceIntroduction(m_IntroductionLevel, m_IntroductionsDone++);
         if (dialog is null)
         {
             EndIntroduction();
@@ -66,22 +77,23 @@ public partial class GameController
         DisplayDialog(dialog);
     }
 
-    // Lays the introduction pane over the item it introduces; none when no introduction is due (or its dog is missing).
-    private string? PlaceIntroduction(int l)
+    // Lays the introduction pane over the item that introduction number `which` (in the order hint, weapon,
+    // freeze, dog, light, timer) introduces; none when it is not due on this level (or its dog is missing).
+    private string? PlaceIntroduction(int l, int which)
     {
-        if (l == levelHint)
+        if (which == 0 && l == levelHint)
         {
             PutPaneOn(RectHint);
             RectHint?.Transform.SetAsLastSibling();
             return Texts.Get(DIALOG_HINT);
         }
-        if (l == levelPan)
+        if (which == 1 && l == levelPan)
         {
             PutPaneOn(RectPan?.Parent);
             RectPan?.Parent?.Transform.SetAsLastSibling();
             return Texts.Get(DIALOG_PAN);
         }
-        if (l == levelFreeze)
+        if (which == 2 && l == levelFreeze)
         {
             if (horizontalLayoutGroup is not null) horizontalLayoutGroup.Enabled = true;
             mode3?.SetActive(true);
@@ -89,19 +101,19 @@ public partial class GameController
             RectFreeze?.Parent?.Transform.SetAsLastSibling();
             return Texts.Get(DIALOG_FREEZE);
         }
-        if (l == levelDog)
+        if (which == 3 && l == levelDog)
         {
             handTutorials?.WorldObject.SetActive(false);
             return PutPaneOnFirstDog() ? Texts.Get(DIALOG_DOG) : null;
         }
-        if (l == levelDarkMode)
+        if (which == 4 && l == levelDarkMode)
         {
             if (horizontalLayoutGroup is not null) horizontalLayoutGroup.Enabled = true;
             mode1?.SetActive(true);
             PutPaneOn(RectDarkMode);
             return Texts.Get(DIALOG_DARK_MODE);
         }
-        if (l == levelTimetrial)
+        if (which == 5 && l == levelTimetrial)
         {
             handTutorials?.WorldObject.SetActive(false);
             PutPaneOn(RectTimeTrial);
@@ -139,8 +151,9 @@ public partial class GameController
             .SetUnscaled()
             .OnComplete(() =>
             {
-                EndIntroduction();
                 Dialog?.SetActive(false);
+                if (m_IntroductionsDone < INTRODUCTION_COUNT) NextIntroduction();
+                else EndIntroduction();
             });
     }
 

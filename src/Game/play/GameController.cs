@@ -32,7 +32,12 @@ public partial class GameController : Controller
     public override string SceneName() => GAME_SCENE_NAME;
 
     // Back and pause open the pause menu while the level is being played; the menu's own keys close it.
-    public override void OnKeyBack() => Pause();
+    // With no level to play, back is the message's OK.
+    public override void OnKeyBack()
+    {
+        if (HasNoLevel) LeaveWithoutLevel();
+        else Pause();
+    }
 
     public override void OnKeyPause() => Pause();
 
@@ -66,6 +71,10 @@ public partial class GameController : Controller
         }
         if (SetUpCustomPlay()) return;
         ShowDarknessIfDue();
+        // A level with a clock shows the freeze beside it, whatever the mode.
+        if (ability is MediumAbility { CanFreeze: true }) mode3?.SetActive(true);
+        // The level is built: each item button sees whether it can help here (a dog, a clock, the dark).
+        Observer.Instance.Notify(ItemSupport.Ob_ItemSupport);
         SendFireBaseEvent();
         if (Level + 1 >= 2) Monetize.Instance?.myAppLovinADS.ShowBannerAds();
     }

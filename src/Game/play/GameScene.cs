@@ -10,6 +10,11 @@ public static class GameScene
 {
     public const int HINT_PRICE = 20;
     public const int PAN_PRICE = 25;
+    public const int FREEZE_PRICE = 20;
+    public const int LIGHT_PRICE = 15;
+
+    /// <summary>Controls stay above this strip at the bottom, where the banner ad shows.</summary>
+    public const float BANNER_STRIP = Kessa.Utils.Banner.FALLBACK_HEIGHT + 20;
 
     private static readonly Color Ink = Color.FromHex("#2B2B2B");
     private static readonly Color Light = Color.FromHex("#FFF8E7");
@@ -92,8 +97,8 @@ public static class GameScene
                 Title("NameMode2", out game.nameMode2)),
             Ui.Rect("Mode3").Stretch().Out(out RectTransform mode3).Add(
                 Title("NameMode3", out game.nameMode3),
-                Ui.Rect("FreezeSlot").Anchor(1, 0).Pivot(1, 0).At(-40, 200).Size(130, 130).Add(
-                    ItemButton("Freeze", Texts.Get("game.freeze"), UiSprite("icon_freeze"), game.UseFreezeItem, KeyCode.F).With<RectTransform>(c => game.RectFreeze = c))));
+                Ui.Rect("FreezeSlot").Anchor(1, 0).Pivot(1, 0).At(-40, BANNER_STRIP + 150).Size(130, 130).Add(
+                    FreezeButton(game))));
         game.mode1 = mode1.WorldObject;
         game.mode2 = mode2.WorldObject;
         game.mode3 = mode3.WorldObject;
@@ -108,17 +113,28 @@ public static class GameScene
         return title;
     }
 
-    // The paid items (hint, weapon) and the light, in one row along the bottom.
+    // The freeze: paid like the others, with the seconds it holds the clock under its caption.
+    private static UiElement FreezeButton(GameController game)
+    {
+        // Its icon names it; the caption's place under the icon tells the seconds.
+        var freeze = ItemButton("Freeze", "", UiSprite("icon_freeze"), null, KeyCode.F).With<RectTransform>(c => game.RectFreeze = c);
+        freeze.Add(Text(Texts.Format("meta.freeze_seconds", (int)MediumAbility.FREEZE_SECONDS), 22, Light, "Seconds").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 10).Size(120, 28));
+        Paid(freeze, game, TypeItemSupprt.Freeze, FREEZE_PRICE);
+        return freeze;
+    }
+
+    // The paid items (hint, weapon, light), in one row along the bottom, above the banner's strip.
     private static UiElement ItemBar(GameController game)
     {
-        var bar = Ui.Rect("ItemBar").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 40).Size(460, 130).Row(30)
+        var bar = Ui.Rect("ItemBar").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, BANNER_STRIP).Size(460, 130).Row(30)
             .With<HorizontalLayoutGroup>(c => game.horizontalLayoutGroup = c);
         var hint = ItemButton("Hint", Texts.Get("game.hint"), UiSprite("icon_hint"), null, KeyCode.H).With<RectTransform>(c => game.RectHint = c);
         Paid(hint, game, TypeItemSupprt.Hint, HINT_PRICE);
         var pan = ItemButton("Pan", "", null, null, KeyCode.G).With<RectTransform>(c => game.RectPan = c);
         game.pan = pan.Object.Transform.Children[0].WorldObject.GetComponent<Image>();
         Paid(pan, game, TypeItemSupprt.Pan, PAN_PRICE);
-        var light = ItemButton("Light", Texts.Get("game.light"), UiSprite("icon_light"), game.UseOffDarkMode, KeyCode.L).With<RectTransform>(c => game.RectDarkMode = c);
+        var light = ItemButton("Light", Texts.Get("game.light"), UiSprite("icon_light"), null, KeyCode.L).With<RectTransform>(c => game.RectDarkMode = c);
+        Paid(light, game, TypeItemSupprt.Light, LIGHT_PRICE);
         bar.Add(hint, Ui.Rect("PanSlot").Size(130, 130).Add(pan), light);
         return bar;
     }
@@ -158,7 +174,7 @@ public static class GameScene
 
     // Hides the in-play interface for a clear view of the maze; it stays outside that interface so it can bring it back.
     private static UiElement InterfaceToggle(GameController game) =>
-        Ui.Button("UiToggle", game.OffUiGamePlay, sprite: UiSprite("button_round")).Anchor(0, 0).Pivot(0, 0).At(16, 40).Size(64, 64)
+        Ui.Button("UiToggle", game.OffUiGamePlay, sprite: UiSprite("button_round")).Anchor(0, 0).Pivot(0, 0).At(16, BANNER_STRIP).Size(64, 64)
             .With<ButtonAudio>()
             .Add(Ui.Image("Icon", UiSprite("icon_ui")).Stretch(10, 10, 10, 10).With<Image>(i => i.PreserveAspect = true));
 
@@ -169,7 +185,7 @@ public static class GameScene
 
     private static UiElement HintLevel1(GameController game)
     {
-        var pane = Ui.Rect("PaneHintLevel1").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 200).Size(560, 70).Add(
+        var pane = Ui.Rect("PaneHintLevel1").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, BANNER_STRIP + 150).Size(560, 70).Add(
             Text(Texts.Get("game.draw_line"), 28, Light, "Text").Stretch());
         game.paneHintLevel1 = pane;
         return pane;

@@ -28,6 +28,8 @@ public class GameState : Component
         if (gameStae == EGameStae.lose) loseReason = reason;
         MyGameManager.Instance?.OffLine();
         m_DataLoadScene = gameController?.DataLoadScene ?? new DataLoadScene(MyGameMode.CLASSIC, 0, false, false);
+        // The record came on from the level before: a challenge it reached is not this level's.
+        m_DataLoadScene.challengeReached = false;
         switch (gameStae)
         {
             case EGameStae.lose: _ = FLose(cancellationToken, timeDelay); break;
@@ -57,7 +59,6 @@ public class GameState : Component
         }
         // The record is handed on to the next level and replays: its flags describe this win only.
         data.playAgain = UserData.HasWon(data);
-        data.challengeReached = false;
         UserData.SaveBiggestLevelIndexCompleted(data);
         yield return Wait.Seconds(1f);
         if (UserData.EnsureLoaded().currentKey >= KEYS_FOR_CHEST)

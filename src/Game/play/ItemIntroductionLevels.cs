@@ -6,7 +6,8 @@ public static class ItemIntroductionLevels
 {
     public const int Hint = 4;
     public const int Pan = 16;
-    public const int Freeze = 10;
+    // The first Classic level with a clock: the freeze is introduced there, before the clock itself.
+    public const int Freeze = 19;
     public const int Dog = 15;
     public const int Timetrial = 19;
     public const int DarkMode = 20;

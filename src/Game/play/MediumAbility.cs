@@ -3,13 +3,20 @@ using MazeDash.Engine;
 
 /// <summary>
 /// The timed rules: counts the level's duration down in game time, shows the whole seconds left and loses
-/// the level at 0. The freeze item stops the clock for the rest of the level; a duration of 0 is untimed.
+/// the level at 0. The freeze item stops the clock for <see cref="FREEZE_SECONDS"/>, the clock shown in ice
+/// colours meanwhile; a duration of 0 is untimed.
 /// </summary>
 public class MediumAbility : BaseLevel
 {
     public const string OB_UseFreezeItem = "OB_UseFreezeItem";
 
     private const int LOSE_DELAY_MS = 1000;
+
+    /// <summary>Seconds of game time one freeze holds the clock.</summary>
+    public const float FREEZE_SECONDS = 10f;
+
+    /// <summary>The clock's text colour while frozen.</summary>
+    public static readonly Color FrozenColor = Color.FromHex("#9FE7FF");
 
     /// <summary>Seconds left; replaced by the level's duration when the level is built.</summary>
     public float time = 40;
@@ -20,6 +27,14 @@ public class MediumAbility : BaseLevel
     public bool hasFrozenTime;
 
     public bool HasFrozenTime => hasFrozenTime;
+
+    /// <summary>Seconds the freeze still holds the clock.</summary>
+    public float frozenSeconds;
+
+    /// <summary>A freeze would help: the clock is running and not frozen already.</summary>
+    public bool CanFreeze => Enabled && m_text is not null && time > 0 && !hasFrozenTime;
+
+    private Color m_TextColor;
 
     private int m_ShownSeconds = -1;
 
@@ -35,11 +50,36 @@ public class MediumAbility : BaseLevel
 
     protected override void OnDisable() => Observer.Instance.RemoveObserver(OB_UseFreezeItem, UseFreezeItem);
 
-    public void UseFreezeItem(object? data) => hasFrozenTime = true;
+    public void UseFreezeItem(object? data)
+    {
+        if (!CanFreeze) return;
+        hasFrozenTime = true;
+        frozenSeconds = FREEZE_SECONDS;
+        m_TextColor = m_text!.Color;
+        m_text.Color = FrozenColor;
+    }
+
+    // The freeze runs out: the clock goes on from where it stood.
+    private void Thaw()
+    {
+        hasFrozenTime = false;
+        frozenSeconds = 0;
+        if (m_text is not null) m_text.Color = m_TextColor;
+        Observer.Instance.Notify(ItemSupport.Ob_ItemSupport);
+    }
 
     protected override void OnUpdate()
     {
-        if (hasFrozenTime || m_text is null) return;
+        if (m_text is null) return;
+        // The clock runs with play: not while the screen fades in behind its shield, nor while an ad (the
+        // challenge's, an item's) still covers the level.
+        if (Kessa.View.Manager.IsActiveShield() || Monetize.Instance?.myAppLovinADS is { IsShowingFullScreenAd: true }) return;
+        if (hasFrozenTime)
+        {
+            frozenSeconds -= Runtime.Time.DeltaTime;
+            if (frozenSeconds <= 0 && MyGameState.Instance is not { endGame: true }) Thaw();
+            return;
+        }
         if (time == 0)
         {
             TimerPanel()?.WorldObject.SetActive(false);

@@ -3,4 +3,6 @@ public enum TypeItemSupprt
 {
     Hint = 0,
     Pan = 1,
+    Freeze = 2,
+    Light = 3,
 }

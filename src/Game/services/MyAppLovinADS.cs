@@ -169,8 +169,14 @@ public partial class MyAppLovinADS : Component
         LoadAd(adUnit);
     }
 
+    private string? fullScreenAd;
+
+    /// <summary>A rewarded, interstitial or app-open ad covers the screen (from its display until it is closed).</summary>
+    public bool IsShowingFullScreenAd => fullScreenAd is not null;
+
     private void OnDisplayed(string adUnit, AdInfo info)
     {
+        if (adUnit != Const.MAX_BANNER_ID) fullScreenAd = adUnit;
         if (adUnit == Const.MAX_REWARD_ID) Firebase?.SendAdsRewardShow(info.Placement);
         else if (adUnit == Const.MAX_INTERSTITIAL_ID) Firebase?.SendAdsInterShow(info.Placement);
     }
@@ -184,6 +190,7 @@ public partial class MyAppLovinADS : Component
 
     private void OnHidden(string adUnit, AdInfo info)
     {
+        if (adUnit == fullScreenAd) fullScreenAd = null;
         if (adUnit == Const.MAX_REWARD_ID) LoadAd(adUnit);
         else if (adUnit == Const.MAX_INTERSTITIAL_ID)
         {
@@ -195,6 +202,7 @@ public partial class MyAppLovinADS : Component
 
     private void OnDisplayFailed(string adUnit, AdError error, AdInfo info)
     {
+        if (adUnit == fullScreenAd) fullScreenAd = null;
         if (adUnit == Const.MAX_REWARD_ID)
         {
             LoadAd(adUnit);

@@ -34,6 +34,9 @@ public class ManagerObject : Tweener
 
     public State CurrentState => m_State;
 
+    /// <summary>How often the end popup has offered the rating prompt in this run.</summary>
+    public int RateUsOffers { get; set; }
+
     public bool CanShowRateUs
     {
         get => canShowRateUs;
@@ -107,7 +110,7 @@ public class ManagerObject : Tweener
     {
         base.OnUpdate();
         var input = Runtime.Input;
-        bool back = input.GetKeyDown(KeyCode.Escape) || input.GetKeyDown(KeyCode.GamepadB);
+        bool back = input.GetKeyDown(KeyCode.Escape) || input.GetKeyDown(KeyCode.GamepadB) || input.GetKeyDown(KeyCode.GamepadBack);
         bool pause = input.GetKeyDown(KeyCode.P) || input.GetKeyDown(KeyCode.GamepadStart);
         if (!back && !pause) return;
         // An ad, the mediation debugger or the no-internet card above every screen takes the key first.

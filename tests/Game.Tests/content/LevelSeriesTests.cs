@@ -65,7 +65,8 @@ public class LevelSeriesTests
         var made = LevelSeries.Make(MyGameMode.TRIALTIME, 90, 2500)!;
         Assert.True(LevelSeries.WinsTheGame(MyGameMode.TRIALTIME, 90, made), $"duration {made.Level.duration}");
 
-        made.Level.duration = (int)Math.Floor(LevelSeries.PlaySeconds(made.Result.Solution, LevelSeries.TwoCharacters(made.Level)));
+        // Without its margin: the play's own seconds, less the second of fade-in that the clock waits out.
+        made.Level.duration = (int)Math.Floor(LevelSeries.PlaySeconds(made.Result.Solution, LevelSeries.TwoCharacters(made.Level))) - 1;
         Assert.False(LevelSeries.WinsTheGame(MyGameMode.TRIALTIME, 90, made), $"duration {made.Level.duration}");
     }
 

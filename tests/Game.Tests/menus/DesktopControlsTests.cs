@@ -66,6 +66,41 @@ public sealed class DesktopControlsTests : MenuFixture
         Assert.True(host.RunUntil(() => Manager.MainController is Home && !Manager.IsActiveShield(), 10));
     }
 
+    public static TheoryData<string, string> BackCases() => new()
+    {
+        { Controller.LevelSelect_SCENE_NAME, Controller.POPUPHome_SCENE_NAME },
+        { Controller.COLLECTION_SCENE_NAME, Controller.POPUPHome_SCENE_NAME },
+        { Controller.SELECTCHALLENGE_SCENE_NAME, Controller.POPUPHome_SCENE_NAME },
+        { Controller.SETTING_SCENE_NAME, Controller.POPUPHome_SCENE_NAME },
+        { Controller.Shop_SCENE_NAME, Controller.POPUPHome_SCENE_NAME },
+        { Controller.RATEUS_SCENE_NAME, Controller.POPUPHome_SCENE_NAME },
+        { Controller.NEWITEMUNLOCKED_SCENE_NAME, Controller.POPUPHome_SCENE_NAME },
+        { Controller.SHOWCHALLENGEREACHED_SCENE_NAME, Controller.POPUPHome_SCENE_NAME },
+        // The level is over: back from its end popup leads home; from the chests, on to the end popup.
+        { Controller.POPUPENDGAME_SCENE_NAME, Controller.POPUPHome_SCENE_NAME },
+        { Controller.PopupEndChallenge_SCENE_NAME, Controller.POPUPHome_SCENE_NAME },
+        { Controller.POPUPKEY_SCENE_NAME, Controller.POPUPENDGAME_SCENE_NAME },
+    };
+
+    [Theory]
+    [MemberData(nameof(BackCases))]
+    public void Back_on_each_popup_does_what_its_way_out_does(string popup, string after)
+    {
+        Start();
+        object? data = popup switch
+        {
+            Controller.SETTING_SCENE_NAME => true,
+            Controller.SHOWCHALLENGEREACHED_SCENE_NAME => new DataLoadScene(MyGameMode.CHALLENGE, 0, false, false),
+            Controller.PopupEndChallenge_SCENE_NAME => new DataLoadScene(MyGameMode.DOGRUSH, 0, false, false),
+            Controller.COLLECTION_SCENE_NAME or Controller.SELECTCHALLENGE_SCENE_NAME or Controller.Shop_SCENE_NAME or Controller.RATEUS_SCENE_NAME => null,
+            _ => new DataLoadScene(MyGameMode.CLASSIC, 0, popup == Controller.POPUPKEY_SCENE_NAME, false),
+        };
+        Manager.Add(popup, data);
+        Assert.True(WaitForTop(popup), popup + " did not open");
+        host.TapKey(KeyCode.Escape);
+        Assert.True(WaitForTop(after, 8), $"back on {popup} left {Manager.TopController()?.SceneName()} on top, not {after}");
+    }
+
     [Theory]
     [InlineData(KeyCode.Escape, KeyCode.Escape)]
     [InlineData(KeyCode.P, KeyCode.P)]

@@ -1,4 +1,5 @@
 using Kessa.View;
+using MazeDash.Engine;
 
 namespace MazeDash.Game.Tests.Menus;
 
@@ -59,5 +60,26 @@ public class HandEditedProfileTests : MenuFixture
         // The repaired profile was stored: the next launch has nothing to repair.
         GameStatics.Reset();
         Assert.False(UserData.RepairOutOfRange(UserData.EnsureLoaded()));
+    }
+
+    [Fact]
+    public void A_profile_an_old_editor_test_play_wrote_level_901_into_loads_with_its_real_progress_back()
+    {
+        StoreProfile(u =>
+        {
+            u.levelUser.levelCompletedClassic.AddRange([0, 1, 2, 900]);
+            u.levelUser.biggestLevelIndexCompletedClassic = 900;
+            u.levelUser.currentLevelClassic = 900;
+            u.levelUser.biggestLevelIndexCompletedDogRush = 900;
+        });
+        Start(Controller.LOADING_SCENE_NAME);
+        Assert.True(WaitForTop(Controller.POPUPHome_SCENE_NAME));
+        Assert.Contains("biggestLevelIndexCompletedClassic 900 -> 2", Assert.Single(host.Errors, e => e.Contains("repaired")));
+        var levels = Profile.levelUser;
+        Assert.Equal((2, 3, 99), (levels.biggestLevelIndexCompletedClassic, levels.currentLevelClassic, levels.biggestLevelIndexCompletedDogRush));
+        Assert.Equal("3/100", Find("ModeClassic").Transform.Find("Count")!.WorldObject.GetComponent<Label>()!.Text);
+        ClickNamed("PlayNow");
+        Assert.True(WaitForTop(Controller.GAME_SCENE_NAME));
+        Assert.Equal(3, Manager.MainController!.DataLoadScene!.level);
     }
 }

@@ -15,7 +15,10 @@ public abstract class JourneyFixture : MenuFixture
     protected int RatingPrompts { get; private set; }
 
     /// <summary>Plays the open level's recorded solution and waits for the screen that follows the win.</summary>
-    protected void PlayLevel(MyGameMode mode, int number, string expectedNext)
+    protected void PlayLevel(MyGameMode mode, int number, string expectedNext) => PlayLevel(mode, number, [expectedNext]);
+
+    /// <summary>As above, where one of several screens may follow the win (the chests, when the level gave the third key).</summary>
+    protected void PlayLevel(MyGameMode mode, int number, string[] expectedNexts)
     {
         var replay = Replay;
         Assert.True(host.RunUntil(replay.IsPlayable, 30), $"{mode}/{number} never became playable");
@@ -25,7 +28,8 @@ public abstract class JourneyFixture : MenuFixture
             host.RunSeconds(stroke.wait);
             replay.Stroke(stroke.points);
         }
-        Assert.True(host.RunUntil(() => Settled(expectedNext) || Settled(Controller.RATEUS_SCENE_NAME), 60), $"{mode}/{number}: the top screen is {Manager.TopController()?.SceneName()}, keys {Profile.currentKey}, time scale {Runtime.Time.TimeScale}\n" + string.Join("\n", host.LogLines.TakeLast(30).Select(l => l.Text)));
+        string Top() => Manager.TopController()?.SceneName() ?? "";
+        Assert.True(host.RunUntil(() => (expectedNexts.Contains(Top()) && Settled(Top())) || Settled(Controller.RATEUS_SCENE_NAME), 60), $"{mode}/{number}: the top screen is {Manager.TopController()?.SceneName()}, keys {Profile.currentKey}, time scale {Runtime.Time.TimeScale}\n" + string.Join("\n", host.LogLines.TakeLast(30).Select(l => l.Text)));
         // The popup may ask for a rating over itself (the shipped rating level): the player closes it.
         host.Step(10);
         if (Runtime.FindFirst<RateUsController>() is not null)
@@ -33,12 +37,12 @@ public abstract class JourneyFixture : MenuFixture
             Assert.True(WaitForTop(Controller.RATEUS_SCENE_NAME));
             ClickNamed("Close");
             RatingPrompts++;
-            Assert.True(WaitForTop(expectedNext));
+            Assert.True(host.RunUntil(() => expectedNexts.Contains(Top()) && Settled(Top()), 6));
         }
         Assert.True(Manager.MainController!.DataLoadScene!.win, $"{mode}/{number} was not won");
     }
 
-    private static bool Settled(string scene) =>
+    protected static bool Settled(string scene) =>
         Manager.TopController()?.SceneName() == scene && !Manager.IsActiveShield() && Manager.Object?.CurrentState == ManagerObject.State.SHIELD_OFF;
 
     protected void Next()

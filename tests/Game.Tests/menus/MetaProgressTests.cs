@@ -62,4 +62,27 @@ public class MetaProgressTests : JourneyFixture
         }
         Assert.Equal((progress, coins), (Profile.collection.collectionDatas[0].progress, Profile.coin));
     }
+
+    [Fact]
+    public void The_challenge_clock_starts_when_its_ad_is_closed_and_play_starts()
+    {
+        UseAds();
+        StoreProfile(u =>
+        {
+            u.indexChallengeNext = 0;
+            u.ChallengeState[0] = (int)StateItemLevelChallenge.Available;
+        });
+        Start();
+        Open<ShowChallengeReachedController>(Controller.SHOWCHALLENGEREACHED_SCENE_NAME);
+        RewardedReady();
+        ClickNamed("PlayChallenge");
+        network!.PlayUntilReward(Const.MAX_REWARD_ID);
+        Assert.True(WaitForTop(Controller.GAME_SCENE_NAME));
+        host.RunSeconds(4); // the player reads the ad's end card
+        var rules = Get<MediumAbility>();
+        Assert.Equal(60f, rules.time);
+        network.Close(Const.MAX_REWARD_ID);
+        host.RunSeconds(1);
+        Assert.InRange(rules.time, 58.9f, 59.1f);
+    }
 }

@@ -34,8 +34,11 @@ public class PlayerJourneyTests : JourneyFixture
                 WatchRewarded();
                 Assert.Equal(0, Profile.collection.indexSelected);
                 Assert.True(WaitForTop(Controller.GAME_SCENE_NAME));
-                var character = Get<PlayerToilet>().WorldObject.GetComponentInChildren<SkeletonAnimator>();
-                Assert.Equal("Chao", character!.Skin);
+                // The claimed item is the weapon's look; the hands stay empty until the weapon is bought.
+                var character = Get<PlayerToilet>();
+                Assert.Equal(PlayerToilet.DEFAULT_SKIN, character.WorldObject.GetComponentInChildren<SkeletonAnimator>()!.Skin);
+                character.ShowWeapon();
+                Assert.Equal("Chao", character.WorldObject.GetComponentInChildren<SkeletonAnimator>()!.Skin);
                 continue;
             }
             if (number == 6) break;

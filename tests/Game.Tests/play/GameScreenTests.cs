@@ -65,6 +65,17 @@ public class GameScreenTests : GameFixture
         Assert.Null(Runtime.FindFirst<GameController>());
     }
 
+    [Fact]
+    public void With_no_level_to_play_the_back_key_goes_home_as_the_message_button_does()
+    {
+        BootWith();
+        Assert.True(Play(MyGameMode.CLASSIC, 141).HasNoLevel);
+        RecordingController.Calls.Clear();
+        host.TapKey(KeyCode.Escape);
+        Assert.True(Settle());
+        Assert.Equal(1, Requests(Controller.POPUPHome_SCENE_NAME));
+    }
+
     [Theory]
     [InlineData(MyGameMode.CLASSIC, ItemIntroductionLevels.DarkMode, true)]
     [InlineData(MyGameMode.CLASSIC, 2, false)]
@@ -74,7 +85,7 @@ public class GameScreenTests : GameFixture
     {
         string path = LevelResource.Name(mode, number);
         BootWith((path, Corridor));
-        UserData.EnsureLoaded().coin = 0;
+        UserData.EnsureLoaded().coin = GameScene.LIGHT_PRICE;
         Play(mode, number - 1);
         Assert.True(host.RunUntil(() => Runtime.Time.TimeScale == 1, 5));
         var world = MyGameManager.Instance!;
@@ -83,14 +94,18 @@ public class GameScreenTests : GameFixture
         if (mode == MyGameMode.CLASSIC) Click(Find("Light"));
         Assert.False(world.bgDark.WorldObject.ActiveSelf);
         Assert.False(world.bgDark2.WorldObject.ActiveSelf);
-        Assert.Equal(0, UserData.m_User!.coin);
+        // The light is paid where it lifts a darkness; on a lit level its button does nothing.
+        Assert.Equal(dark ? 0 : GameScene.LIGHT_PRICE, UserData.m_User!.coin);
         Assert.Empty(host.Errors);
     }
 
+    // A corridor with a dog pacing at its far end, away from the walk.
+    private static readonly string CorridorWithDog = LevelText.Room(5, 1, duration: 0, isBoy: true, rolls: [], dogs: [(0, 2)], ("player", 0, -2), ("target", 0, 0));
+
     // The paid items on level 2 (no hint of the first level, no introduction).
-    private GameController PlayWithCoins(int coins, bool adsOff = false)
+    private GameController PlayWithCoins(int coins, bool adsOff = false, string? level = null)
     {
-        BootWith(("CLASSIC/2", Corridor));
+        BootWith(("CLASSIC/2", level ?? Corridor));
         var user = UserData.EnsureLoaded();
         user.coin = coins;
         user.IsNoADS = adsOff;
@@ -138,14 +153,30 @@ public class GameScreenTests : GameFixture
     }
 
     [Fact]
-    public void The_weapon_is_sold_once_per_level()
+    public void The_weapon_is_sold_once_per_level_and_shows_in_the_hands_only_once_bought()
     {
-        PlayWithCoins(100);
+        PlayWithCoins(100, level: CorridorWithDog);
+        var player = MyGameManager.Instance!.PlayerToilets[0];
+        var look = player.WorldObject.GetComponentInChildren<SkeletonAnimator>()!;
+        Assert.Equal(PlayerToilet.DEFAULT_SKIN, look.Skin);
         Click(Find("Pan"));
-        Assert.True(MyGameManager.Instance!.PlayerToilets[0].canAttack);
+        Assert.True(player.canAttack);
+        Assert.Equal("Chao", look.Skin);
         Assert.Equal(100 - GameScene.PAN_PRICE, UserData.m_User!.coin);
+        Assert.False(Find("Pan").GetComponent<Button>()!.Interactable);
         Click(Find("Pan"));
         Assert.Equal(100 - GameScene.PAN_PRICE, UserData.m_User.coin);
+    }
+
+    [Fact]
+    public void Where_no_dog_can_be_met_the_weapon_button_is_disabled_and_sells_nothing()
+    {
+        PlayWithCoins(100);
+        Assert.False(Find("Pan").GetComponent<Button>()!.Interactable);
+        Assert.True(OffShown("Pan"));
+        Click(Find("Pan"));
+        Assert.False(MyGameManager.Instance!.PlayerToilets[0].canAttack);
+        Assert.Equal(100, UserData.m_User!.coin);
     }
 
     [Fact]
@@ -190,9 +221,7 @@ public class GameScreenTests : GameFixture
     [Theory]
     [InlineData(ItemIntroductionLevels.Hint, GameController.DIALOG_HINT, "Hint", 6)]
     [InlineData(ItemIntroductionLevels.Pan, GameController.DIALOG_PAN, "PanSlot", 6)]
-    [InlineData(ItemIntroductionLevels.Freeze, GameController.DIALOG_FREEZE, "FreezeSlot", 4)]
     [InlineData(ItemIntroductionLevels.DarkMode, GameController.DIALOG_DARK_MODE, "Light", 2)]
-    [InlineData(ItemIntroductionLevels.Timetrial, GameController.DIALOG_TIME_TRIAL, "Timer", 5)]
     public void An_item_introduction_pauses_the_world_while_its_dialog_types_over_the_item(int level, string dialogKey, string item, int seconds)
     {
         string dialog = Texts.Get(dialogKey);
@@ -216,13 +245,30 @@ public class GameScreenTests : GameFixture
     }
 
     [Fact]
-    public void The_freeze_introduction_shows_the_freeze_item_in_a_classic_level()
+    public void On_the_first_classic_level_with_a_clock_the_freeze_is_introduced_over_its_button_then_the_clock()
     {
-        BootWith(("CLASSIC/" + ItemIntroductionLevels.Freeze, Corridor));
+        Assert.Equal(ItemIntroductionLevels.Freeze, ItemIntroductionLevels.Timetrial);
+        BootWith(("CLASSIC/" + ItemIntroductionLevels.Freeze, LevelText.Room(5, 1, duration: 20, isBoy: true, rolls: [], ("player", 0, -2), ("target", 0, 2))));
         var game = Play(MyGameMode.CLASSIC, ItemIntroductionLevels.Freeze - 1);
         Assert.True(game.mode1!.ActiveSelf && game.mode3!.ActiveSelf);
-        Assert.True(game.horizontalLayoutGroup!.Enabled);
         Assert.NotNull(Find("Freeze"));
+        Assert.Equal(0, Runtime.Time.TimeScale);
+        Assert.Equal("FreezeSlot", game.paneHintItems!.Transform.Parent!.WorldObject.Name);
+        Assert.StartsWith(game.textDialog!.Text, Texts.Get(GameController.DIALOG_FREEZE));
+        Assert.True(host.RunUntil(() => game.paneHintItems.Transform.Parent!.WorldObject.Name == "Timer", 5));
+        Assert.Equal(0, Runtime.Time.TimeScale);
+        Assert.True(host.RunUntil(() => Runtime.Time.TimeScale == 1, 7));
+        Assert.Equal(Texts.Get(GameController.DIALOG_TIME_TRIAL), game.textDialog!.Text);
+        Assert.InRange(MyMediumAbility.Instance!.time, 19.5f, 20f); // the clock waited for both introductions
+    }
+
+    [Fact]
+    public void A_classic_level_without_a_clock_gets_no_freeze_introduction_or_freeze_button()
+    {
+        BootWith(("CLASSIC/10", Corridor));
+        var game = Play(MyGameMode.CLASSIC, 9);
+        Assert.Equal(1, Runtime.Time.TimeScale);
+        Assert.False(game.mode3!.ActiveSelf);
     }
 
     [Theory]

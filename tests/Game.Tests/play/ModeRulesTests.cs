@@ -22,11 +22,12 @@ public class ModeRulesTests : GameFixture
     {
         BootWith((mode + "/2", Corridor(3)));
         Play(mode, 1);
-        // The clock started with the level, during the fade-in.
+        // The clock waited for the fade-in: it starts when play can start.
         var rules = MyMediumAbility.Instance!;
-        Assert.InRange(rules.time, 1.5f, 2.5f);
+        Assert.InRange(rules.time, 2.9f, 3f);
+        host.Step();
         Assert.Equal((int)rules.time + "S", Clock.Text);
-        Assert.True(host.RunUntil(() => MyGameState.Instance!.endGame, 2.5));
+        Assert.True(host.RunUntil(() => MyGameState.Instance!.endGame, 3.2));
         Assert.Equal("0S", Clock.Text);
         Assert.True(TimerShown);
         host.Step();
@@ -36,17 +37,29 @@ public class ModeRulesTests : GameFixture
         Assert.False(Game.DataLoadScene!.win);
     }
 
-    [Fact]
-    public void The_freeze_item_stops_the_clock_for_the_rest_of_the_level()
+    [Theory]
+    [InlineData(MyGameMode.TRIALTIME)]
+    [InlineData(MyGameMode.CHALLENGE)]
+    public void The_freeze_is_paid_and_holds_the_clock_in_ice_colours_for_its_stated_seconds(MyGameMode mode)
     {
-        BootWith(("TRIALTIME/2", Corridor(3)));
-        Play(MyGameMode.TRIALTIME, 1);
+        BootWith((mode + "/2", Corridor(30)));
+        UserData.EnsureLoaded().coin = GameScene.FREEZE_PRICE;
+        Play(mode, 1);
+        Assert.Equal(Texts.Format("meta.freeze_seconds", 10), Find("Freeze").Transform.Find("Seconds")!.WorldObject.GetComponent<Label>()!.Text);
+        var normal = Clock.Color;
         Click(Find("Freeze"));
+        Assert.Equal(0, UserData.m_User!.coin);
         string frozen = Clock.Text;
-        host.RunSeconds(5);
+        Assert.Equal(MediumAbility.FrozenColor, Clock.Color);
+        Assert.False(Find("Freeze").GetComponent<Button>()!.Interactable); // one freeze at a time
+        host.RunSeconds(MediumAbility.FREEZE_SECONDS - 0.5);
         Assert.Equal(frozen, Clock.Text);
-        Assert.False(MyGameState.Instance!.endGame);
         Assert.True(MyMediumAbility.Instance!.HasFrozenTime);
+        host.RunSeconds(2);
+        Assert.False(MyMediumAbility.Instance.HasFrozenTime);
+        Assert.Equal(normal, Clock.Color);
+        Assert.NotEqual(frozen, Clock.Text);
+        Assert.False(MyGameState.Instance!.endGame);
     }
 
     [Theory]

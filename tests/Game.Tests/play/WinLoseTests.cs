@@ -99,6 +99,19 @@ public class WinLoseTests : GameFixture
         Assert.Equal(-1, UserData.m_User!.levelUser.biggestLevelIndexCompletedClassic);
     }
 
+    [Fact]
+    public void A_loss_after_a_win_that_reached_a_challenge_does_not_carry_that_mark_on()
+    {
+        BootWith(("CLASSIC/1", LevelText.Room(3, 5, ("player", -2, 0), ("target", 2, 1), ("player", 2, 0), ("target", -2, -1))));
+        Play(MyGameMode.CLASSIC, 0);
+        Data.challengeReached = true; // the record as the sixth first win handed it on with Next
+        Draw(W(-2, 0), W(0, 0), W(0, 1), W(2, 1));
+        Draw(W(2, 0), W(0, 0), W(0, -1), W(-2, -1));
+        Assert.True(host.RunUntil(() => Opened(Controller.POPUPENDGAME_SCENE_NAME) is not null, 12));
+        Assert.False(Data.win);
+        Assert.False(Data.challengeReached);
+    }
+
     [Theory]
     [InlineData(2, Controller.POPUPENDGAME_SCENE_NAME, false)]
     [InlineData(3, Controller.POPUPKEY_SCENE_NAME, true)]

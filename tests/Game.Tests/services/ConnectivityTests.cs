@@ -6,11 +6,27 @@ public sealed class ConnectivityTests : ServicesFixture
 
     private bool OverlayShown => Watch.canvasNoInterNet.ActiveSelf;
 
+    private static IRemoteConfigSource AskingForTheCard => FakeRemoteConfig.With("""{"offline_play_on_off": true}""");
+
     [Fact]
-    public void Offline_at_start_shows_the_overlay_within_a_second_and_coming_online_hides_it_at_the_next_probe()
+    public void With_the_shipped_values_an_offline_start_shows_no_card_until_an_ad_needs_the_network()
     {
         Runtime.Network.ReachabilityOverride = false;
         Boot();
+        host.RunSeconds(3);
+        Assert.False(OverlayShown);
+        Assert.False(Watch.HasInternet);
+        network.RaiseInitialized();
+        host.Step();
+        Monetize.Instance!.myAppLovinADS.ShowRewardAds(_ => { });
+        Assert.True(OverlayShown);
+    }
+
+    [Fact]
+    public void Offline_at_start_with_the_switch_on_shows_the_overlay_within_a_second_and_coming_online_hides_it_at_the_next_probe()
+    {
+        Runtime.Network.ReachabilityOverride = false;
+        Boot(AskingForTheCard);
         Assert.True(host.RunUntil(() => OverlayShown, 1.0));
         Assert.False(Watch.HasInternet);
         Runtime.Network.ReachabilityOverride = true;
@@ -22,7 +38,7 @@ public sealed class ConnectivityTests : ServicesFixture
     public void The_close_control_hides_the_overlay()
     {
         Runtime.Network.ReachabilityOverride = false;
-        Boot();
+        Boot(AskingForTheCard);
         host.RunUntil(() => OverlayShown, 1.0);
         var close = Watch.canvasNoInterNet.Transform.Find("Card/Close")!.WorldObject.GetComponent<Button>()!;
         close.OnClick.Invoke();
@@ -63,7 +79,7 @@ public sealed class ConnectivityTests : ServicesFixture
             _ => LocalHttpServer.Refusing(),
         };
         Runtime.Network.Handler = null;
-        Boot(setUp: s => s.Probe = new HttpProbe(Runtime, local.Url, TimeSpan.FromSeconds(0.5)));
+        Boot(AskingForTheCard, s => s.Probe = new HttpProbe(Runtime, local.Url, TimeSpan.FromSeconds(0.5)));
         Watch.CloseCanvasNoInterNet(!shown); // start from the opposite, so the probe has to change it
         Assert.True(host.StepUntil(() => OverlayShown == shown, TimeSpan.FromSeconds(3)), $"the overlay stayed {(shown ? "hidden" : "shown")}");
         Assert.Equal(!shown, Watch.HasInternet);

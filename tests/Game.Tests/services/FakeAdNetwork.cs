@@ -60,6 +60,15 @@ internal sealed class FakeAdNetwork : IAdNetwork
         Hidden?.Invoke(unit, Info(unit));
     }
 
+    /// <summary>The ad is on screen and its reward earned, but the player has not closed it yet.</summary>
+    public void PlayUntilReward(string unit)
+    {
+        Displayed?.Invoke(unit, Info(unit));
+        RewardReceived?.Invoke(unit, Info(unit));
+    }
+
+    public void Close(string unit) => Hidden?.Invoke(unit, Info(unit));
+
     public void Click(string unit) => Clicked?.Invoke(unit, Info(unit));
 
     public void PayRevenue(string unit, double revenue) => RevenuePaid?.Invoke(unit, Info(unit, revenue));

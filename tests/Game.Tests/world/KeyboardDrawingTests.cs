@@ -46,6 +46,15 @@ public class KeyboardDrawingTests : ScreenFixture
     }
 
     [Fact]
+    public void An_arrow_held_down_keeps_stepping_until_the_toilet_ends_the_line()
+    {
+        var replay = Open(1);
+        host.KeyDown(KeyCode.Up);
+        Assert.True(host.RunUntil(() => replay.Data!.win, 10), "holding Up did not draw the line to the toilet");
+        host.KeyUp(KeyCode.Up);
+    }
+
+    [Fact]
     public void Tab_gives_the_keys_to_the_other_character_and_enter_releases_a_line()
     {
         Open(8); // two characters at (-2, -2.5) and (2, -2.5)

@@ -104,11 +104,13 @@ public class LoaderTests : WorldFixture
     [InlineData(1, "Dep")]
     [InlineData(8, "BinhNuoc")]
     [InlineData(9, "Default")]
-    public void The_skin_follows_the_selected_collection_item(int selected, string skin)
+    public void The_weapon_skin_follows_the_selected_collection_item_once_the_weapon_is_taken(int selected, string skin)
     {
         UserData.EnsureLoaded().collection.indexSelected = selected;
         Load(new LevelText(1, 2).Add("player", -0.5f, 0));
         Assert.Equal(skin, Player().SetValidSkin());
+        Assert.Equal(PlayerToilet.DEFAULT_SKIN, Player().m_skeletonAnimation!.Skin); // empty hands at the start
+        MyGameManager.Instance!.OnUseAttackItem();
         Assert.Equal(skin, Player().m_skeletonAnimation!.Skin);
     }
 }

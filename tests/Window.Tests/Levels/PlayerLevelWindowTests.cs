@@ -65,7 +65,7 @@ public class PlayerLevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.True(app.WaitForOutput("Window open", TimeSpan.FromSeconds(60)), app.Output);
         var x = XInput.ForProcess(app.Id);
         Thread.Sleep(2500);
-        x.Click(320 + 102, 568 + 281);
+        x.Click(320 + 102, 568 + 235);
         Assert.True(app.WaitForOutput("Player level refused: The clipboard holds no share code.", TimeSpan.FromSeconds(10)), app.Output);
         app.RequestClose();
         Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(30)));

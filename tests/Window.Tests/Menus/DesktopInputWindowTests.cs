@@ -36,7 +36,7 @@ public class DesktopInputWindowTests(Xunit.Abstractions.ITestOutputHelper output
             for (int i = 0; i < 3; i++)
             {
                 // Settings opens and its close button closes it, each by one quick click.
-                x.QuickClick(120, 1031);
+                x.QuickClick(120, 983);
                 var (opened, openShot) = x.WaitFor(s => !Undimmed(s), TimeSpan.FromSeconds(5), shot);
                 Assert.True(opened, $"try {i}: a quick click on Settings opened nothing: {openShot.PixelAtLogical(8, 700)}");
                 Thread.Sleep(700);
@@ -49,7 +49,7 @@ public class DesktopInputWindowTests(Xunit.Abstractions.ITestOutputHelper output
             }
 
             // Classic opens level select; a quick click on level 1 starts it (Home's play button goes).
-            x.QuickClick(320, 538);
+            x.QuickClick(320, 498);
             var (select, selectShot) = x.WaitFor(s => !Undimmed(s), TimeSpan.FromSeconds(5), shot);
             Assert.True(select, $"a quick click on Classic opened nothing: {selectShot.PixelAtLogical(8, 700)}");
             Thread.Sleep(700);

@@ -41,6 +41,7 @@ public class MenuScreensWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     private static readonly Dictionary<string, (string Scene, Action<User> Profile, Action Open)> Screens = new()
     {
         ["home"] = ("Home", _ => { }, () => { }),
+        ["quit-panel"] = ("Home", _ => { }, () => Manager.MainController!.OnKeyBack()),
         ["level-select-page-1"] = ("LevelSelect", u => u.levelUser.currentLevelClassic = 3,
             () => Manager.Add(Controller.LevelSelect_SCENE_NAME, Classic(3, false))),
         ["level-select-page-2"] = ("LevelSelect", u => { u.levelUser.currentLevelClassic = 12; u.levelUser.biggestLevelIndexCompletedClassic = 11; },

@@ -65,10 +65,14 @@ public class ServiceOverlayWindowTests(Xunit.Abstractions.ITestOutputHelper outp
     }
 
     [WindowFact]
-    public void Offline_the_no_internet_overlay_covers_the_screen()
+    public void Offline_a_rewarded_ad_asked_for_brings_the_no_internet_overlay_over_the_screen()
     {
-        var shot = Run("services-no-internet", s => MyMyCheckInternet.Instance?.canvasNoInterNet.ActiveSelf == true && s.Frames > 30,
-            new ServiceSwitches(Offline: true));
+        // The game itself plays offline: the card comes when a feature needs the network.
+        var shot = Run("services-no-internet", s =>
+        {
+            if (s.Frames == 30) Monetize.Instance?.myAppLovinADS.ShowRewardAds(_ => { });
+            return MyMyCheckInternet.Instance?.canvasNoInterNet.ActiveSelf == true && s.Frames > 40;
+        }, new ServiceSwitches(Offline: true));
         var card = shot.PixelAtLogical(80, 420);
         var button = shot.PixelAtLogical(320, 730);
         output.WriteLine($"card {card}, close button {button}");
@@ -112,8 +116,9 @@ public class ServiceOverlayWindowTests(Xunit.Abstractions.ITestOutputHelper outp
             Assert.Equal(0, app.WaitForExit(TimeSpan.FromSeconds(60)));
             Assert.Contains("Ads are off: no ad format is started.", app.Output);
             Assert.Contains("Offline run: the device reports no network.", app.Output);
+            // The game plays offline: nothing needed the network, so no no-internet card covers it.
             var card = Screenshot.Load(shotPath, "services-offline-switch").PixelAtLogical(80, 420);
-            Assert.True(card.R > 230 && card.G > 225 && card.B > 210, $"the no-internet overlay is not shown: {card}");
+            Assert.False(card.R > 230 && card.G > 225 && card.B > 210, $"the no-internet overlay is shown: {card}");
             Assert.True(File.Exists(Path.Combine(app.DataDir, ServiceSettings.FILE_NAME)));
         }
         File.Delete(shotPath);

@@ -62,7 +62,6 @@ public static class EnglishTexts
         ["game.title_challenge"] = "Challenge {0}",
         ["game.seconds"] = "{0}S",
         ["game.hint"] = "Hint",
-        ["game.freeze"] = "Freeze",
         ["game.light"] = "Light",
         ["game.pause_mark"] = "II",
         ["game.draw_line"] = "Draw a line from the character to the toilet",
@@ -218,6 +217,7 @@ public static class EnglishTexts
         ["controls.key.freeze"] = "F",
 
         // Meta game: progress, prices, lose reasons
+        ["meta.freeze_seconds"] = "{0} s",
         ["meta.lose.dog"] = "Caught by a dog.",
         ["meta.lose.spikes"] = "Hurt by the spikes.",
         ["meta.lose.shot"] = "Hit by a fire gun's shot.",

@@ -62,7 +62,6 @@ public static class VietnameseTexts
         ["game.title_challenge"] = "Challenge {0}",
         ["game.seconds"] = "{0}S",
         ["game.hint"] = "Gợi ý",
-        ["game.freeze"] = "Đóng băng",
         ["game.light"] = "Bật đèn",
         ["game.pause_mark"] = "II",
         ["game.draw_line"] = "Vẽ một đường từ nhân vật đến toilet",
@@ -218,6 +217,7 @@ public static class VietnameseTexts
         ["controls.key.freeze"] = "F",
 
         // Meta game: progress, prices, lose reasons
+        ["meta.freeze_seconds"] = "{0} giây",
         ["meta.lose.dog"] = "Bị chó bắt mất rồi.",
         ["meta.lose.spikes"] = "Dẫm phải bẫy chông.",
         ["meta.lose.shot"] = "Trúng đạn của súng lửa.",

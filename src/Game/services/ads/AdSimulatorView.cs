@@ -149,6 +149,8 @@ public sealed class AdSimulatorView : Component
         if (banner is not null) WorldObject.Destroy(banner.Object);
         float height = Banner.GetBannerHeight();
         banner = Overlay("Banner", BANNER_SORTING_ORDER, Transform, veil: false);
+        // The banner sits under the level, where the arrow keys draw: the focus ring never lands on it.
+        banner.Get<Canvas>().KeyNavigation = false;
         banner.Add(
             Ui.Button("Strip", Network.BannerClicked, background).Anchors(0, 0, 1, 0).Pivot(0.5f, 0).At(0, 0).Size(0, height).Add(
                 Text(Texts.Get("ad.banner"), 30, Light, "Caption").Stretch()));

@@ -2,9 +2,10 @@ using System.Collections;
 using MazeDash.Engine;
 
 /// <summary>
-/// Watches the network and shows the full-screen no-internet overlay when it is gone. While the game loads
-/// it probes for real once a second; after <see cref="StopLoopCheck"/> (the loading screen is done) it only
-/// asks the device every half second, and only while the remote switch "offline_play_on_off" asks for it.
+/// Watches the network and shows the full-screen no-internet overlay when it is gone and the remote switch
+/// "offline_play_on_off" asks for it (otherwise only an ad asked for without a network shows it). While the
+/// game loads it probes for real once a second; after <see cref="StopLoopCheck"/> (the loading screen is
+/// done) it only asks the device every half second.
 /// Persistent, with its overlay as a child; found through <see cref="MyMyCheckInternet"/>.
 /// </summary>
 public class CheckInternet : Component
@@ -63,8 +64,16 @@ public class CheckInternet : Component
         }
         if (IsDestroyed) return;
         hasInternet = connected;
-        canvasNoInterNet.SetActive(!connected);
+        if (connected) canvasNoInterNet.SetActive(false);
+        // The game plays offline: the card is for a feature that needs the network (an ad), unless the
+        // remote switch asks for it at start too.
+        else if (OfflineCardAtStart()) canvasNoInterNet.SetActive(true);
     }
+
+    // The remote values must have answered, and asked for the card.
+    private static bool OfflineCardAtStart() =>
+        Monetize.Instance?.myFirebase.defaults.ContainsKey(MyFirebase.OFFLINE_PLAY_ON_OFF) == true
+        && MyFirebase.GetBooleanValue(MyFirebase.OFFLINE_PLAY_ON_OFF);
 
     private IEnumerator LowerLoopCheck()
     {
