@@ -41,6 +41,7 @@ public static class Program
         var options = new RuntimeOptions { DataPath = dataPath };
         using var host = new RaylibHost(window, options);
         host.Runtime.LogToDataFolder();
+        Texts.Current = Texts.ForStart(host.Runtime.Prefs, Environment.GetEnvironmentVariable);
         DesktopServices.Install(host.Runtime, new ServiceSwitches(arguments.AdsOff, arguments.Offline));
         DailyReplayProcess.Install(host.Runtime);
         if (arguments.Level is var (mode, number))

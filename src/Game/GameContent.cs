@@ -38,9 +38,13 @@ public static class GameContent
         PlayerContent.Register(runtime);
     }
 
-    /// <summary>The services live from the first scene on; the screen manager's bootstrap relies on the audio service.</summary>
+    /// <summary>
+    /// The services live from the first scene on; the screen manager's bootstrap relies on the audio service.
+    /// A language the player chose in Settings applies from here; the App sets the locale's before.
+    /// </summary>
     public static void StartServices(Runtime runtime)
     {
+        if (Texts.Saved(runtime.Prefs) is { } language) Texts.Current = language;
         if (AudioManager.instance is null) runtime.Resources.Instantiate(AudioManagerTemplate.PATH);
         ServiceContent.Start(runtime);
         PlayerContent.Start(runtime);
@@ -58,5 +62,6 @@ public static class GameContent
         Observer.ResetForTests();
         AudioManager.ResetForTests();
         Monetize.ResetForTests();
+        Texts.Current = Language.English;
     }
 }

@@ -13,6 +13,7 @@ ObjectArt.Draw(output);
 ItemArt.Draw(output);
 var rigs = CharacterArt.Draw(output);
 UiArt.Draw(output);
+IconArt.Draw(output);
 Sounds.Write(output);
 Console.WriteLine($"{output.FileCount} files, {output.Bytes / 1024} KiB written under {Path.GetFullPath(args[0])}");
 

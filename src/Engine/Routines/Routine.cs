@@ -51,6 +51,8 @@ public sealed class Routine
                 var top = stack.Peek();
                 if (!top.MoveNext())
                 {
+                    // Its own last step may have stopped it (its object switched off): nothing is left to pop.
+                    if (!IsRunning) return;
                     stack.Pop();
                     continue;
                 }

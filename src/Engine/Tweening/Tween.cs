@@ -50,6 +50,9 @@ public abstract partial class Tween
     /// <summary>Running or waiting out its delay: neither complete nor killed.</summary>
     public bool IsActive => state == State.Running;
 
+    /// <summary>A paused tween holds its place (its clock stands) until unpaused; it stays active.</summary>
+    public bool Paused { get; set; }
+
     public bool IsComplete => state == State.Completed;
 
     public bool IsKilled => state == State.Killed;
@@ -116,6 +119,7 @@ public abstract partial class Tween
     {
         if (state != State.Running) return false;
         if (IsDestroyed(Target)) { state = State.Killed; return false; }
+        if (Paused) return true;
 
         elapsedSeconds += deltaSeconds;
         double t = elapsedSeconds - Delay;

@@ -28,6 +28,10 @@ public class LinesDrawer : Component
     public bool startNormalDraw;
     public bool stop;
 
+    private const float BUMP_REPEAT_SECONDS = 0.3f;
+    private ParticleBurst? tipFlash;
+    private float lastBumpAt = -1;
+
     public Line? CurrentLine { get => currentLine; set => currentLine = value; }
 
     public bool Stop => stop;
@@ -65,6 +69,7 @@ public class LinesDrawer : Component
     public void Draw()
     {
         var line = currentLine!;
+        bool wasBlocked = startNormalDraw;
         if (line.pointsCount == 0) Offer(line);
         var p = Flat(GetMousePoint());
         var wall = Physics2D.CircleCast(p, WALL_PROBE_RADIUS, Vector2.Zero, lineWidth, cantDrawOverLayer);
@@ -83,9 +88,35 @@ public class LinesDrawer : Component
             grow = !hidden;
         }
         else grow = !startNormalDraw;
+        if (!wasBlocked && startNormalDraw && line.pointsCount > 0) MeetWall(line.GetLastPoint());
         if (grow && vector3s.Count > 0 && !GrowthRayBlocked(p)) Offer(line);
         if (toilet && !startNormalDraw) EndDraw();
         if (roll) WakeFollower(roll.Collider!);
+    }
+
+    // The line's tip flashes and knocks where the stroke ran into a wall; a stroke rubbing along it knocks once.
+    private void MeetWall(Vec2 tip)
+    {
+        float now = Runtime.Time.Time;
+        if (now - lastBumpAt < BUMP_REPEAT_SECONDS) return;
+        lastBumpAt = now;
+        tipFlash ??= TipFlash();
+        tipFlash.Transform.Position = new System.Numerics.Vector3(tip.x, tip.y, 0);
+        tipFlash.Play();
+        GameSounds.Play(GameSounds.WALL_BUMP);
+    }
+
+    private ParticleBurst TipFlash()
+    {
+        var burst = HazardTemplates.Burst(WorldObject, "TipFlash", Color.FromHex("#FF5A4A"), 10);
+        burst.LifetimeSeconds = 0.3f;
+        burst.MinSpeed = 0.6f;
+        burst.MaxSpeed = 1.6f;
+        burst.Gravity = System.Numerics.Vector2.Zero;
+        burst.StartSize = lineWidth * 0.9f;
+        burst.EndSize = lineWidth * 0.2f;
+        burst.Shape = ParticleShape.Circle;
+        return burst;
     }
 
     private void Offer(Line line)

@@ -22,7 +22,13 @@ public class PlayerToilet : BaseEntity
     private const float FOLLOWER_START_DISTANCE = 0.5f;
     private const int LOSE_DELAY_MS = 1000;
     private const float WIN_MOVE_SECONDS = 0.2f;
-    private static readonly Vector3 WIN_SEAT = new(0, -1.15f, 0);
+    // The feet on the toilet's seat: the winner stands on it, inside the toilet's own cell.
+    private static readonly Vector3 WIN_SEAT = new(0, -0.2f, 0);
+
+    // World units walked between two footsteps.
+    private const float STEP_LENGTH = 0.45f;
+    private const float STEP_VOLUME = 0.5f;
+    private float walkedSinceStep;
 
     private static readonly string[] Skins = ["Chao", "Dep", "Choi", "Muoi", "Vot", "Xeng", "DieuCay", "Chay", "BinhNuoc"];
 
@@ -89,8 +95,17 @@ public class PlayerToilet : BaseEntity
         Vector3 target = pathMovement[currentNode];
         var position = Transform.Position;
         Transform.Position = Vector3.Distance(position, target) <= step ? target : position + Vector3.Normalize(target - position) * step;
+        Footsteps(step);
         Face();
         EatLine(target, step);
+    }
+
+    private void Footsteps(float walked)
+    {
+        walkedSinceStep += walked;
+        if (walkedSinceStep < STEP_LENGTH) return;
+        walkedSinceStep = 0;
+        GameSounds.Play(GameSounds.FOOTSTEP, STEP_VOLUME);
     }
 
     // A press selects this character when it lands on the selection layers, unless on another character.

@@ -16,7 +16,8 @@ public class EditorCursor : Component
     {
         if (picture is null) return;
         picture.Sprite = sprite;
-        picture.Color = sprite is null ? new Color(1, 1, 1, 0.6f) : Color.White;
+        // See-through, so a picked tool never looks like an element already placed.
+        picture.Color = new Color(1, 1, 1, sprite is null ? 0.4f : 0.55f);
         picture.WorldObject.SetActive(true);
         Runtime.Screen.SystemCursorVisible = false;
         Follow();
@@ -24,13 +25,19 @@ public class EditorCursor : Component
 
     public void Restore()
     {
+        if (picture is not null) picture.Enabled = true;
         picture?.WorldObject.SetActive(false);
         Runtime.Screen.SystemCursorVisible = true;
     }
 
     protected override void OnLateUpdate()
     {
-        if (IsShown) Follow();
+        if (!IsShown) return;
+        // Over the palette and the panels the system arrow comes back and the picture is not drawn over the buttons.
+        bool overPanels = UIInput.IsPointerOverGameObject();
+        picture!.Enabled = !overPanels;
+        Runtime.Screen.SystemCursorVisible = overPanels;
+        Follow();
     }
 
     protected override void OnDestroy() => Runtime.Screen.SystemCursorVisible = true;

@@ -58,12 +58,12 @@ public partial class LevelCreator
     {
         if (!HasMaze)
         {
-            ShowMessage(MESSAGE_NO_MAP);
+            ShowMessage(Texts.Get(MESSAGE_NO_MAP));
             return;
         }
         if (!HasBothMarkers)
         {
-            ShowMessage(MESSAGE_NO_POINTS);
+            ShowMessage(Texts.Get(MESSAGE_NO_POINTS));
             return;
         }
         // The editor's record has no place for the palette's work: it goes to the exported game level first.
@@ -78,12 +78,12 @@ public partial class LevelCreator
         {
             // Nothing was replaced: the board stays so the author can try again.
             Log.Error($"The level could not be saved to {path}: {e.Message}");
-            ShowMessage($"Could not save {path}: {e.Message}");
+            ShowMessage(Texts.Format("editor.save_failed", path, e.Message));
             return;
         }
         mazeGenerator?.DestroyMaze();
         ResetTool();
-        if (kept is not null) ShowMessage($"Saved. The palette's elements are kept in the exported level {kept}; Import brings them back.");
+        if (kept is not null) ShowMessage(Texts.Format("editor.saved_kept", kept));
     }
 
     /// <summary>Anything on the board that only the game's level record can hold.</summary>
@@ -95,13 +95,13 @@ public partial class LevelCreator
         string? text = FindSaved(name, out string? error);
         if (text is null && error is null)
         {
-            ShowMessage(MESSAGE_NO_LEVEL);
+            ShowMessage(Texts.Get(MESSAGE_NO_LEVEL));
             return;
         }
         if (text is null || !LevelData.TryParse(text, out var record, out error))
         {
             Log.Error($"The level {name} cannot be read: {error}");
-            ShowMessage($"{name} cannot be read: {error}");
+            ShowMessage(Texts.Format("editor.unreadable", name, error ?? ""));
             return;
         }
         ShowMessage("");
@@ -113,7 +113,7 @@ public partial class LevelCreator
     private bool FitsEditor(Vec2i size, string name)
     {
         if (size.x is >= 1 and <= MAX_SIDE && size.y is >= 1 and <= MAX_SIDE) return true;
-        ShowMessage($"{name} has a maze of {size.x} x {size.y}; the editor opens 1 to {MAX_SIDE} a side.");
+        ShowMessage(Texts.Format("editor.wrong_size", name, size.x, size.y, MAX_SIDE));
         return false;
     }
 

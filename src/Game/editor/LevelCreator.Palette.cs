@@ -135,8 +135,10 @@ public partial class LevelCreator
     private void ShowPalette()
     {
         if (paletteCaption is null) return;
-        string tool = pickElement is null ? "none" : ToolId(pickElement) ?? "erase";
-        paletteCaption.Text = $"Tool: {tool} · number {paletteNumber} · side {EditorPalette.GateSides[gateSide]} · first: {(isBoy ? "boy" : "girl")} · dark: {(hasDarkMode ? "on" : "off")}";
+        // The tool is named as its button is, not by the element it places ("Diamond", not "coin").
+        string tool = Texts.Get("editor.tool." + (pickElement ?? "none"));
+        paletteCaption.Text = Texts.Format("editor.palette", tool, paletteNumber, Texts.Get("editor.side." + EditorPalette.GateSides[gateSide]),
+            Texts.Get(isBoy ? "editor.boy" : "editor.girl"), Texts.Get(hasDarkMode ? "editor.on" : "editor.off"));
     }
 
     /// <summary>The whole board as the exporter sees it.</summary>
@@ -157,17 +159,17 @@ public partial class LevelCreator
     {
         if (!HasMaze)
         {
-            ShowMessage(MESSAGE_NO_MAP);
+            ShowMessage(Texts.Get(MESSAGE_NO_MAP));
             return null;
         }
         if (!HasBothMarkers)
         {
-            ShowMessage(MESSAGE_NO_POINTS);
+            ShowMessage(Texts.Get(MESSAGE_NO_POINTS));
             return null;
         }
         if (level < 1)
         {
-            ShowMessage("The game numbers its levels from 1.");
+            ShowMessage(Texts.Get("editor.levels_from_one"));
             return null;
         }
         var problems = new List<string>();
@@ -178,20 +180,20 @@ public partial class LevelCreator
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"The level could not be exported to {path}: {e.Message}");
-            ShowMessage($"Could not export {path}: {e.Message}");
+            ShowMessage(Texts.Format("editor.export_failed", path, e.Message));
             return null;
         }
         string name = LevelResource.Name((MyGameMode)gameMode, level);
         string verdict = problems.Count == 0
-            ? $"Exported {name}: the level checker finds no problem."
-            : $"Exported {name}: {problems.Count} problem(s): " + string.Join("; ", problems);
+            ? Texts.Format("editor.exported_clean", name)
+            : Texts.Format("editor.exported_problems", name, problems.Count, string.Join("; ", problems));
         // A level the game would play from a player gets its share code on the clipboard.
         if (problems.Count == 0 && PlayerLevel.TryRead(text, out var playerLevel, out _))
         {
             Runtime.Clipboard.SetText(ShareCode.Encode(playerLevel!));
             verdict += " " + Texts.Get("players.code_copied");
         }
-        verdict += " Solver: " + KeepSolverVerdict(text);
+        verdict += Texts.Format("editor.solver", KeepSolverVerdict(text));
         Log.Info(verdict);
         ShowMessage(verdict);
         return text;
@@ -211,7 +213,7 @@ public partial class LevelCreator
             if (solution is not null)
             {
                 Runtime.Data.WriteText(path, Json.ToJson(solution));
-                return verdict + $"; its strokes are in {path}.";
+                return Texts.Format("editor.strokes_kept", verdict, path);
             }
             string full = Runtime.Data.Resolve(path);
             if (File.Exists(full))
@@ -223,7 +225,7 @@ public partial class LevelCreator
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error($"The solution could not be kept at {path}: {e.Message}");
-            return verdict + $"; its strokes could not be written to {path}: {e.Message}.";
+            return Texts.Format("editor.strokes_failed", verdict, path, e.Message);
         }
         return verdict + ".";
     }
@@ -235,26 +237,26 @@ public partial class LevelCreator
         // An exported file that cannot be read is reported, not passed over for the shipped level: exporting that
         // one again would replace the author's file.
         string? text = ReadDataText(ExportPath(gameMode, level), out string? error);
-        string from = "the data folder";
+        string from = Texts.Get("editor.from_data");
         if (text is null && error is null)
         {
             text = Runtime.Resources.TryLoad<TextAsset>(name)?.Text;
-            from = "the game's levels";
+            from = Texts.Get("editor.from_game");
         }
         if (text is null && error is null)
         {
-            ShowMessage(MESSAGE_NO_LEVEL);
+            ShowMessage(Texts.Get(MESSAGE_NO_LEVEL));
             return;
         }
         if (text is null || (error = LevelLimits.CheckText(text)) is not null || !LevelMazeData.TryParse(text, out var data, out error))
         {
             Log.Error($"The level {name} cannot be read: {error}");
-            ShowMessage($"{name} cannot be read: {error}");
+            ShowMessage(Texts.Format("editor.unreadable", name, error ?? ""));
             return;
         }
         if (!FitsEditor(data.mazeSize, name)) return;
         ImportBoard(LevelExport.FromLevelMazeData(data, gameMode), LevelExport.ReadDark(text));
-        ShowMessage($"Imported {name} from {from}.");
+        ShowMessage(Texts.Format("editor.imported", name, from));
     }
 
     private void ImportBoard(LevelExport.Board board, bool dark)
@@ -275,7 +277,7 @@ public partial class LevelCreator
     {
         if (!Runtime.Scenes.IsRegistered(Kessa.View.Controller.GAME_SCENE_NAME))
         {
-            ShowMessage("There is no game screen to play in.");
+            ShowMessage(Texts.Get("editor.no_game_screen"));
             return;
         }
         if (ButtonExport() is not { } text) return;
@@ -294,7 +296,7 @@ public partial class LevelCreator
         ImportBoard(ticket.board, ticket.hasDarkMode);
         WorldObject.Destroy(ticket.WorldObject);
         returningFrom = null;
-        string back = $"Back from playing {ticket.resourceName}.";
+        string back = Texts.Format("editor.back_from", ticket.resourceName);
         Log.Info(back);
         ShowMessage(back);
     }

@@ -10,9 +10,10 @@ public partial class LevelCreator : Component
 {
     public const string SCENE_NAME = "LevelCreator";
 
-    public const string MESSAGE_NO_MAP = "Chưa tạo map. Save cái gì !!!";
-    public const string MESSAGE_NO_POINTS = "Chưa tạo điểm bắt đầu và kết thúc.";
-    public const string MESSAGE_NO_LEVEL = "Không tồn tại level này.";
+    // The messages' keys in the string table.
+    public const string MESSAGE_NO_MAP = "editor.no_map";
+    public const string MESSAGE_NO_POINTS = "editor.no_points";
+    public const string MESSAGE_NO_LEVEL = "editor.no_level";
 
     public int level = 1;
     public int row = 3;
@@ -112,7 +113,12 @@ public partial class LevelCreator : Component
 
     public void StretchCamera()
     {
-        if (mainCamera is not null) mainCamera.OrthographicSize = Math.Max(row, column);
+        if (mainCamera is null) return;
+        mainCamera.OrthographicSize = Math.Max(row, column);
+        // The maze is centred in the band between the palette and the lower panel, so no row sits under either.
+        float unitsPerPixel = 2f * mainCamera.OrthographicSize / ScreenInfo.LogicalHeight;
+        float below = (LevelCreatorLayout.BottomHeight - LevelCreatorLayout.PaletteHeight) / 2f * unitsPerPixel;
+        mainCamera.Transform.Position = new System.Numerics.Vector3(0, -below, mainCamera.Transform.Position.Z);
     }
 
     public void ButtonRandom()
@@ -120,7 +126,7 @@ public partial class LevelCreator : Component
         if (row <= 2 || column <= 2) return;
         if (row > MAX_SIDE || column > MAX_SIDE)
         {
-            ShowMessage($"A maze of {row} x {column} is too big to edit; at most {MAX_SIDE} x {MAX_SIDE}.");
+            ShowMessage(Texts.Format("editor.too_big", row, column, MAX_SIDE));
             return;
         }
         ResetTool();

@@ -64,32 +64,29 @@ public static class LevelCreatorLayout
         creator.paletteCaption = caption.Get<Label>();
         panel.Add(caption);
 
-        (string Tool, string Text)[] first =
+        string[] first =
         [
-            (LevelCreator.TOOL_PLAYER2, "2nd char"), (LevelCreator.TOOL_TARGET2, "2nd toilet"), (EditorPalette.ROLL, "Roll"),
-            (LevelElements.COIN, "Diamond"), (LevelElements.KEY, "Key"), (LevelCreator.TOOL_TELEPORT, "Teleport"),
-            (LevelCreator.TOOL_BUTTON, "Button"), (LevelCreator.TOOL_GATE, "Gate"),
+            LevelCreator.TOOL_PLAYER2, LevelCreator.TOOL_TARGET2, EditorPalette.ROLL, LevelElements.COIN, LevelElements.KEY,
+            LevelCreator.TOOL_TELEPORT, LevelCreator.TOOL_BUTTON, LevelCreator.TOOL_GATE,
         ];
-        (string Tool, string Text)[] second =
-        [
-            (EditorPalette.SPIKE, "Spikes"), (LevelCreator.TOOL_FIRE_GUN, "Fire gun"), (EditorPalette.HINT, "Hint"), (LevelCreator.TOOL_ERASE, "Erase"),
-        ];
-        for (int i = 0; i < first.Length; i++) panel.Add(PaletteTool(creator, first[i].Tool, first[i].Text, i, 0));
-        for (int i = 0; i < second.Length; i++) panel.Add(PaletteTool(creator, second[i].Tool, second[i].Text, i, 1));
+        string[] second = [EditorPalette.SPIKE, LevelCreator.TOOL_FIRE_GUN, EditorPalette.HINT, LevelCreator.TOOL_ERASE];
+        for (int i = 0; i < first.Length; i++) panel.Add(PaletteTool(creator, first[i], i, 0));
+        for (int i = 0; i < second.Length; i++) panel.Add(PaletteTool(creator, second[i], i, 1));
         panel.Add(
-            Small("Number", "Number", "button_grey", 4, 1, out creator.buttonNumber),
-            Small("Side", "Side", "button_grey", 5, 1, out creator.buttonSide),
-            Small("Boy", "Boy/girl", "button_grey", 6, 1, out creator.buttonBoy),
-            Small("Dark", "Dark", "button_grey", 7, 1, out creator.buttonDark),
-            Wide("Export", "Export", "button_green", 0, 2, out creator.buttonExport),
-            Wide("Import", "Import", "button_purple", 1, 2, out creator.buttonImport),
-            Wide("Play", "Play", "button_orange", 2, 2, out creator.buttonPlay));
+            Small("Number", Texts.Get("editor.number"), "button_grey", 4, 1, out creator.buttonNumber),
+            Small("Side", Texts.Get("editor.side"), "button_grey", 5, 1, out creator.buttonSide),
+            Small("Boy", Texts.Get("editor.boy_girl"), "button_grey", 6, 1, out creator.buttonBoy),
+            Small("Dark", Texts.Get("editor.dark"), "button_grey", 7, 1, out creator.buttonDark),
+            Wide("Export", Texts.Get("editor.export"), "button_green", 0, 2, out creator.buttonExport),
+            Wide("Import", Texts.Get("editor.import"), "button_purple", 1, 2, out creator.buttonImport),
+            Wide("Play", Texts.Get("editor.play"), "button_orange", 2, 2, out creator.buttonPlay));
         return panel;
     }
 
-    private static UiElement PaletteTool(LevelCreator creator, string tool, string text, int column, int line)
+    // A tool's button shows the name the palette caption gives it.
+    private static UiElement PaletteTool(LevelCreator creator, string tool, int column, int line)
     {
-        var e = Small("Tool " + tool, text, "button_blue", column, line, out var button);
+        var e = Small("Tool " + tool, Texts.Get("editor.tool." + tool), "button_blue", column, line, out var button);
         creator.paletteButtons.Add((button!, tool));
         return e;
     }
@@ -117,46 +114,47 @@ public static class LevelCreatorLayout
 
         var main = Ui.Panel("Main panel", PanelColor).Stretch();
         main.Add(
-            Field(main, "Level", 0, out creator.levelField),
-            Field(main, "Rows", 1, out creator.rowField),
-            Field(main, "Columns", 2, out creator.columnField),
-            Field(main, "Time (s)", 3, out creator.timeField));
-        var modeCaption = Caption("Mode", 4);
-        var mode = Ui.Dropdown("Mode", Enum.GetNames<GameMode>(), 18).Anchor(0, 1).Pivot(0, 1).At(8 + 4 * 126, -34).Size(124, 44);
+            Field(main, "Level", "editor.level", 0, out creator.levelField),
+            Field(main, "Rows", "editor.rows", 1, out creator.rowField),
+            Field(main, "Columns", "editor.columns", 2, out creator.columnField),
+            Field(main, "Time (s)", "editor.time", 3, out creator.timeField));
+        var modeCaption = Caption("Mode", "editor.mode", 4);
+        var mode = Ui.Dropdown("Mode", Enum.GetNames<GameMode>().Select(m => Texts.Get("editor.mode." + m)).ToArray(), 18).Anchor(0, 1).Pivot(0, 1).At(8 + 4 * 126, -34).Size(124, 44);
         creator.modeDropdown = mode.Get<Dropdown>();
         main.Add(modeCaption, mode);
         main.Add(
-            Button("Add row", "+ Row", 0, 0, out creator.buttonAddRow),
-            Button("Remove row", "- Row", 1, 0, out creator.buttonRemoveRow),
-            Button("Add column", "+ Column", 2, 0, out creator.buttonAddColumn),
-            Button("Remove column", "- Column", 3, 0, out creator.buttonRemoveColumn),
-            Button("Random", "Random", 4, 0, out creator.buttonRandom, "button_green"),
-            Button("Start point", "Start", 0, 1, out creator.buttonStartPoint),
-            Button("End point", "End", 1, 1, out creator.buttonEndPoint),
-            Button("Add dog", "Add dog", 2, 1, out creator.buttonAddDog),
-            Button("Save", "Save", 3, 1, out creator.buttonSave, "button_orange"),
-            Button("Load", "Load", 4, 1, out creator.buttonLoad, "button_purple"));
+            Button("Add row", Texts.Get("editor.add_row"), 0, 0, out creator.buttonAddRow),
+            Button("Remove row", Texts.Get("editor.remove_row"), 1, 0, out creator.buttonRemoveRow),
+            Button("Add column", Texts.Get("editor.add_column"), 2, 0, out creator.buttonAddColumn),
+            Button("Remove column", Texts.Get("editor.remove_column"), 3, 0, out creator.buttonRemoveColumn),
+            Button("Random", Texts.Get("editor.random"), 4, 0, out creator.buttonRandom, "button_green"),
+            Button("Start point", Texts.Get("editor.start"), 0, 1, out creator.buttonStartPoint),
+            Button("End point", Texts.Get("editor.end"), 1, 1, out creator.buttonEndPoint),
+            Button("Add dog", Texts.Get("editor.add_dog"), 2, 1, out creator.buttonAddDog),
+            Button("Save", Texts.Get("editor.save"), 3, 1, out creator.buttonSave, "button_orange"),
+            Button("Load", Texts.Get("editor.load"), 4, 1, out creator.buttonLoad, "button_purple"));
 
         var dog = Ui.Panel("Dog panel", PanelColor).Stretch();
         dog.Add(
-            Ui.Label("Dog selected: add or remove path points by clicking cells", 20, Ink, TextAnchor.MiddleCenter).Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -20).Size(-20, 40),
-            Button("Back", "Back", 0, 0, out creator.buttonBack, "button_grey"),
-            Button("Add point", "Add point", 1, 0, out creator.buttonAddPoint, "button_green"),
-            Button("Remove point", "Remove point", 2, 0, out creator.buttonRemovePoint),
-            Button("Delete dog", "Delete dog", 3, 0, out creator.buttonDeleteDog, "button_red"));
+            Ui.Label(Texts.Get("editor.dog_selected"), 20, Ink, TextAnchor.MiddleCenter).Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -20).Size(-20, 40),
+            Button("Back", Texts.Get("editor.back"), 0, 0, out creator.buttonBack, "button_grey"),
+            Button("Add point", Texts.Get("editor.add_point"), 1, 0, out creator.buttonAddPoint, "button_green"),
+            Button("Remove point", Texts.Get("editor.remove_point"), 2, 0, out creator.buttonRemovePoint),
+            Button("Delete dog", Texts.Get("editor.delete_dog"), 3, 0, out creator.buttonDeleteDog, "button_red"));
         dog.Object.SetActive(false);
         creator.mainPanel = main.Object;
         creator.dogPanel = dog.Object;
         return bottom.Add(main, dog, message);
     }
 
-    private static UiElement Caption(string text, int column) =>
-        Ui.Label(text, 16, Ink, TextAnchor.MiddleLeft, text + " caption").Anchor(0, 1).Pivot(0, 1).At(10 + column * 126, -8).Size(120, 24);
+    // Captions and fields keep their English names, so tests and the editor's code find them in either language.
+    private static UiElement Caption(string name, string key, int column) =>
+        Ui.Label(Texts.Get(key), 16, Ink, TextAnchor.MiddleLeft, name + " caption").Anchor(0, 1).Pivot(0, 1).At(10 + column * 126, -8).Size(120, 24);
 
-    private static UiElement Field(UiElement panel, string text, int column, out InputField? field)
+    private static UiElement Field(UiElement panel, string name, string key, int column, out InputField? field)
     {
-        panel.Add(Caption(text, column));
-        var e = Ui.InputField(text + " field", "", 22).Anchor(0, 1).Pivot(0, 1).At(8 + column * 126, -34).Size(118, 44);
+        panel.Add(Caption(name, key, column));
+        var e = Ui.InputField(name + " field", "", 22).Anchor(0, 1).Pivot(0, 1).At(8 + column * 126, -34).Size(118, 44);
         field = e.Get<InputField>();
         return e;
     }

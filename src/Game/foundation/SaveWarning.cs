@@ -7,7 +7,7 @@ using MazeDash.Engine;
 /// </summary>
 public class SaveWarning : Component
 {
-    public const string TEXT = "Progress cannot be saved this time: the save file cannot be read or moved aside. It is kept as it is.";
+    public const string TEXT = "menu.save_warning";
     public const float SECONDS = 8f;
 
     private double hideAt;
@@ -18,7 +18,7 @@ public class SaveWarning : Component
         if (prefs.SavingDisabledReason is null) return null;
         var canvas = Ui.Canvas("SaveWarning", short.MaxValue);
         canvas.Add(Ui.Panel("Strip", new Color(0.55f, 0.05f, 0.05f, 0.92f)).Anchors(0, 1, 1, 1).Size(0, 120).At(0, -60)
-            .Add(Ui.Label(TEXT, 26, Color.White).Stretch(24, 8, 24, 8)));
+            .Add(Ui.Label(Texts.Get(TEXT), 26, Color.White).Stretch(24, 8, 24, 8)));
         var warning = canvas.Object.AddComponent<SaveWarning>();
         warning.Runtime.Scenes.KeepAcrossLoads(canvas.Object);
         warning.hideAt = warning.Runtime.Time.RealTimeSinceStartupAsDouble + SECONDS;

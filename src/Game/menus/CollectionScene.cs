@@ -17,7 +17,7 @@ public static class CollectionScene
         create.m_parentContainBtn = grid.Transform;
         create.m_itemCollection = parent => Cell(parent!);
         content.Add(
-            MenuLayout.TitledPanel("Panel", 600, 800, "Bộ sưu tập", screen.ClosePopup),
+            MenuLayout.TitledPanel("Panel", 600, 800, Texts.Get("collection.title"), screen.ClosePopup),
             grid);
         MenuLayout.PopupAnimation(screen, content);
     }
@@ -30,7 +30,7 @@ public static class CollectionScene
             .At((slot % 3 - 1) * CELL, (1 - slot / 3) * CELL).Size(CELL - 14, CELL - 14).With<ButtonAudio>();
         var picture = Ui.Image("Picture", null).At(0, 14).Size(110, 110);
         picture.Get<Image>().PreserveAspect = true;
-        var name = MenuLayout.Text("", 20, MenuLayout.Ink, "Name").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 4).Size(CELL - 20, 28);
+        var name = MenuLayout.Text("", 19, Color.White, "Name").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 6).Size(CELL - 16, 26);
         var selected = Ui.Image("Selected", MenuLayout.UiSprite("selected_mark")).Anchor(1, 1).At(-18, -18).Size(40, 40).Active(false);
         var locked = Ui.Image("Lock", MenuLayout.UiSprite("lock")).At(0, 14).Size(70, 70).Active(false);
         var ad = Ui.Image("Ad", MenuLayout.UiSprite("ad_badge")).Anchor(0, 1).At(22, -22).Size(44, 44).Active(false);

@@ -11,19 +11,19 @@ public static class HomeScene
             Ui.Panel("Background", MenuLayout.Sky).Stretch(),
             MenuLayout.CoinCounter(out home.textCurrentCoin),
             MenuLayout.Text("MazeDash", 76, Color.White, "GameName").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -130).Size(600, 120),
-            MenuLayout.Button("PlayNow", "Chơi ngay", home.PlayNow, "button_green", 420, 120, 44).At(0, 200),
-            MenuLayout.Button("ModeClassic", "Classic", () => home.Play(nameof(MyGameMode.CLASSIC)), "button_blue").At(0, 70).Add(ModeCount(home, MyGameMode.CLASSIC)),
-            MenuLayout.Button("ModeDogRush", "Dog Rush", () => home.Play(nameof(MyGameMode.DOGRUSH)), "button_orange").At(0, -40).Add(ModeCount(home, MyGameMode.DOGRUSH)),
-            MenuLayout.Button("ModeTimeTrial", "Time Trial", () => home.Play(nameof(MyGameMode.TRIALTIME)), "button_purple").At(0, -150).Add(ModeCount(home, MyGameMode.TRIALTIME)),
+            MenuLayout.Button("PlayNow", Texts.Get("home.play_now"), home.PlayNow, "button_green", 420, 120, 44).At(0, 200),
+            MenuLayout.Button("ModeClassic", Texts.Get("home.classic"), () => home.Play(nameof(MyGameMode.CLASSIC)), "button_blue").At(0, 70).Add(ModeCount(home, MyGameMode.CLASSIC)),
+            MenuLayout.Button("ModeDogRush", Texts.Get("home.dog_rush"), () => home.Play(nameof(MyGameMode.DOGRUSH)), "button_orange").At(0, -40).Add(ModeCount(home, MyGameMode.DOGRUSH)),
+            MenuLayout.Button("ModeTimeTrial", Texts.Get("home.time_trial"), () => home.Play(nameof(MyGameMode.TRIALTIME)), "button_purple").At(0, -150).Add(ModeCount(home, MyGameMode.TRIALTIME)),
             MenuLayout.Button("Daily", Texts.Get("players.daily_button"), home.PlayDaily, "button_red", 195, 64, 24).At(-102, -235),
             MenuLayout.Button("PasteCode", Texts.Get("players.paste_code"), home.PasteCode, "button_grey", 195, 64, 26).At(102, -235),
             // The lower rows sit just above the banner's strip.
             Ui.Rect("Menu").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, GameScene.BANNER_STRIP - 12).Size(600, 190).Add(
-                MenuLayout.Button("Collection", "Bộ sưu tập", home.OpenCollection, "button_blue", 280, 80, 28).At(-150, 50),
-                MenuLayout.Button("Challenges", "Thử thách", home.OpenSelectChallenge, "button_red", 280, 80, 28).At(150, 50),
-                MenuLayout.Button("Settings", "Cài đặt", () => home.OpenSetting(true), "button_grey", 180, 70, 26).At(-200, -50),
-                MenuLayout.Button("Shop", "Cửa hàng", home.OpenSceneShop, "button_orange", 180, 70, 26).At(0, -50),
-                MenuLayout.Button("NoAds", "Tắt quảng cáo", home.OnNoADS, "button_purple", 180, 70, 22).At(200, -50)));
+                MenuLayout.Button("Collection", Texts.Get("home.collection"), home.OpenCollection, "button_blue", 280, 80, 28).At(-150, 50),
+                MenuLayout.Button("Challenges", Texts.Get("home.challenges"), home.OpenSelectChallenge, "button_red", 280, 80, 28).At(150, 50),
+                MenuLayout.Button("Settings", Texts.Get("home.settings"), () => home.OpenSetting(true), "button_grey", 180, 70, 26).At(-200, -50),
+                MenuLayout.Button("Shop", Texts.Get("home.shop"), home.OpenSceneShop, "button_orange", 180, 70, 26).At(0, -50),
+                MenuLayout.Button("NoAds", Texts.Get("home.no_ads"), home.OnNoADS, "button_purple", 180, 70, 22).At(200, -50)));
         home.quitPanel = QuitPanel.Build(home.Transform);
         home.Animation = null;
     }

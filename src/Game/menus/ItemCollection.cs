@@ -9,8 +9,6 @@ public class ItemCollection : Component
 {
     public const string OB_ChangeStateItemCollection = "OB_ChangeStateItemCollection";
 
-    private static readonly string[] Names = ["Pan", "Slipper", "Broom", "Ladle", "Racket", "Shovel", "Farmer's pipe", "Baseball bat", "Water bottle"];
-
     public WorldObject? stateImage;
     public WorldObject? lockIcon;
     public Image? itemImage;
@@ -45,7 +43,7 @@ public class ItemCollection : Component
     public string GetNameItem() => NameOf(m_Index);
 
     /// <summary>The item's name; any index outside 1..8 names the pan.</summary>
-    public static string NameOf(int index) => index is >= 1 and <= 8 ? Names[index] : Names[0];
+    public static string NameOf(int index) => Texts.Get("collection.item" + (index is >= 1 and <= 8 ? index : 0).ToString(CultureInfo.InvariantCulture));
 
     public void ChangeStateSelected(object? index)
     {

@@ -35,7 +35,7 @@ public class ItemGift : Component
     {
         int amount = DrawAmount(Runtime.Random);
         Observer.Instance.Notify(Controller.UP_COIN_TOPIC, amount);
-        if (coinAmount is not null) coinAmount.Text = "+" + amount.ToString(CultureInfo.InvariantCulture);
+        if (coinAmount is not null) coinAmount.Text = Texts.Format("end.reward", amount);
         return amount;
     }
 

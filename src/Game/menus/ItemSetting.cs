@@ -14,6 +14,8 @@ public class ItemSetting : Component
     {
         IsOn = state;
         if (sprite is not null) sprite.Sprite = state ? on : off;
-        if (caption is not null) caption.Text = state ? "Bật" : "Tắt";
+        if (caption is null) return;
+        caption.Text = Texts.Get(state ? "settings.on" : "settings.off");
+        caption.Color = state ? Color.White : MenuLayout.DarkCaption;
     }
 }

@@ -40,7 +40,7 @@ public class LevelChallengeItem : Component
                 if (status is not null) status.Sprite = spriteLock;
                 break;
         }
-        string name = "Challenge " + (index + 1).ToString(CultureInfo.InvariantCulture);
+        string name = Texts.Format("challenges.name", index + 1);
         WorldObject.Name = name;
         if (challengeIndexName is not null) challengeIndexName.Text = name;
     }

@@ -13,9 +13,9 @@ public class LevelSelect : Controller
 
     public override void OnActive(object? data)
     {
-        actionClassic = () => SetLabels("Play");
-        actionDogRush = () => SetLabels("Dog Rush");
-        actionTimeTrial = () => SetLabels("Time Trial");
+        actionClassic = () => SetLabels(Texts.Get("level_select.play"));
+        actionDogRush = () => SetLabels(Texts.Get("level_select.dog_rush"));
+        actionTimeTrial = () => SetLabels(Texts.Get("level_select.time_trial"));
         base.OnActive(data);
         if (txtLevelsWon is not null) txtLevelsWon.Text = UserData.LevelsWonText(Runtime.Resources, m_DataLoadScene!.gameMode, "meta.levels_won");
     }

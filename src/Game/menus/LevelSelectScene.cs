@@ -33,8 +33,8 @@ public static class LevelSelectScene
             dots.Add(Ui.Image("Dot " + (p + 1), MenuLayout.UiSprite("page_dot_off"), nativeSize: true));
         }
 
-        var prev = MenuLayout.Button("Previous", "<", () => { }, "button_round", 80, 80, 40).At(-240, -290);
-        var next = MenuLayout.Button("Next", ">", () => { }, "button_round", 80, 80, 40).At(240, -290);
+        var prev = MenuLayout.Button("Previous", Texts.Get("menu.previous_mark"), () => { }, "button_round", 80, 80, 40).At(-240, -290);
+        var next = MenuLayout.Button("Next", Texts.Get("menu.next_mark"), () => { }, "button_round", 80, 80, 40).At(240, -290);
         var snap = view.Object.AddComponent<ScrollSnapRect>();
         snap.levelSelect = select;
         snap.prevButton = prev.Get<Button>();
@@ -43,15 +43,15 @@ public static class LevelSelectScene
         snap.unselectedPage = MenuLayout.UiSprite("page_dot_off");
         snap.pageSelectionIcons = dots.Transform;
 
-        var title = MenuLayout.Title("Play", 150);
-        var play = MenuLayout.Button("PlayMode", "Play", select.Play, "button_green", 360, 100, 40).At(0, -400);
+        var title = MenuLayout.Title(Texts.Get("level_select.play"), 150);
+        var play = MenuLayout.Button("PlayMode", Texts.Get("level_select.play"), select.Play, "button_green", 360, 96, 40).At(0, -385);
         var won = MenuLayout.Text("", 30, name: "LevelsWon").At(0, 412).Size(560, 44);
         select.txtLevelsWon = won.Get<Label>();
         content.Add(
-            MenuLayout.Panel("Panel", 620, 1040).Add(title, MenuLayout.CloseButton(select.ClosePopup)),
+            MenuLayout.Panel("Panel", 620, 960).Add(title, MenuLayout.CloseButton(select.ClosePopup).At(-14, -84)),
             view, dots, prev, next, play, won,
             MenuLayout.Button("MyLevels", Texts.Get("players.my_levels"), select.OpenMyLevels, "button_orange", 280, 64, 28).At(0, 345));
-        // The title sits on the panel's top edge.
+        // The title sits on the panel's top edge; the close button sits lower, clear of the coin counter above.
         title.Anchor(0.5f, 1).At(0, 40);
         select.txtMode = title.Transform.GetChild(0).WorldObject.GetComponent<Label>();
         select.txtModePlayNow = play.Transform.GetChild(0).WorldObject.GetComponent<Label>();

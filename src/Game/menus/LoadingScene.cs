@@ -12,6 +12,6 @@ public static class LoadingScene
             MenuLayout.Text("MazeDash", 80, Color.White, "GameName").Size(600, 140).At(0, 160),
             Ui.Image("Boy", Runtime.Current?.Resources.Load<Sprite>("MyGame/Texture/Toi_let_boy_1"), nativeSize: false).Size(160, 160).At(-100, -40),
             Ui.Image("Girl", Runtime.Current?.Resources.Load<Sprite>("MyGame/Texture/Toi_let_girl_1")).Size(160, 160).At(100, -40),
-            MenuLayout.Text("Đang tải...", 34, MenuLayout.Ink, "Status").Size(500, 60).At(0, -300));
+            MenuLayout.Text(Texts.Get("loading.status"), 34, MenuLayout.Ink, "Status").Size(500, 60).At(0, -300));
     }
 }

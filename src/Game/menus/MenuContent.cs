@@ -20,7 +20,7 @@ public static class MenuContent
         runtime.Scenes.Register(Controller.SETTING_SCENE_NAME, SettingScene.Build);
         runtime.Scenes.Register(Controller.RATEUS_SCENE_NAME, RateUsScene.Build);
         runtime.Scenes.Register(Controller.Shop_SCENE_NAME, ShopScene.Build);
-        runtime.Scenes.Register(Controller.ShopController_SCENE_NAME, _ => ShopScene.BuildNamed<ShopController>("ShopController", "Cửa hàng"));
-        runtime.Scenes.Register(Controller.DIALOG_SCENE_NAME, _ => ShopScene.BuildNamed<DialogController>("Dialog", "Thông báo"));
+        runtime.Scenes.Register(Controller.ShopController_SCENE_NAME, _ => ShopScene.BuildNamed<ShopController>("ShopController", Texts.Get("shop.title")));
+        runtime.Scenes.Register(Controller.DIALOG_SCENE_NAME, _ => ShopScene.BuildNamed<DialogController>("Dialog", Texts.Get("dialog.title")));
     }
 }

@@ -9,6 +9,11 @@ internal static class MenuLayout
     public static readonly Color Sky = Color.FromHex("#7EC8E3");
     public static readonly Color PanelColor = Color.FromHex("#F4EBD9");
 
+    /// <summary>Dark brown for captions on the pale faces (orange, grey, the title plate), where white does not read.</summary>
+    public static readonly Color DarkCaption = Color.FromHex("#3A2210");
+
+    private static Color CaptionOn(string sprite) => sprite is "button_grey" or "button_orange" ? DarkCaption : Color.White;
+
     /// <summary>A root object with the controller and a canvas; <paramref name="content"/> holds the screen's layout.</summary>
     public static T Screen<T>(string name, out UiElement content) where T : Controller, new()
     {
@@ -37,11 +42,11 @@ internal static class MenuLayout
 
     public static UiElement Button(string name, string text, Action onClick, string sprite = "button_blue", float width = 400, float height = 96, int fontSize = 32) =>
         Ui.Button(name, onClick, sprite: UiSprite(sprite)).Size(width, height).With<ButtonAudio>()
-            .Add(Ui.Label(text, fontSize, Color.White, name: "Text").Stretch(10, 0, 10, 0));
+            .Add(Ui.Label(text, fontSize, CaptionOn(sprite), name: "Text").Stretch(10, 0, 10, 0));
 
     public static UiElement Title(string text, float y = -60) =>
         Ui.Image("Title", UiSprite("panel_title")).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, y).Size(460, 100)
-            .Add(Ui.Label(text, 44, Color.White, name: "TitleText").Stretch());
+            .Add(Ui.Label(text, 44, DarkCaption, name: "TitleText").Stretch(28, 0, 28, 0));
 
     public static UiElement Text(string text, int size = 30, Color? color = null, string name = "Text") =>
         Ui.Label(text, size, color ?? Ink, TextAnchor.MiddleCenter, name);
@@ -72,5 +77,5 @@ internal static class MenuLayout
     /// <summary>The round close button at a panel's top right corner.</summary>
     public static UiElement CloseButton(Action onClick, string name = "Close") =>
         Ui.Button(name, onClick, sprite: UiSprite("button_round"), color: Color.FromHex("#E0533D")).Anchor(1, 1).At(-10, -10).Size(80, 80).With<ButtonAudio>()
-            .Add(Ui.Label("X", 40, Color.White, name: "Text").Stretch());
+            .Add(Ui.Label(Texts.Get("menu.close_mark"), 40, Color.White, name: "Text").Stretch());
 }

@@ -178,7 +178,7 @@ public class PopupEndGameController : Controller
         {
             if (!reward || IsDestroyed) return;
             // The label shows what the player receives.
-            if (textCoinX3 is not null) textCoinX3.Text = "+" + X3_COIN_REWARD.ToString(CultureInfo.InvariantCulture);
+            if (textCoinX3 is not null) textCoinX3.Text = Texts.Format("end.reward", X3_COIN_REWARD);
             Observer.Instance.Notify(UP_COIN_TOPIC, X3_COIN_REWARD);
             StartRoutine(NextGameSoon());
             Monetize.Instance?.myFirebase?.SendCheckReward("reward_X3Coin_PopupEndGameController");

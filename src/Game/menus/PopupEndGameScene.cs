@@ -22,29 +22,29 @@ public static class PopupEndGameScene
         popup.FullScreen = true;
         content.Add(Ui.Panel("Background", Backdrop).Stretch(), MenuLayout.CoinCounter(out popup.textCurrentCoin));
 
-        var noThank = MenuLayout.Button("Next", "Tiếp tục", popup.NextGame, "button_green", 300, 90).At(0, -300).Active(false);
-        var x3 = MenuLayout.Button("X3Coin", "Nhân 3 xu", popup.X3Coin, "button_orange", 400, 110, 34).At(0, -170).Add(
+        var noThank = MenuLayout.Button("Next", Texts.Get("menu.continue"), popup.NextGame, "button_green", 300, 90).At(0, -300).Active(false);
+        var x3 = MenuLayout.Button("X3Coin", Texts.Get("end.x3_coin"), popup.X3Coin, "button_orange", 400, 110, 34).At(0, -170).Add(
             Ui.Image("Ad", MenuLayout.UiSprite("ad_badge")).Anchor(0, 1).At(10, -10).Size(48, 48));
-        var coinsLabel = MenuLayout.Text("+" + PopupEndGameController.X3_COIN_REWARD, 30, Color.White, "Reward").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 4).Size(200, 34);
+        var coinsLabel = MenuLayout.Text(Texts.Format("end.reward", PopupEndGameController.X3_COIN_REWARD), 30, MenuLayout.DarkCaption, "Reward").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 4).Size(200, 34);
         x3.Add(coinsLabel);
         x3.Transform.GetChild(0).WorldObject.GetComponent<RectTransform>()!.Stretch(10, 30, 10, 0);
         var win = Ui.Rect("GroupWin").Stretch().Add(
-            MenuLayout.Title(withBars ? "Hoàn thành!" : "Thắng rồi!", -100),
+            MenuLayout.Title(Texts.Get(withBars ? "end.complete_title" : "end.win_title"), -100),
             x3,
             noThank,
-            MenuLayout.Button("Replay", "Chơi lại", popup.Reload, "button_blue", 200, 80, 28).At(-120, -400),
-            MenuLayout.Button("Home", "Trang chủ", popup.OpenSceneHome, "button_grey", 200, 80, 28).At(120, -400));
+            MenuLayout.Button("Replay", Texts.Get("end.replay"), popup.Reload, "button_blue", 200, 80, 28).At(-120, -400),
+            MenuLayout.Button("Home", Texts.Get("menu.home"), popup.OpenSceneHome, "button_grey", 200, 80, 28).At(120, -400));
 
-        var noThankLose = MenuLayout.Button("PlayAgain", "Chơi lại", popup.Reload, "button_green", 300, 90).At(0, -300).Active(false);
+        var noThankLose = MenuLayout.Button("PlayAgain", Texts.Get("end.replay"), popup.Reload, "button_green", 300, 90).At(0, -300).Active(false);
         var reason = MenuLayout.Text("", 30, Color.White, "LoseReason").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -205).Size(600, 44);
         popup.textLoseReason = reason.Get<Label>();
         var lose = Ui.Rect("GroupLose").Stretch().Add(
-            MenuLayout.Title("Thua rồi!", -100),
+            MenuLayout.Title(Texts.Get("end.lose_title"), -100),
             reason,
-            MenuLayout.Button("Skip", "Bỏ qua màn", popup.Skip, "button_purple", 400, 110, 34).At(0, -170).Add(
+            MenuLayout.Button("Skip", Texts.Get("end.skip"), popup.Skip, "button_purple", 400, 110, 34).At(0, -170).Add(
                 Ui.Image("Ad", MenuLayout.UiSprite("ad_badge")).Anchor(0, 1).At(10, -10).Size(48, 48)),
             noThankLose,
-            MenuLayout.Button("Home", "Trang chủ", popup.OpenSceneHome, "button_grey", 200, 80, 28).At(0, -400));
+            MenuLayout.Button("Home", Texts.Get("menu.home"), popup.OpenSceneHome, "button_grey", 200, 80, 28).At(0, -400));
         content.Add(win, lose);
 
         if (withBars)
@@ -75,7 +75,7 @@ public static class PopupEndGameScene
         var fill = Ui.Image("Fill", MenuLayout.UiSprite("progress_fill")).Stretch(4, 4, 4, 4);
         fill.Get<Image>().Type = ImageType.Filled;
         fill.Get<Image>().FillAmount = 0;
-        var text = MenuLayout.Text("0 %", 28, Color.White, "Percent").Stretch();
+        var text = MenuLayout.Text(Texts.Format("end.percent", 0), 28, Color.White, "Percent").Stretch();
         var item = Ui.Image("Item", null).At(-200, 0).Size(100, 100);
         item.Get<Image>().PreserveAspect = true;
         var bar = Ui.Rect("ProgressUnlock").At(0, 20).Size(560, 110).Add(
@@ -97,7 +97,7 @@ public static class PopupEndGameScene
         var fill = Ui.Image("Fill", MenuLayout.UiSprite("progress_fill"), Color.FromHex("#F2B134")).Pivot(0, 0.5f).At(-3 * step, 0).Size(step, 16);
         fill.Transform.LocalScale = new Vector3(0, 1, 1);
         var bar = Ui.Rect("ChallengeProgress").At(0, -60).Size(560, 90).Add(
-            MenuLayout.Text("Thử thách tiếp theo", 24, Color.White, "Caption").At(0, 34).Size(400, 30),
+            MenuLayout.Text(Texts.Get("end.next_challenge"), 24, Color.White, "Caption").At(0, 34).Size(400, 30),
             Ui.Image("Track", MenuLayout.UiSprite("progress_back")).At(0, -10).Size(6 * step, 16),
             fill);
         var progress = bar.Object.AddComponent<ChallengeProgress>();

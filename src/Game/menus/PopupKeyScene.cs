@@ -24,15 +24,15 @@ public static class PopupKeyScene
         row.m_parentContainBtn = grid.Transform;
         row.itemGift = parent => Chest(parent!);
         popup.createGiftItemPopupkey = row;
-        var freeKey = MenuLayout.Button("FreeKey", "3 chìa miễn phí", popup.OnFreeKey, "button_orange", 380, 96).At(0, -300).Active(false)
+        var freeKey = MenuLayout.Button("FreeKey", Texts.Get("chest.free_keys"), popup.OnFreeKey, "button_orange", 380, 96).At(0, -300).Active(false)
             .Add(Ui.Image("Ad", MenuLayout.UiSprite("ad_badge")).Anchor(0, 1).At(10, -10).Size(44, 44));
         popup.freeKey = freeKey.Object;
         content.Add(
             Ui.Panel("Background", PopupEndGameScene.Backdrop).Stretch(),
             MenuLayout.CoinCounter(out popup.textCurrentCoin),
-            MenuLayout.Title("Mở rương", -100),
+            MenuLayout.Title(Texts.Get("chest.title"), -100),
             slots, grid, freeKey,
-            MenuLayout.Button("Continue", "Tiếp tục", popup.OpenPopupEndGame, "button_green", 300, 90).At(0, -400));
+            MenuLayout.Button("Continue", Texts.Get("menu.continue"), popup.OpenPopupEndGame, "button_green", 300, 90).At(0, -400));
         MenuLayout.PopupAnimation(popup, content);
     }
 

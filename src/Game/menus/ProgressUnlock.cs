@@ -52,9 +52,10 @@ public class ProgressUnlock : Component
     {
         if (progressTxt is null) return;
         int percent = (int)(value * 100);
-        progressTxt.Text = percent is >= 0 and <= 100 ? Percents[percent] : percent.ToString(CultureInfo.InvariantCulture) + " %";
+        progressTxt.Text = percent is >= 0 and <= 100 ? Percents[percent] : Texts.Format("end.percent", percent);
     }
 
-    // The texts the bar counts through, made once: the count-up of the end popup makes no garbage.
-    private static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => p.ToString(CultureInfo.InvariantCulture) + " %").ToArray();
+    // The texts the bar counts through, made once: the count-up of the end popup makes no garbage (the two
+    // languages write a percentage alike).
+    private static readonly string[] Percents = Enumerable.Range(0, 101).Select(p => Texts.Format("end.percent", p)).ToArray();
 }

@@ -10,9 +10,9 @@ public static class RateUsScene
     {
         var screen = MenuLayout.Screen<RateUsController>("RateUs", out var content);
         var close = MenuLayout.CloseButton(() => { });
-        var vote = MenuLayout.Button("Vote", "Đánh giá", () => { }, "button_green", 300, 90).At(0, -150);
-        var panel = MenuLayout.TitledPanel("Panel", 560, 520, "Bạn thích trò chơi chứ?", titleWidth: 520).Add(
-            MenuLayout.Text("Chạm vào một ngôi sao", 30, MenuLayout.Ink, "Hint").At(0, 110).Size(500, 50),
+        var vote = MenuLayout.Button("Vote", Texts.Get("rate.vote"), () => { }, "button_green", 300, 90).At(0, -150);
+        var panel = MenuLayout.TitledPanel("Panel", 560, 520, Texts.Get("rate.title")).Add(
+            MenuLayout.Text(Texts.Get("rate.hint"), 30, MenuLayout.Ink, "Hint").At(0, 110).Size(500, 50),
             close, vote);
         for (int id = 0; id < STAR_COUNT; id++)
         {
@@ -25,6 +25,8 @@ public static class RateUsScene
             star.starYellow = MenuLayout.UiSprite("star_on");
             star.rateUsController = screen;
         }
+        // The question is the longest title of the menus: a smaller size keeps it on its plate, clear of the close button.
+        panel.Object.GetComponentInChildren<Label>()!.FontSize = 32;
         content.Add(panel);
         screen.closeBtn = close.Get<Button>();
         screen.voteBtn = vote.Get<Button>();

@@ -20,7 +20,7 @@ public static class SelectChallengeScene
         builder.levelBtnParent = list.Transform;
         builder.levelBtnPref = parent => Entry(parent!);
         content.Add(
-            MenuLayout.TitledPanel("Panel", 600, 960, "Thử thách", screen.ClosePopup),
+            MenuLayout.TitledPanel("Panel", 600, 960, Texts.Get("challenges.title"), screen.ClosePopup),
             view);
         MenuLayout.PopupAnimation(screen, content);
     }

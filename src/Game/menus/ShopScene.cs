@@ -9,11 +9,11 @@ public static class ShopScene
     public static void Build(Scene scene)
     {
         var shop = MenuLayout.Screen<Shop>("Shop", out var content);
-        var panel = MenuLayout.TitledPanel("Panel", 560, 700, "Cửa hàng", shop.ClosePopup);
+        var panel = MenuLayout.TitledPanel("Panel", 560, 700, Texts.Get("shop.title"), shop.ClosePopup);
         for (int i = 0; i < Offers.Length; i++)
         {
             int coins = Offers[i];
-            panel.Add(MenuLayout.Button("Offer " + coins, "+" + coins + " xu", () => shop.PlusCoinInt(coins), "button_orange", 380, 100).At(0, 130 - i * 140)
+            panel.Add(MenuLayout.Button("Offer " + coins, Texts.Format("shop.offer", coins), () => shop.PlusCoinInt(coins), "button_orange", 380, 100).At(0, 130 - i * 140)
                 .Add(Ui.Image("Ad", MenuLayout.UiSprite("ad_badge")).Anchor(0, 1).At(10, -10).Size(44, 44)));
         }
         content.Add(panel, MenuLayout.CoinCounter(out shop.textCurrentCoin));

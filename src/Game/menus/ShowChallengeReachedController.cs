@@ -12,7 +12,7 @@ public class ShowChallengeReachedController : Controller
     public override void OnActive(object? data)
     {
         base.OnActive(data);
-        if (levelChallenge is not null) levelChallenge.Text = "challenge" + (UserData.EnsureLoaded().indexChallengeNext + 1).ToString(CultureInfo.InvariantCulture);
+        if (levelChallenge is not null) levelChallenge.Text = Texts.Format("challenges.name", UserData.EnsureLoaded().indexChallengeNext + 1);
     }
 
     public void PlayChallenge()

@@ -23,7 +23,7 @@ public class BaseEntity : BaseConnect
     public bool stopLookAt;
     public float xPos;
 
-    private static readonly Quaternion Mirrored = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+    protected static readonly Quaternion Mirrored = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
     public virtual void PlayAnim(string _animName) => m_skeletonAnimation?.SetAnimation(_animName, loop: true);
 

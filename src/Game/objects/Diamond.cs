@@ -9,6 +9,7 @@ public class Diamond : BaseObject
         if (WorldObject.IsDestroying) return;
         var position = Transform.Position;
         MyGameManager.Instance?.SaveDiamond(position);
+        GameSounds.Play(GameSounds.PICKUP);
         MyPoolDiamondUIAnim.Instance?.SpawnEffect(position);
         WorldObject.Destroy(WorldObject);
     }

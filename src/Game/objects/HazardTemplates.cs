@@ -124,7 +124,7 @@ public static class HazardTemplates
         return box;
     }
 
-    private static ParticleBurst Burst(WorldObject root, string name, Color color, int count)
+    internal static ParticleBurst Burst(WorldObject root, string name, Color color, int count)
     {
         var burst = new WorldObject(name, root.Transform).AddComponent<ParticleBurst>();
         burst.StartColor = color;

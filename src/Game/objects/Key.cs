@@ -12,6 +12,7 @@ public class Key : Diamond
         UserData.EnsureLoaded().currentKey += 1;
         UserData.Save();
         MyGameManager.Instance?.SaveKey(position);
+        GameSounds.Play(GameSounds.PICKUP);
         WorldObject.Destroy(WorldObject);
     }
 }

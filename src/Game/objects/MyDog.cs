@@ -4,13 +4,16 @@ using MazeDash.Engine;
 
 /// <summary>
 /// A patrolling dog: walks its waypoints there and back without end, facing its way. A character without the
-/// weapon is caught (the level is lost and the dog vanishes); one holding the weapon fights it and walks on.
+/// weapon is caught (the level is lost at once; the dog bites, then vanishes); one holding the weapon fights it
+/// and walks on.
 /// </summary>
 public class MyDog : BaseEntity
 {
     public const float PATH_RESOLUTION = 10;
     private const float ATTACK_SECONDS = 0.5f;
     private const float DIE_SECONDS = 0.5f;
+    private const float BITE_SECONDS = 0.6f;
+    private const float LUNGE = 0.25f;
 
     /// <summary>Seconds per world unit of patrol path.</summary>
     public float speed = 1f;
@@ -49,6 +52,26 @@ public class MyDog : BaseEntity
         playerToilet.TypeStop = TypeStop.ByDog;
         playerToilet.PlayAnim(PlayerToilet.AMOTION);
         BaseEnemy.Lose(LoseReason.Dog);
+        StartRoutine(Bite(playerToilet));
+    }
+
+    // The catch shown: the patrol stops, the dog lunges at the character with its bite, and then it is gone.
+    // Its collider goes at once, so the catch happens once.
+    private IEnumerator Bite(PlayerToilet caught)
+    {
+        if (collide is not null) collide.Enabled = false;
+        Tween.KillTweensOf(Transform);
+        patrol = null;
+        var from = Transform.Position;
+        var towards = caught.Transform.Position - from;
+        if (animSkeleton is not null) animSkeleton.LocalRotation = towards.X < 0 ? Mirrored : Quaternion.Identity;
+        PlayAnim(Attack);
+        GameSounds.Play(GameSounds.CATCH);
+        // The lunge starts on the next frame, inside the runtime's own step.
+        yield return null;
+        if (towards.LengthSquared() > 1e-6f)
+            Tween.Move(Transform, from + Vector3.Normalize(towards) * LUNGE, BITE_SECONDS / 4).SetLoops(2, LoopType.Yoyo);
+        yield return Wait.Seconds(BITE_SECONDS);
         WorldObject.SetActive(false);
     }
 

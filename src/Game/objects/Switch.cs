@@ -9,6 +9,7 @@ public class Switch : BaseConnect
     {
         if (connectTo is null) return;
         connectTo.WorldObject.SetActive(false);
+        GameSounds.Play(GameSounds.GATE);
         tutorialsAction?.Invoke();
         MazeDash.Engine.WorldObject.Destroy(WorldObject);
     }

@@ -16,6 +16,7 @@ public class Teleport : BaseConnect
         partner.needOntriggerExit = true;
         playerToilet.StopMovement();
         playerToilet.Transform.Position = partner.Transform.Position;
+        GameSounds.Play(GameSounds.TELEPORT);
     }
 
     public override void ExitCollision() => needOntriggerExit = false;

@@ -26,6 +26,7 @@ public class ToiletPaper : BaseObject
         var manager = MyGameManager.Instance;
         if (manager is null) return;
         manager.currentToiletPaper -= 1;
+        GameSounds.Play(GameSounds.PICKUP);
         manager.ChangeTarget(this);
         if (playerChallenge is not null)
         {

@@ -25,6 +25,13 @@ public class MazePathfinding : Component
     public Transform? handTutorial;
 
     private readonly List<Vector3> handPoints = new();
+    private Tween? handTween;
+
+    // The hand waits where it is while the player draws, so it never runs off from under the finger it shows the way to.
+    protected override void OnUpdate()
+    {
+        if (handTween is { IsActive: true } tween) tween.Paused = Runtime.Input.PointerHeld;
+    }
 
     protected override void OnEnable() => Observer.Instance.AddObserver(OB_ShowHint, ShowHint);
 
@@ -100,7 +107,7 @@ public class MazePathfinding : Component
         float duration = path.Count == 1 ? ONE_POINT_SECONDS : 0.8f * length + (-0.4f * length) * 0.8f;
         handPoints.Clear();
         foreach (var point in path) handPoints.Add(point);
-        Tween.Path(handTutorial, handPoints, duration, PathMode.Full3D, PATH_RESOLUTION)
+        handTween = Tween.Path(handTutorial, handPoints, duration, PathMode.Full3D, PATH_RESOLUTION)
             .SetLoops(-1, LoopType.Restart)
             .SetId(HAND_TWEEN_ID);
     }

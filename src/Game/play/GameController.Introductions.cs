@@ -6,12 +6,13 @@ using MazeDash.Engine;
 // world with a typed dialog over an item button). The rating prompt waits for a win (the end popup asks).
 public partial class GameController
 {
-    public const string DIALOG_HINT = "Sử dụng hint để nhanh tróng tìm ra con đường ngắn nhất";
-    public const string DIALOG_PAN = "Với chiếc chảo này đảm bảo ko có con chó nào dám tới gần";
-    public const string DIALOG_FREEZE = "Khoảnh khác này thời gian sẽ ngừng trôi";
-    public const string DIALOG_DOG = "quái thú canh giữ toilet hãy cẩn thận với nó";
-    public const string DIALOG_DARK_MODE = "Bật đèn lấy ánh sáng nào ";
-    public const string DIALOG_TIME_TRIAL = "Tôi không thể chịu được lâu hơn nữa phảnh nanh lên";
+    // The dialogs' keys in the string table.
+    public const string DIALOG_HINT = "tutorial.hint";
+    public const string DIALOG_PAN = "tutorial.pan";
+    public const string DIALOG_FREEZE = "tutorial.freeze";
+    public const string DIALOG_DOG = "tutorial.dog";
+    public const string DIALOG_DARK_MODE = "tutorial.dark_mode";
+    public const string DIALOG_TIME_TRIAL = "tutorial.time_trial";
 
     public WorldObject? paneHintLevel1;
     public RectTransform? paneHintItems;
@@ -84,13 +85,13 @@ public partial class GameController
         {
             PutPaneOn(RectHint);
             RectHint?.Transform.SetAsLastSibling();
-            return DIALOG_HINT;
+            return Texts.Get(DIALOG_HINT);
         }
         if (which == 1 && l == levelPan)
         {
             PutPaneOn(RectPan?.Parent);
             RectPan?.Parent?.Transform.SetAsLastSibling();
-            return DIALOG_PAN;
+            return Texts.Get(DIALOG_PAN);
         }
         if (which == 2 && l == levelFreeze)
         {
@@ -98,25 +99,25 @@ public partial class GameController
             mode3?.SetActive(true);
             PutPaneOn(RectFreeze?.Parent);
             RectFreeze?.Parent?.Transform.SetAsLastSibling();
-            return DIALOG_FREEZE;
+            return Texts.Get(DIALOG_FREEZE);
         }
         if (which == 3 && l == levelDog)
         {
             handTutorials?.WorldObject.SetActive(false);
-            return PutPaneOnFirstDog() ? DIALOG_DOG : null;
+            return PutPaneOnFirstDog() ? Texts.Get(DIALOG_DOG) : null;
         }
         if (which == 4 && l == levelDarkMode)
         {
             if (horizontalLayoutGroup is not null) horizontalLayoutGroup.Enabled = true;
             mode1?.SetActive(true);
             PutPaneOn(RectDarkMode);
-            return DIALOG_DARK_MODE;
+            return Texts.Get(DIALOG_DARK_MODE);
         }
         if (which == 5 && l == levelTimetrial)
         {
             handTutorials?.WorldObject.SetActive(false);
             PutPaneOn(RectTimeTrial);
-            return DIALOG_TIME_TRIAL;
+            return Texts.Get(DIALOG_TIME_TRIAL);
         }
         return null;
     }

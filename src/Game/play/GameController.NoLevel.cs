@@ -5,7 +5,7 @@ using MazeDash.Engine;
 // screen says that more levels are coming and its button leads back to the menus.
 public partial class GameController
 {
-    public const string NO_LEVEL_TEXT = "More levels are coming soon!";
+    public const string NO_LEVEL_TEXT = "game.no_level";
 
     /// <summary>The message box shown instead of a level; its button calls <see cref="LeaveWithoutLevel"/>.</summary>
     public WorldObject? panelNoLevel;

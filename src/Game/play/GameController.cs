@@ -52,15 +52,15 @@ public partial class GameController : Controller
         mode1?.SetActive(false);
         mode3?.SetActive(false);
         int selected = Math.Max(0, UserData.EnsureLoaded().collection.indexSelected);
-        actionClassic = () => SetUpMode(mode1, nameMode1, "Level " + Decimal(Level + 1), timed: true, selected);
+        actionClassic = () => SetUpMode(mode1, nameMode1, Texts.Format("game.title_classic", Level + 1), timed: true, selected);
         actionDogRush = () =>
         {
             // Dog Rush has no clock: its timer panel is never shown.
             parent?.WorldObject.SetActive(false);
-            SetUpMode(mode2, nameMode2, "Dog Rush - " + GetPatternLevel(Level), timed: false, null);
+            SetUpMode(mode2, nameMode2, Texts.Format("game.title_dog_rush", GetPatternLevel(Level)), timed: false, null);
         };
-        actionTimeTrial = () => SetUpMode(mode3, nameMode3, "Time Trial - " + GetPatternLevel(Level), timed: true, null);
-        actionChallenge = () => SetUpMode(mode1, nameMode1, "Challenge " + Decimal(Level + 1), timed: true, selected);
+        actionTimeTrial = () => SetUpMode(mode3, nameMode3, Texts.Format("game.title_time_trial", GetPatternLevel(Level)), timed: true, null);
+        actionChallenge = () => SetUpMode(mode1, nameMode1, Texts.Format("game.title_challenge", Level + 1), timed: true, selected);
         base.OnActive(data);
         ability?.Use(parentPanelModel!, DataLoadScene!);
         UpdateCoin();

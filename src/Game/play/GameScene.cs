@@ -108,7 +108,7 @@ public static class GameScene
 
     private static UiElement Title(string name, out Label? label)
     {
-        var title = Text("", 40, Color.White, name).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(420, 90).Out(out Label text);
+        var title = Text("", 40, MenuLayout.DarkCaption, name).Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -110).Size(420, 90).Out(out Label text);
         label = text;
         return title;
     }
@@ -116,8 +116,9 @@ public static class GameScene
     // The freeze: paid like the others, with the seconds it holds the clock under its caption.
     private static UiElement FreezeButton(GameController game)
     {
-        var freeze = ItemButton("Freeze", "Freeze", null, null, KeyCode.F, iconSlot: false).With<RectTransform>(c => game.RectFreeze = c);
-        freeze.Add(Text(Texts.Format("meta.freeze_seconds", (int)MediumAbility.FREEZE_SECONDS), 22, Ink, "Seconds").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 10).Size(130, 28));
+        // Its icon names it; the caption's place under the icon tells the seconds.
+        var freeze = ItemButton("Freeze", "", UiSprite("icon_freeze"), null, KeyCode.F).With<RectTransform>(c => game.RectFreeze = c);
+        freeze.Add(Text(Texts.Format("meta.freeze_seconds", (int)MediumAbility.FREEZE_SECONDS), 22, Light, "Seconds").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 10).Size(120, 28));
         Paid(freeze, game, TypeItemSupprt.Freeze, FREEZE_PRICE);
         return freeze;
     }
@@ -127,30 +128,25 @@ public static class GameScene
     {
         var bar = Ui.Rect("ItemBar").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, BANNER_STRIP).Size(460, 130).Row(30)
             .With<HorizontalLayoutGroup>(c => game.horizontalLayoutGroup = c);
-        var hint = ItemButton("Hint", "Hint", Texture("brain"), null, KeyCode.H).With<RectTransform>(c => game.RectHint = c);
+        var hint = ItemButton("Hint", Texts.Get("game.hint"), UiSprite("icon_hint"), null, KeyCode.H).With<RectTransform>(c => game.RectHint = c);
         Paid(hint, game, TypeItemSupprt.Hint, HINT_PRICE);
         var pan = ItemButton("Pan", "", null, null, KeyCode.G).With<RectTransform>(c => game.RectPan = c);
         game.pan = pan.Object.Transform.Children[0].WorldObject.GetComponent<Image>();
         Paid(pan, game, TypeItemSupprt.Pan, PAN_PRICE);
-        var light = ItemButton("Light", "Light", null, null, KeyCode.L, iconSlot: false).With<RectTransform>(c => game.RectDarkMode = c);
+        var light = ItemButton("Light", Texts.Get("game.light"), UiSprite("icon_light"), null, KeyCode.L).With<RectTransform>(c => game.RectDarkMode = c);
         Paid(light, game, TypeItemSupprt.Light, LIGHT_PRICE);
         bar.Add(hint, Ui.Rect("PanSlot").Size(130, 130).Add(pan), light);
         return bar;
     }
 
-    // An item button: its icon (the weapon's is set per level), or its caption alone when it has no picture,
-    // and in its corner the key that uses it.
-    private static UiElement ItemButton(string name, string caption, Sprite? icon, Action? onClick, KeyCode key, bool iconSlot = true)
+    // An item button: its icon (the weapon's is set per level) over its caption, and in its corner the key that uses it.
+    private static UiElement ItemButton(string name, string caption, Sprite? icon, Action? onClick, KeyCode key)
     {
         var button = Ui.Button(name, onClick, sprite: UiSprite("button_round")).Size(130, 130);
         button.Get<Button>().Shortcut = key;
-        if (iconSlot)
-        {
-            button.Add(
-                Ui.Image("Icon", icon).Stretch(25, 35, 25, 15),
-                Text(caption, 24, Ink, "Caption").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 8).Size(130, 30));
-        }
-        else button.Add(Text(caption, 28, Ink, "Caption").Stretch(8, 0, 8, 0));
+        button.Add(
+            Ui.Image("Icon", icon).Stretch(30, 38, 30, 12).With<Image>(i => i.PreserveAspect = true),
+            Text(caption, 22, Light, "Caption").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 10).Size(120, 28));
         button.Add(Ui.Image("KeyCap", UiSprite("panel_dark"), new Color(0, 0, 0, 0.55f)).Anchor(0, 1).At(22, -22).Size(38, 38)
             .Add(Text(Texts.Get("controls.key." + name.ToLowerInvariant()), 24, Light, "Key").Stretch()));
         button.With<ButtonAudio>();
@@ -174,13 +170,13 @@ public static class GameScene
     private static UiElement PauseButton(GameController game) =>
         Ui.Button("Pause", () => game.OpenSetting(false), sprite: UiSprite("button_round")).Anchor(0, 1).Pivot(0, 1).At(20, -20).Size(80, 80)
             .With<ButtonAudio>()
-            .Add(Text("II", 34, Ink, "Caption").Stretch());
+            .Add(Text(Texts.Get("game.pause_mark"), 34, Ink, "Caption").Stretch());
 
     // Hides the in-play interface for a clear view of the maze; it stays outside that interface so it can bring it back.
     private static UiElement InterfaceToggle(GameController game) =>
         Ui.Button("UiToggle", game.OffUiGamePlay, sprite: UiSprite("button_round")).Anchor(0, 0).Pivot(0, 0).At(16, BANNER_STRIP).Size(64, 64)
             .With<ButtonAudio>()
-            .Add(Text("UI", 24, Ink, "Caption").Stretch());
+            .Add(Ui.Image("Icon", UiSprite("icon_ui")).Stretch(10, 10, 10, 10).With<Image>(i => i.PreserveAspect = true));
 
     private static UiElement TimerPanel(GameController game) =>
         Ui.Image("Timer", UiSprite("panel_dark")).Anchor(0, 1).Pivot(0, 1).At(112, -25).Size(110, 70).With<RectTransform>(c => game.RectTimeTrial = c)
@@ -190,7 +186,7 @@ public static class GameScene
     private static UiElement HintLevel1(GameController game)
     {
         var pane = Ui.Rect("PaneHintLevel1").Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, BANNER_STRIP + 150).Size(560, 70).Add(
-            Text("Draw a line from the character to the toilet", 28, Light, "Text").Stretch());
+            Text(Texts.Get("game.draw_line"), 28, Light, "Text").Stretch());
         game.paneHintLevel1 = pane;
         return pane;
     }
@@ -205,7 +201,7 @@ public static class GameScene
     private static UiElement DialogBox(GameController game)
     {
         var dialog = Ui.Image("Dialog", UiSprite("panel")).Anchor(0.5f, 0.5f).At(0, 120).Size(560, 220).Add(
-            Ui.Label("", 30, Ink, TextAnchor.MiddleCenter, "TextDialog").Stretch(30, 20, 30, 20).With<Label>(c => game.textDialog = c));
+            Ui.Label("", 30, Ink, TextAnchor.MiddleCenter, "TextDialog").Stretch(50, 30, 50, 30).With<Label>(c => game.textDialog = c));
         game.Dialog = dialog;
         return dialog.Active(false);
     }
@@ -216,10 +212,10 @@ public static class GameScene
     private static UiElement NoLevel(GameController game)
     {
         var panel = Ui.Image("PanelNoLevel", UiSprite("panel")).Size(560, 360).Add(
-            Text(GameController.NO_LEVEL_TEXT, 36, Ink, "Text").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -50).Size(480, 140),
+            Text(Texts.Get(GameController.NO_LEVEL_TEXT), 34, Ink, "Text").Anchor(0.5f, 1).Pivot(0.5f, 1).At(0, -50).Size(440, 140),
             Ui.Button("ButtonOk", game.LeaveWithoutLevel, sprite: UiSprite("button_green")).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 50).Size(260, 96)
                 .With<ButtonAudio>()
-                .Add(Text("OK", 36, Color.White, "Caption").Stretch()));
+                .Add(Text(Texts.Get("game.ok"), 36, Color.White, "Caption").Stretch()));
         game.panelNoLevel = panel;
         return panel.Active(false);
     }

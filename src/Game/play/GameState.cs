@@ -46,6 +46,7 @@ public class GameState : Component
                 player.OffLookAt();
                 player.PlayAnim(BaseEntity.Win1);
             });
+            if (player.connectTo is { } toilet) WinConfetti.Throw(toilet.Transform.Position, Transform);
         }
         var data = m_DataLoadScene!;
         data.win = true;

@@ -99,7 +99,7 @@ public class MediumAbility : BaseLevel
     {
         if (seconds == m_ShownSeconds) return;
         m_ShownSeconds = seconds;
-        m_text!.Text = seconds.ToString(CultureInfo.InvariantCulture) + "S";
+        m_text!.Text = Texts.Format("game.seconds", seconds);
     }
 
     private static Transform? TimerPanel() => MyGameManager.Instance?.gameController?.parent;

@@ -72,6 +72,25 @@ public class RoutineTests
         Assert.Equal([1, 2], c); // destruction takes effect at the end of the frame it was asked in
     }
 
+    // Regression: a routine whose last step switched its own object off failed with "Stack empty".
+    [Fact]
+    public void A_routine_whose_last_step_switches_its_object_off_ends_quietly()
+    {
+        using var host = new HeadlessHost();
+        var d = new WorldObject("d").AddComponent<Driver>();
+        var routine = d.StartRoutine(SwitchOff(d.WorldObject));
+        host.Step(2);
+        Assert.False(routine.IsRunning);
+        Assert.False(d.WorldObject.ActiveSelf);
+        Assert.Empty(host.Errors);
+    }
+
+    private static IEnumerator SwitchOff(WorldObject obj)
+    {
+        yield return null;
+        obj.SetActive(false);
+    }
+
     [Fact]
     public void Until_and_nested_routines()
     {

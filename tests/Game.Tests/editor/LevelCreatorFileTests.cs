@@ -81,13 +81,13 @@ public class LevelCreatorFileTests : EditorFixture
     public void Saving_without_a_maze_or_without_both_markers_writes_nothing_and_says_why()
     {
         Press(Creator.buttonSave);
-        Assert.Equal(LevelCreator.MESSAGE_NO_MAP, Message);
+        Assert.Equal(Texts.Get(LevelCreator.MESSAGE_NO_MAP), Message);
 
         RandomMaze(3, 3);
         Press(Creator.buttonStartPoint);
         ClickCell(0, 0);
         Press(Creator.buttonSave);
-        Assert.Equal(LevelCreator.MESSAGE_NO_POINTS, Message);
+        Assert.Equal(Texts.Get(LevelCreator.MESSAGE_NO_POINTS), Message);
         Assert.False(File.Exists(SavedFile));
         Assert.NotNull(Creator.mazeGenerator!.maze);
     }
@@ -114,7 +114,7 @@ public class LevelCreatorFileTests : EditorFixture
         var maze = Creator.mazeGenerator!.maze;
         Type(Creator.levelField, "99");
         Press(Creator.buttonLoad);
-        Assert.Equal(LevelCreator.MESSAGE_NO_LEVEL, Message);
+        Assert.Equal(Texts.Get(LevelCreator.MESSAGE_NO_LEVEL), Message);
         Assert.Same(maze, Creator.mazeGenerator.maze);
     }
 

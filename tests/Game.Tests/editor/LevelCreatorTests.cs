@@ -96,21 +96,46 @@ public class LevelCreatorTests : EditorFixture
         Assert.Equal(Carve(), Carve());
     }
 
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(3, 9)]
+    [InlineData(12, 5)]
+    public void A_random_maze_shows_whole_between_the_palette_and_the_lower_panel(int rows, int columns)
+    {
+        RandomMaze(rows, columns);
+        float scale = Runtime.Screen.Height / (float)ScreenInfo.LogicalHeight;
+        float top = LevelCreatorLayout.PaletteHeight * scale, bottom = Runtime.Screen.Height - LevelCreatorLayout.BottomHeight * scale;
+        foreach (var (x, y) in new[] { (0, 0), (columns - 1, rows - 1), (0, rows - 1), (columns - 1, 0) })
+        {
+            foreach (var edge in new[] { new Vector3(-0.5f, -0.5f, 0), new Vector3(0.5f, 0.5f, 0) })
+            {
+                var screen = Creator.mainCamera!.WorldToScreen(CellCentre(x, y) + edge);
+                Assert.InRange(screen.Y, top, bottom);
+                Assert.InRange(screen.X, 0, Runtime.Screen.Width);
+            }
+        }
+    }
+
     [Fact]
     public void A_start_pick_with_a_dog_pick_pending_places_both_on_one_click_with_the_software_cursor_until_then()
     {
         RandomMaze(4, 4);
         Press(Creator.buttonAddDog);
         Assert.True(Creator.cursor!.IsShown);
-        Assert.False(Runtime.Screen.SystemCursorVisible);
         // The picture's centre is the hot spot: it sits on the pointer.
         host.PointerMove(new Vector2(300, 500));
         host.Step();
+        Assert.False(Runtime.Screen.SystemCursorVisible);
+        Assert.True(Creator.cursor.picture!.Enabled);
         var corners = Creator.cursor.picture!.RectTransform.GetWorldCorners();
         var centre = (corners[0] + corners[2]) / 2;
         Assert.Equal(new Vector2(300, 500), new Vector2(centre.X, Runtime.Screen.Height - centre.Y));
         Press(Creator.buttonStartPoint);
         Assert.True(Creator.pickDogPos && Creator.pickPlayerPos);
+        // Over the panels the arrow is back and the picture is not drawn over the buttons.
+        host.Step();
+        Assert.True(Runtime.Screen.SystemCursorVisible);
+        Assert.False(Creator.cursor.picture.Enabled);
 
         ClickCell(2, 1);
 

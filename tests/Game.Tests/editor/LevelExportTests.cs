@@ -94,10 +94,10 @@ public class LevelExportTests : EditorFixture
     public void Export_refuses_a_board_without_a_maze_or_markers_like_save()
     {
         Press(Creator.buttonExport);
-        Assert.Equal(LevelCreator.MESSAGE_NO_MAP, Message);
+        Assert.Equal(Texts.Get(LevelCreator.MESSAGE_NO_MAP), Message);
         RandomMaze(3, 3);
         Press(Creator.buttonExport);
-        Assert.Equal(LevelCreator.MESSAGE_NO_POINTS, Message);
+        Assert.Equal(Texts.Get(LevelCreator.MESSAGE_NO_POINTS), Message);
         Assert.False(File.Exists(ExportedFile));
     }
 

@@ -19,9 +19,9 @@ public class SaveWarningTests : ProfileFixture
         var warning = SaveWarning.ShowIfNeeded(stuck);
         Assert.NotNull(warning);
         host.Step();
-        var label = Assert.Single(host.Runtime.FindAll<Label>(), l => l.Text == SaveWarning.TEXT);
+        var label = Assert.Single(host.Runtime.FindAll<Label>(), l => l.Text == Texts.Get(SaveWarning.TEXT));
         Assert.True(label.WorldObject.ActiveInHierarchy);
         host.RunSeconds(SaveWarning.SECONDS + 0.1);
-        Assert.DoesNotContain(host.Runtime.FindAll<Label>(), l => l.Text == SaveWarning.TEXT);
+        Assert.DoesNotContain(host.Runtime.FindAll<Label>(), l => l.Text == Texts.Get(SaveWarning.TEXT));
     }
 }

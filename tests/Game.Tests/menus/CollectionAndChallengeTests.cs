@@ -124,7 +124,7 @@ public class CollectionAndChallengeTests : MenuFixture
         Start();
         Monetize.Instance!.myFirebase.defaults[MyFirebase.CHALLENGE_AD_ON_OFF] = adSwitch;
         var screen = Open<ShowChallengeReachedController>(Controller.SHOWCHALLENGEREACHED_SCENE_NAME, new DataLoadScene(MyGameMode.CHALLENGE, 5, false, false));
-        Assert.Equal("challenge1", screen.levelChallenge!.Text);
+        Assert.Equal("Challenge 1", screen.levelChallenge!.Text);
         ClickNamed("PlayChallenge");
         // No ad network is attached: with ads on, no reward comes and the player stays.
         Assert.Equal(starts, WaitForTop(Controller.GAME_SCENE_NAME, 2));

@@ -87,7 +87,7 @@ public class EndPopupTests : MenuFixture
         Assert.True(WaitForTop(Controller.SHOWCHALLENGEREACHED_SCENE_NAME, 1));
         Assert.Equal(6f, popup.challengeProgressWin.progress.LocalScale.X);
         Assert.Equal((0, 0, 0), (Profile.indexChallengeNext, Profile.progressChallenge, Profile.ChallengeState[0]));
-        Assert.Equal("challenge1", Top<ShowChallengeReachedController>().levelChallenge!.Text);
+        Assert.Equal("Challenge 1", Top<ShowChallengeReachedController>().levelChallenge!.Text);
         Assert.Equal(7, popup.challengeProgressWin.imgPointProgress.Count(p => p.Sprite?.Name.EndsWith("progress_point_on") == true));
     }
 

@@ -73,7 +73,7 @@ public class FirstHalfHourTests(ITestOutputHelper output) : JourneyFixture
 
     private void PlayFirstChallenge()
     {
-        Assert.Equal("challenge1", Top<ShowChallengeReachedController>().levelChallenge!.Text);
+        Assert.Equal("Challenge 1", Top<ShowChallengeReachedController>().levelChallenge!.Text);
         RewardedReady();
         ClickNamed("PlayChallenge");
         WatchRewarded();

@@ -6,7 +6,8 @@ namespace MazeDash.Game.Tests.Menus;
 /// <summary>A profile edited by hand with values out of range: repaired and logged at start-up, and every screen opens.</summary>
 public class HandEditedProfileTests : MenuFixture
 {
-    private static readonly (string Scene, object? Data)[] Screens =
+    /// <summary>Every menu popup with a payload it opens with.</summary>
+    internal static readonly (string Scene, object? Data)[] Screens =
     [
         (Controller.LevelSelect_SCENE_NAME, new DataLoadScene(MyGameMode.CLASSIC, 0, false, false)),
         (Controller.POPUPENDGAME_SCENE_NAME, new DataLoadScene(MyGameMode.CLASSIC, 0, true, false)),

@@ -46,7 +46,7 @@ public class PlayerJourneyTests : JourneyFixture
         }
 
         Assert.True(WaitForTop(Controller.SHOWCHALLENGEREACHED_SCENE_NAME, 2));
-        Assert.Equal("challenge1", Top<ShowChallengeReachedController>().levelChallenge!.Text);
+        Assert.Equal("Challenge 1", Top<ShowChallengeReachedController>().levelChallenge!.Text);
         RewardedReady();
         ClickNamed("PlayChallenge");
         WatchRewarded();

@@ -43,15 +43,19 @@ public sealed class HazardTests : HazardWorld
     }
 
     [Fact]
-    public void A_dog_without_the_weapon_catches_the_character_loses_the_level_and_vanishes_at_once()
+    public void A_dog_without_the_weapon_catches_the_character_the_level_is_lost_at_once_and_the_dog_bites_then_vanishes()
     {
         var dog = Dog(0, 0, (0, 0), (1, 0));
 
         dog.Collision(player);
 
-        Assert.False(dog.WorldObject.ActiveSelf);
         Assert.Equal(TypeStop.ByDog, player.TypeStop);
         Assert.True(state.endGame);
+        // The bite is shown: the dog stays a moment, its patrol stopped and its collider off, so it catches once.
+        Assert.True(dog.WorldObject.ActiveSelf);
+        Assert.False(dog.collide!.Enabled);
+        Run(0.7);
+        Assert.False(dog.WorldObject.ActiveSelf);
     }
 
     [Fact]

@@ -47,6 +47,23 @@ public sealed class MazePathfindingTests : GameFixture
     }
 
     [Fact]
+    public void The_hand_waits_where_it_is_while_the_player_holds_the_pointer_down_and_walks_on_after()
+    {
+        Open("CLASSIC/1");
+        var hand = Hint.handTutorial!;
+        host.Step(20);
+        // A press away from the character: the player is drawing (or about to), the hand holds still.
+        host.PointerDownAtWorld(new Vector3(1, -1, 0));
+        host.Step();
+        var held = hand.Position;
+        host.Step(30);
+        Assert.Equal(held, hand.Position);
+        host.PointerUp();
+        host.Step(10);
+        Assert.NotEqual(held, hand.Position);
+    }
+
+    [Fact]
     public void The_hint_leads_to_the_last_roll_listed_then_to_the_toilet_once_the_rolls_are_collected()
     {
         Open("CLASSIC/1", index: 1);

@@ -51,7 +51,7 @@ public class GameScreenTests : GameFixture
         var game = Play(MyGameMode.CLASSIC, 141);
         Assert.True(game.HasNoLevel);
         var panel = Find("PanelNoLevel");
-        Assert.Equal(GameController.NO_LEVEL_TEXT, panel.Transform.Children[0].WorldObject.GetComponent<Label>()!.Text);
+        Assert.Equal(Texts.Get(GameController.NO_LEVEL_TEXT), panel.Transform.Children[0].WorldObject.GetComponent<Label>()!.Text);
         Assert.False(game.uiGamePlay!.ActiveSelf);
         Assert.Equal(1, Runtime.Time.TimeScale);
         Assert.Equal(0, UserData.m_User!.levelUser.currentLevelClassic);
@@ -222,8 +222,9 @@ public class GameScreenTests : GameFixture
     [InlineData(ItemIntroductionLevels.Hint, GameController.DIALOG_HINT, "Hint", 6)]
     [InlineData(ItemIntroductionLevels.Pan, GameController.DIALOG_PAN, "PanSlot", 6)]
     [InlineData(ItemIntroductionLevels.DarkMode, GameController.DIALOG_DARK_MODE, "Light", 2)]
-    public void An_item_introduction_pauses_the_world_while_its_dialog_types_over_the_item(int level, string dialog, string item, int seconds)
+    public void An_item_introduction_pauses_the_world_while_its_dialog_types_over_the_item(int level, string dialogKey, string item, int seconds)
     {
+        string dialog = Texts.Get(dialogKey);
         BootWith(("CLASSIC/" + level, Corridor));
         var game = Play(MyGameMode.CLASSIC, level - 1);
         float start = Runtime.Time.UnscaledTime;
@@ -253,11 +254,11 @@ public class GameScreenTests : GameFixture
         Assert.NotNull(Find("Freeze"));
         Assert.Equal(0, Runtime.Time.TimeScale);
         Assert.Equal("FreezeSlot", game.paneHintItems!.Transform.Parent!.WorldObject.Name);
-        Assert.StartsWith(game.textDialog!.Text, GameController.DIALOG_FREEZE);
+        Assert.StartsWith(game.textDialog!.Text, Texts.Get(GameController.DIALOG_FREEZE));
         Assert.True(host.RunUntil(() => game.paneHintItems.Transform.Parent!.WorldObject.Name == "Timer", 5));
         Assert.Equal(0, Runtime.Time.TimeScale);
         Assert.True(host.RunUntil(() => Runtime.Time.TimeScale == 1, 7));
-        Assert.Equal(GameController.DIALOG_TIME_TRIAL, game.textDialog!.Text);
+        Assert.Equal(Texts.Get(GameController.DIALOG_TIME_TRIAL), game.textDialog!.Text);
         Assert.InRange(MyMediumAbility.Instance!.time, 19.5f, 20f); // the clock waited for both introductions
     }
 
@@ -289,7 +290,7 @@ public class GameScreenTests : GameFixture
         var dogOnScreen = host.WorldToScreen(Runtime.FindFirst<MyDog>()!.Transform.Position);
         Assert.InRange(middle.X - dogOnScreen.X, -1f, 1f);
         Assert.InRange(Runtime.Screen.Height - middle.Y - dogOnScreen.Y, -1f, 1f);
-        Assert.True(host.RunUntil(() => game.textDialog!.Text == GameController.DIALOG_DOG && Runtime.Time.TimeScale == 1, 5));
+        Assert.True(host.RunUntil(() => game.textDialog!.Text == Texts.Get(GameController.DIALOG_DOG) && Runtime.Time.TimeScale == 1, 5));
     }
 
     [Theory]

@@ -34,6 +34,8 @@ public sealed class NotificationTests : ServicesFixture
     [Fact]
     public void Reminders_carry_the_table_texts_exactly_and_an_empty_title_stays_empty()
     {
+        // The Vietnamese table keeps the reminders exactly as written; the English one has its own wording.
+        Texts.Current = Language.Vietnamese;
         Boot();
         var table = Monetize.Instance!.WorldObject.GetComponent<CustomAndroidNotificantion>()!.contentNoti;
         Assert.Equal(8, table.Length);

@@ -26,7 +26,7 @@ public abstract class ServicesFixture : IDisposable
     protected MyFirebase Firebase => Monetize.Instance!.myFirebase;
 
     /// <summary>Installs the fakes and boots; <paramref name="remote"/> replaces the remote values.</summary>
-    internal void Boot(IRemoteConfigSource? remote = null, Action<GameServices>? setUp = null)
+    internal void Boot(IRemoteConfigSource? remote = null, Action<GameServices>? setUp = null, string? firstScene = null)
     {
         var services = Services;
         services.AdNetwork = network;
@@ -34,7 +34,7 @@ public abstract class ServicesFixture : IDisposable
         services.Attribution = attribution;
         if (remote is not null) services.RemoteConfig = remote;
         setUp?.Invoke(services);
-        host.Boot(GameContent.Boot);
+        host.Boot(GameContent.Boot, firstScene);
         host.Step(2);
     }
 

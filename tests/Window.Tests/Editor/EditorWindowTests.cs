@@ -16,7 +16,10 @@ public class EditorWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     private static readonly (float X, float Y) Random = (571, 963), Start = (67, 1027), End = (193, 1027), AddDog = (319, 1027),
         Save = (445, 1027), Load = (571, 1027), Back = (67, 963), AddPoint = (193, 963);
 
-    private static (float X, float Y) Cell(int x, int y) => (320 + (x - 1) * 1136f / 6, 568 - (y - 1) * 1136f / 6);
+    // The maze is centred between the palette and the lower panel, above the screen's middle.
+    private const float MazeMiddle = 568 - (LevelCreatorLayout.BottomHeight - LevelCreatorLayout.PaletteHeight) / 2;
+
+    private static (float X, float Y) Cell(int x, int y) => (320 + (x - 1) * 1136f / 6, MazeMiddle - (y - 1) * 1136f / 6);
 
     [WindowFact]
     public void An_author_makes_a_maze_with_a_patrolling_dog_saves_it_and_loads_it_back_with_the_mouse()

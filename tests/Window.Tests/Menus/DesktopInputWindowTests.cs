@@ -41,7 +41,8 @@ public class DesktopInputWindowTests(Xunit.Abstractions.ITestOutputHelper output
                 Assert.True(opened, $"try {i}: a quick click on Settings opened nothing: {openShot.PixelAtLogical(8, 700)}");
                 Thread.Sleep(700);
                 x.Capture(shot, "quick-settings");
-                x.QuickClick(580, 268);
+                // The close button on the settings panel's top right corner (the panel is 720 high).
+                x.QuickClick(580, 218);
                 var (shut, shutShot) = x.WaitFor(Undimmed, TimeSpan.FromSeconds(5), shot);
                 Assert.True(shut, $"try {i}: a quick click on the settings' close button did not close it: {shutShot.PixelAtLogical(8, 700)}");
                 Thread.Sleep(700);

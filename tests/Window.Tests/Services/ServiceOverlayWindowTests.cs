@@ -28,11 +28,13 @@ public class ServiceOverlayWindowTests(Xunit.Abstractions.ITestOutputHelper outp
             // Mid-countdown: about two seconds into the five.
             return View!.SecondsLeft is > 2 and < 3.5;
         });
-        var creative = shot.PixelAtLogical(320, 450);
-        var card = shot.PixelAtLogical(70, 300);
+        // The creative's sky, above its maze.
+        var creative = shot.PixelAtLogical(200, 370);
+        // The card's face, inside its frame, between its title and its picture.
+        var card = shot.PixelAtLogical(120, 300);
         var veil = shot.PixelAtLogical(10, 60);
         output.WriteLine($"creative {creative}, card {card}, veil {veil}");
-        Assert.True(creative.B > 200 && creative.R < 90, $"the ad's creative is not shown: {creative}");
+        Assert.True(creative.B > 150 && creative.G > 150 && creative.R < 190, $"the ad's creative is not shown: {creative}");
         Assert.True(card.R > 230 && card.G > 225, $"the card is not shown: {card}");
         Assert.True(veil.R < 60 && veil.G < 60 && veil.B < 60, $"the screen behind is not veiled: {veil}");
     }

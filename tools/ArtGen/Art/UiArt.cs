@@ -156,9 +156,10 @@ public static class UiArt
         c.Fill(new RoundRect(18, 12, 76, 16, 8), P.White.WithAlpha(0.35f));
         if (locked)
         {
-            var shackle = new Ring(56, 50, 11, 5).Within(new RoundRect(0, 0, 112, 52, 0));
-            c.Fill(shackle, P.Ink.WithAlpha(0.5f));
-            c.Fill(new RoundRect(40, 50, 32, 26, 6), P.Ink.WithAlpha(0.5f));
+            // A small lock in the lower right corner, clear of the level's number in the middle.
+            var shackle = new Ring(84, 72, 6, 3).Within(new RoundRect(0, 0, 112, 74, 0));
+            c.Fill(shackle, P.Ink.WithAlpha(0.6f));
+            c.Fill(new RoundRect(75, 72, 18, 15, 4), P.Ink.WithAlpha(0.6f));
         }
     }
 }

@@ -2,7 +2,10 @@ using static MazeDash.ArtGen.Synth;
 
 namespace MazeDash.ArtGen;
 
-/// <summary>The game's sounds: the looping music "BG" and the effects "win", "lose", "click_button", "sfx_button_tap".</summary>
+/// <summary>
+/// The game's sounds: the looping music "BG", the effects "win", "lose", "click_button", "sfx_button_tap", and the
+/// play effects "footstep", "pickup", "gate", "teleport", "wall_bump" and "catch".
+/// </summary>
 public static class Sounds
 {
     public static void Write(Output o)
@@ -12,6 +15,69 @@ public static class Sounds
         o.Write("Sounds/Sfx/lose.wav", Lose());
         o.Write("Sounds/Sfx/click_button.wav", Click(1200f, 0.07f));
         o.Write("Sounds/Sfx/sfx_button_tap.wav", Click(900f, 0.05f));
+        o.Write("Sounds/Sfx/footstep.wav", Footstep());
+        o.Write("Sounds/Sfx/pickup.wav", Pickup());
+        o.Write("Sounds/Sfx/gate.wav", Gate());
+        o.Write("Sounds/Sfx/teleport.wav", Teleport());
+        o.Write("Sounds/Sfx/wall_bump.wav", WallBump());
+        o.Write("Sounds/Sfx/catch.wav", Catch());
+    }
+
+    // A soft heel on a tiled floor: a low thump under a little grit, quiet enough to repeat every step.
+    private static byte[] Footstep()
+    {
+        var s = new Synth(0.09f);
+        s.Note(0, 0.08f, 140f, 0.35f, Wave.Sine, slide: 0.6f, decay: 45f);
+        s.Note(0, 0.03f, 2500f, 0.08f, Wave.Noise, decay: 120f);
+        return s.ToWav();
+    }
+
+    // Two bright notes going up: something was taken.
+    private static byte[] Pickup()
+    {
+        var s = new Synth(0.3f);
+        s.Note(0, 0.1f, Hz(84), 0.4f, Wave.Square, decay: 12f);
+        s.Note(0.07f, 0.2f, Hz(91), 0.4f, Wave.Square, decay: 10f);
+        return s.ToWav();
+    }
+
+    // A bolt drawn back and a heavy slide: the gate opens.
+    private static byte[] Gate()
+    {
+        var s = new Synth(0.5f);
+        s.Note(0, 0.05f, 900f, 0.3f, Wave.Square, slide: 0.5f, decay: 40f);
+        s.Note(0.05f, 0.4f, 220f, 0.25f, Wave.Triangle, slide: 0.55f, decay: 5f);
+        s.Note(0.05f, 0.4f, 1800f, 0.07f, Wave.Noise, decay: 6f);
+        return s.ToWav();
+    }
+
+    // A rising shimmer: gone here, there.
+    private static byte[] Teleport()
+    {
+        var s = new Synth(0.5f);
+        s.Note(0, 0.45f, 300f, 0.35f, Wave.Sine, slide: 6f, decay: 3f);
+        s.Note(0.02f, 0.43f, 450f, 0.15f, Wave.Triangle, slide: 6f, decay: 4f);
+        s.Note(0.3f, 0.15f, 6000f, 0.05f, Wave.Noise, decay: 20f);
+        return s.ToWav();
+    }
+
+    // A dull knock: the line ran into a wall.
+    private static byte[] WallBump()
+    {
+        var s = new Synth(0.16f);
+        s.Note(0, 0.14f, 95f, 0.6f, Wave.Triangle, slide: 0.7f, decay: 25f);
+        s.Note(0, 0.02f, 1200f, 0.12f, Wave.Noise, decay: 150f);
+        return s.ToWav();
+    }
+
+    // Two snaps of a bite and a short growl.
+    private static byte[] Catch()
+    {
+        var s = new Synth(0.6f);
+        s.Note(0, 0.06f, 3000f, 0.35f, Wave.Noise, decay: 60f);
+        s.Note(0.12f, 0.06f, 3000f, 0.35f, Wave.Noise, decay: 60f);
+        s.Note(0.2f, 0.35f, 110f, 0.3f, Wave.Square, slide: 0.8f, decay: 6f);
+        return s.ToWav();
     }
 
     /// <summary>Four bars at 120 beats per minute in C major (I - vi - IV - V), wrapped so the loop is seamless.</summary>

@@ -41,9 +41,9 @@ public sealed class AdSimulatorView : Component
         rewarded = false;
         cardTitle.Text = unit.Format switch
         {
-            AdFormat.Rewarded => "Rewarded ad",
-            AdFormat.AppOpen => "Welcome back!",
-            _ => "Advertisement",
+            AdFormat.Rewarded => Texts.Get("ad.rewarded_title"),
+            AdFormat.AppOpen => Texts.Get("ad.app_open_title"),
+            _ => Texts.Get("ad.title"),
         };
         card.Active(true);
         Refresh();
@@ -118,9 +118,9 @@ public sealed class AdSimulatorView : Component
         int left = (int)Math.Ceiling(SecondsLeft - 1e-6);
         cardStatus.Text = unit.Format switch
         {
-            AdFormat.Rewarded => rewarded ? "Reward granted. You may close the ad." : $"Reward in {left} s",
-            AdFormat.Interstitial => left > 0 ? $"You can close the ad in {left} s" : "You can close the ad now.",
-            _ => "Tap × to go back to the game.",
+            AdFormat.Rewarded => rewarded ? Texts.Get("ad.reward_granted") : Texts.Format("ad.reward_in", left),
+            AdFormat.Interstitial => left > 0 ? Texts.Format("ad.close_in", left) : Texts.Get("ad.close_now"),
+            _ => Texts.Get("ad.tap_close"),
         };
         closeButton.Active(unit.Format != AdFormat.Interstitial || left <= 0);
     }
@@ -129,13 +129,16 @@ public sealed class AdSimulatorView : Component
     {
         var overlay = Overlay("AdCard", AD_SORTING_ORDER, Transform);
         overlay.Add(
-            Ui.Panel("Card", Card).Size(560, 760).Add(
-                Text("Advertisement", 44, Ink, "Title").Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -40).Size(-40, 60).Out(out cardTitle),
-                Ui.Button("Creative", ClickCard, Accent).Size(480, 420).At(0, 30).Add(
-                    Text("MazeDash\ndesktop ad simulator", 40, Light, "Caption").Stretch(20, 20, 20, 20)),
-                Text("", 32, Ink, "Status").Anchors(0, 0, 1, 0).Pivot(0.5f, 0).At(0, 60).Size(-40, 50).Out(out cardStatus)),
+            // A card: a framed face, the "Ad" badge, the advertiser's picture with its name on a strip.
+            Ui.Image("Card", MenuLayout.UiSprite("panel"), Card).Size(560, 760).Add(
+                Ui.Image("Badge", MenuLayout.UiSprite("ad_badge")).Anchor(0, 1).Pivot(0, 1).At(24, -24).Size(70, 50),
+                Text(Texts.Get("ad.title"), 36, Ink, "Title").Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -34).Size(-190, 60).Out(out cardTitle),
+                Ui.Button("Creative", ClickCard, sprite: MenuLayout.UiSprite("ad_creative")).Size(480, 420).At(0, 30).Add(
+                    Ui.Panel("Strip", new Color(0.1f, 0.12f, 0.2f, 0.7f)).Anchors(0, 0, 1, 0).Pivot(0.5f, 0).At(0, 14).Size(-28, 96).Add(
+                        Text(Texts.Get("ad.creative"), 32, Light, "Caption").Stretch(10, 4, 10, 4))),
+                Text("", 30, Ink, "Status").Anchors(0, 0, 1, 0).Pivot(0.5f, 0).At(0, 36).Size(-100, 100).Out(out cardStatus)),
             Ui.Button("Close", CloseCard, new Color(0.1f, 0.1f, 0.1f, 0.85f)).Anchor(1, 1).Pivot(1, 1).At(-30, -30).Size(80, 80)
-                .Add(Text("×", 56, Light, "Caption").Stretch()));
+                .Add(Text(Texts.Get("ad.close_mark"), 56, Light, "Caption").Stretch()));
         closeButton = Ui.Of(overlay.Object.Transform.Find("Close")!.WorldObject);
         return overlay;
     }
@@ -150,7 +153,7 @@ public sealed class AdSimulatorView : Component
         banner.Get<Canvas>().KeyNavigation = false;
         banner.Add(
             Ui.Button("Strip", Network.BannerClicked, background).Anchors(0, 0, 1, 0).Pivot(0.5f, 0).At(0, 0).Size(0, height).Add(
-                Text("Ad · MazeDash desktop banner", 30, Light, "Caption").Stretch()));
+                Text(Texts.Get("ad.banner"), 30, Light, "Caption").Stretch()));
         banner.Active(visible);
     }
 
@@ -166,9 +169,9 @@ public sealed class AdSimulatorView : Component
     {
         debugger ??= Overlay("MediationDebugger", DEBUGGER_SORTING_ORDER, Transform).Add(
             Ui.Panel("Panel", new Color(0.08f, 0.1f, 0.14f, 0.96f)).Stretch(30, 30, 30, 30).Add(
-                Text("Mediation debugger", 42, Light, "Title").Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -30).Size(-40, 60),
+                Text(Texts.Get("ad.debugger_title"), 42, Light, "Title").Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -30).Size(-40, 60),
                 Ui.Label("", 26, Light, TextAnchor.UpperLeft, "Units").Stretch(30, 140, 30, 120).Out(out debuggerText),
-                TextButton("Close", "Close", HideDebugger).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 30).Size(240, 80)));
+                TextButton("Close", Texts.Get("service.close"), HideDebugger).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 30).Size(240, 80)));
         debuggerText.Text = DebuggerText();
         debugger.Active(true);
         Runtime.Log.Info("Mediation debugger opened.");
@@ -180,17 +183,17 @@ public sealed class AdSimulatorView : Component
     public string DebuggerText()
     {
         var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"Network: {DesktopAdNetwork.NETWORK_NAME}   initialised: {(Network.IsInitialized ? "yes" : "no")}\n");
-        text.Append(CultureInfo.InvariantCulture, $"Load latency {Settings.ad_load_latency_seconds:0.##} s, failure rate {Settings.ad_load_failure_rate:0.##}\n\n");
+        text.Append(Texts.Format("ad.debugger_network", DesktopAdNetwork.NETWORK_NAME, Texts.Get(Network.IsInitialized ? "ad.debugger_yes" : "ad.debugger_no"))).Append('\n');
+        text.Append(Texts.Format("ad.debugger_latency", Settings.ad_load_latency_seconds.ToString("0.##", CultureInfo.InvariantCulture), Settings.ad_load_failure_rate.ToString("0.##", CultureInfo.InvariantCulture))).Append("\n\n");
         var ads = Monetize.Instance?.myAppLovinADS;
         foreach (var unit in Network.Units)
         {
             var (attempts, retryIn) = ads?.RetryState(unit.Id) ?? (0, null);
             text.Append(CultureInfo.InvariantCulture, $"{DesktopAdNetwork.FormatName(unit.Format)}  {ServiceSettings.Mask(unit.Id)}\n");
-            text.Append(CultureInfo.InvariantCulture, $"  state {unit.State}, loads {unit.Loads}, failures {unit.Failures}, requests {attempts}\n");
-            text.Append(retryIn is { } s ? string.Create(CultureInfo.InvariantCulture, $"  next retry in {s:0.0} s\n") : "  no retry waiting\n");
+            text.Append(Texts.Format("ad.debugger_unit", unit.State, unit.Loads, unit.Failures, attempts)).Append('\n');
+            text.Append(retryIn is { } s ? Texts.Format("ad.debugger_retry", s.ToString("0.0", CultureInfo.InvariantCulture)) : Texts.Get("ad.debugger_no_retry")).Append('\n');
         }
-        if (Network.Units.Count == 0) text.Append("No ad unit is started (ads are off).\n");
+        if (Network.Units.Count == 0) text.Append(Texts.Get("ad.debugger_none")).Append('\n');
         return text.ToString();
     }
 }

@@ -19,21 +19,18 @@ public class CustomAndroidNotificantion : Component
         public string Text => m_text;
     }
 
+    private const int TEXT_COUNT = 8;
+
     public ContentNoti[] contentNoti = null!;
 
     protected override void OnCreate()
     {
-        contentNoti = new[]
+        contentNoti = new ContentNoti[TEXT_COUNT];
+        for (int i = 0; i < TEXT_COUNT; i++)
         {
-            new ContentNoti("", "\U0001F4C6 You have an appointment with the daily Quorrel puzzle. Don\u2019t be late \u23F1\u23F1\u23F1"),
-            new ContentNoti("\U0001F914 Who doesn\u2019t love sorting game? ", "No, we aren\u2019t talking about Quorrel! "),
-            new ContentNoti("\U0001F64B\u200D\u2640\uFE0F Daily Relaxing", "Ready to relax brain with Quorrel! "),
-            new ContentNoti("Just guessing\U0001F601", "Will you get the new best scores today? \U0001F4AA"),
-            new ContentNoti("Hey Guy\u270C\uFE0F", "Now you can get back to Quorrel!"),
-            new ContentNoti("Where are you? \U0001F440", "This is time to see you on leaderboard \U0001F3C6"),
-            new ContentNoti("Sorting game! ", "Thousands of unique levels - Brain training \U0001F4AA "),
-            new ContentNoti("", "Relaxing with Quorrel! Let\u2019s go\U0001F449"),
-        };
+            string n = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            contentNoti[i] = new ContentNoti(Texts.Get("reminder.title" + n), Texts.Get("reminder.text" + n));
+        }
     }
 
     protected override void OnAppPause(bool paused)
@@ -52,7 +49,7 @@ public class CustomAndroidNotificantion : Component
         var now = DateTime.Now;
         for (int k = 1; k <= REMINDER_COUNT; k++)
         {
-            service.RegisterChannel(new NotificationChannel(CHANNEL_ID, "Default Channel", "Helllo good morning", IMPORTANCE_HIGH));
+            service.RegisterChannel(new NotificationChannel(CHANNEL_ID, Texts.Get("reminder.channel_name"), Texts.Get("reminder.channel_description"), IMPORTANCE_HIGH));
             var row = contentNoti[Runtime.Random.Range(0, contentNoti.Length)];
             service.Schedule(new ScheduledNotification(CHANNEL_ID, row.Title, row.Text, SMALL_ICON, now.AddHours(24 * k), ShowTimestamp: true));
         }

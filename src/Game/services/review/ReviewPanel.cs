@@ -35,13 +35,13 @@ public sealed class ReviewPanel : Component
         for (int i = 1; i <= 5; i++)
         {
             int n = i;
-            stars.Add(Ui.Button($"Star{n}", () => Choose(n), Color.FromHex("#F2C94C")).Size(88, 88).Add(Text("★", 54, Light, "Caption").Stretch()));
+            stars.Add(Ui.Button($"Star{n}", () => Choose(n), Color.FromHex("#F2C94C")).Size(88, 88).Add(Text(Texts.Get("review.star"), 54, Light, "Caption").Stretch()));
         }
         return Overlay("ReviewPanel", REVIEW_SORTING_ORDER, Transform).Add(
             Ui.Panel("Card", Card).Size(560, 420).Add(
-                Text("Thank you for playing!", 40, Ink, "Title").Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -40).Size(-40, 60),
-                Text("How many stars would you give MazeDash?", 28, Ink, "Body").Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -110).Size(-40, 50),
+                Text(Texts.Get("review.title"), 40, Ink, "Title").Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -40).Size(-40, 60),
+                Text(Texts.Get("review.body"), 28, Ink, "Body").Anchors(0, 1, 1, 1).Pivot(0.5f, 1).At(0, -104).Size(-40, 72),
                 stars,
-                TextButton("NotNow", "Not now", () => Choose(0), new Color(0.5f, 0.5f, 0.5f)).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 30).Size(240, 70)));
+                TextButton("NotNow", Texts.Get("review.not_now"), () => Choose(0), new Color(0.5f, 0.5f, 0.5f)).Anchor(0.5f, 0).Pivot(0.5f, 0).At(0, 30).Size(240, 70)));
     }
 }
