@@ -98,7 +98,11 @@ public sealed class AudioSource : Component
     {
         if (clip is null || !IsLive) return;
         float scale = float.IsNaN(volumeScale) ? 0f : Math.Max(0f, volumeScale);
-        oneShots.RemoveAll(s => !Audio.Backend.IsAlive(s.Voice));
+        // A plain loop: a predicate capturing this source would allocate on every shot (footsteps play each step).
+        for (int i = oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!Audio.Backend.IsAlive(oneShots[i].Voice)) oneShots.RemoveAt(i);
+        }
         int shot = Audio.Play(clip, new VoiceSettings(Heard(scale), pitch, Loop: false, OneShot: true));
         if (shot != 0) oneShots.Add((shot, scale));
     }
