@@ -72,8 +72,6 @@ public sealed class RaylibHost : GameHost
     private RaylibDrawer? drawer;
     private FrameReadback? readback;
     private Letterbox shown = Letterbox.Logical;
-    private float scale = 1f;
-    private Vector2 offset;
     private volatile bool closeRequested;
     private long gameBytes, frameStartBytes;
     private bool cursorHidden;
@@ -216,12 +214,8 @@ public sealed class RaylibHost : GameHost
 
     protected override void ReadInput(InputState input)
     {
-        int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
-        scale = MathF.Min(w / (float)ScreenInfo.LogicalWidth, h / (float)ScreenInfo.LogicalHeight);
-        if (scale <= 0) scale = 1;
-        offset = new((w - ScreenInfo.LogicalWidth * scale) / 2f, (h - ScreenInfo.LogicalHeight * scale) / 2f);
-
-        mouse.Read(input, (Raylib_cs.Raylib.GetMousePosition() - offset) / scale);
+        var view = Letterbox.For(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        mouse.Read(input, (Raylib_cs.Raylib.GetMousePosition() - view.Offset) / view.Scale);
         keys.Read(input);
         gamepad.Read(input);
         mouse.ApplyCursor(Runtime.Screen.Cursor);
