@@ -10,11 +10,8 @@ public class DesktopInputWindowTests(Xunit.Abstractions.ITestOutputHelper output
     {
         var shots = Path.Combine(Path.GetTempPath(), "mazedash-quick-" + Guid.NewGuid().ToString("N"));
         string shot = Path.Combine(shots, "now.png");
-        string data = Path.Combine(shots, "data");
-        Directory.CreateDirectory(data);
         // The probe finds no network, so the no-internet card opens over loading: the first popup to close.
-        File.WriteAllText(Path.Combine(data, "services.json"), """{"remote_config_source": "file:remote.json", "ads": "off"}""");
-        File.WriteAllText(Path.Combine(data, "remote.json"), """{"offline_play_on_off": false}""");
+        string data = FirstLevelWindowTests.OfflineDataFolder(shots);
         using var app = AppProcess.Start("--data-dir", data);
         try
         {

@@ -13,6 +13,16 @@ public class FirstLevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         Math.Abs(a.R - b.R) <= tolerance && Math.Abs(a.G - b.G) <= tolerance && Math.Abs(a.B - b.B) <= tolerance;
 
     /// <summary>Where the first level's recorded stroke lies on the logical screen, found by opening the level headless.</summary>
+    /// <summary>A fresh data folder under <paramref name="parent"/> whose remote values let the game be played without a network, ads off.</summary>
+    internal static string OfflineDataFolder(string parent)
+    {
+        string data = Path.Combine(parent, "data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "services.json"), """{"remote_config_source": "file:remote.json", "ads": "off"}""");
+        File.WriteAllText(Path.Combine(data, "remote.json"), """{"offline_play_on_off": false}""");
+        return data;
+    }
+
     internal static List<(float X, float Y)> FirstLevelStroke()
     {
         var game = LevelSolutionFiles.FindGameFolder(AppContext.BaseDirectory)!;
@@ -36,11 +46,7 @@ public class FirstLevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         var shots = Path.Combine(Path.GetTempPath(), "mazedash-xinput-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(shots);
         string shot = Path.Combine(shots, "now.png");
-        // A fresh data folder whose remote values let the game be played without a network (this machine has none).
-        string data = Path.Combine(shots, "data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "services.json"), """{"remote_config_source": "file:remote.json", "ads": "off"}""");
-        File.WriteAllText(Path.Combine(data, "remote.json"), """{"offline_play_on_off": false}""");
+        string data = OfflineDataFolder(shots);
         using var app = AppProcess.Start("--data-dir", data);
         try
         {
