@@ -41,7 +41,6 @@ public static class Program
         var options = new RuntimeOptions { DataPath = dataPath };
         using var host = new RaylibHost(window, options);
         host.Runtime.LogToDataFolder();
-        Texts.Current = Texts.ForStart(host.Runtime.Prefs, Environment.GetEnvironmentVariable);
         DesktopServices.Install(host.Runtime, new ServiceSwitches(arguments.AdsOff, arguments.Offline));
         DailyReplayProcess.Install(host.Runtime);
         if (arguments.Level is var (mode, number))
@@ -56,6 +55,8 @@ public static class Program
         if (arguments.Open is { } file) LevelLaunch.OpenFileAfterFirstScene(host.Runtime, file);
         bool booted = host.Boot(runtime =>
         {
+            // The language is the runtime's, so it is set while the runtime is current.
+            Texts.Current = Texts.ForStart(runtime.Prefs, Environment.GetEnvironmentVariable);
             GameContent.Boot(runtime);
             if (arguments.Level is var (levelMode, levelNumber)) LevelLaunch.StartOn(runtime, levelMode, levelNumber);
             if (arguments.ReportFirstFrame is { } reported) FirstFrameReport.Install(runtime, reported);

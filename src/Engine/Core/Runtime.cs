@@ -56,6 +56,15 @@ public sealed partial class Runtime
     public ResourceLoader Resources { get; }
     public Network Network { get; }
 
+    /// <summary>This runtime's physics layer names.</summary>
+    public LayerNames LayerNames { get; } = new();
+
+    /// <summary>This runtime's sorting layers.</summary>
+    public SortingLayerNames SortingLayerNames { get; } = new();
+
+    /// <summary>What the layers above the engine keep for this runtime alone (the game's context).</summary>
+    public TypedSlots States { get; } = new();
+
     /// <summary>The system clipboard's text (in memory without a window).</summary>
     public Clipboard Clipboard { get; } = new();
 

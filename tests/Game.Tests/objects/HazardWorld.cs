@@ -15,7 +15,6 @@ public abstract class HazardWorld : IDisposable
 
     protected HazardWorld()
     {
-        GameStatics.Reset();
         host = new HeadlessHost();
         WorldLayers.Register();
         GameArt.Register(host.Runtime);
@@ -43,7 +42,6 @@ public abstract class HazardWorld : IDisposable
     {
         var errors = host.Errors.ToList();
         host.Dispose();
-        GameStatics.Reset();
         GC.SuppressFinalize(this);
         // Every template built and ran without an error line.
         Assert.Empty(errors);

@@ -11,7 +11,6 @@ public class StrokeFuzzTests
     {
         var levels = StrokeFuzz.ShippedLevels(ShippedLevelTests.GameFolder);
         Assert.NotEmpty(levels);
-        GameStatics.Reset();
         var failures = new List<string>();
         using (var fuzz = new StrokeFuzz(seed: 20261225))
         {
@@ -24,7 +23,6 @@ public class StrokeFuzzTests
                 if (play.SlowestFrame > StrokeFuzz.SlowFrame) failures.Add($"{play.Level}: a frame took {play.SlowestFrame.TotalMilliseconds:F0} ms");
             }
         }
-        GameStatics.Reset();
         Assert.True(failures.Count == 0, $"{failures.Count} failures:\n" + string.Join("\n", failures.Take(10)));
     }
 }

@@ -20,7 +20,6 @@ public abstract class WorldFixture : IDisposable
 
     protected WorldFixture()
     {
-        GameStatics.Reset();
         host.Boot(runtime =>
         {
             GameContent.Register(runtime);
@@ -75,7 +74,6 @@ public abstract class WorldFixture : IDisposable
 
     public virtual void Dispose()
     {
-        GameStatics.Reset();
         host.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -27,16 +27,12 @@ public class FirstLevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         var game = LevelSolutionFiles.FindGameFolder(AppContext.BaseDirectory)!;
         Assert.True(LevelSolution.TryParse(File.ReadAllText(LevelSolutionFiles.SolutionPath(game, MyGameMode.CLASSIC, 1)), out var solution, out var error), error);
-        try
-        {
-            using var host = new HeadlessHost();
-            host.Boot(GameContent.Boot, Controller.POPUPHome_SCENE_NAME);
-            host.Step(3);
-            var replay = new LevelSolutionReplay(host);
-            Assert.True(replay.Open(MyGameMode.CLASSIC, 1, out var why), why);
-            return solution.strokes[0].points.Select(p => replay.ToScreen(new Vector2(p.x, p.y))).Select(v => (v.X, v.Y)).ToList();
-        }
-        finally { UserData.m_User = null; }
+        using var host = new HeadlessHost();
+        host.Boot(GameContent.Boot, Controller.POPUPHome_SCENE_NAME);
+        host.Step(3);
+        var replay = new LevelSolutionReplay(host);
+        Assert.True(replay.Open(MyGameMode.CLASSIC, 1, out var why), why);
+        return solution.strokes[0].points.Select(p => replay.ToScreen(new Vector2(p.x, p.y))).Select(v => (v.X, v.Y)).ToList();
     }
 
     [WindowFact]
