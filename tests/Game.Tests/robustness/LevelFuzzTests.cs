@@ -3,6 +3,7 @@ using MazeDash.Fuzz;
 namespace MazeDash.Game.Tests.Robustness;
 
 /// <summary>Damaged shipped levels and fixtures through parsing, checking and the built world: nothing escapes, nothing stalls.</summary>
+[Collection(TimedCollection.NAME)]
 public class LevelFuzzTests
 {
     [Fact]

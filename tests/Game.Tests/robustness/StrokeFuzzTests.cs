@@ -4,6 +4,7 @@ using MazeDash.Game.Tests.Level;
 namespace MazeDash.Game.Tests.Robustness;
 
 /// <summary>Every shipped level played with random strokes through the real game screen: nothing throws, no frame stalls.</summary>
+[Collection(TimedCollection.NAME)]
 public class StrokeFuzzTests
 {
     [Fact]
