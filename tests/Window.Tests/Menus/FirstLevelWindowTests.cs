@@ -5,6 +5,7 @@ using MazeDash.Engine;
 namespace MazeDash.Window.Tests.Menus;
 
 /// <summary>The real game from launch, driven by the mouse through xdotool: home, the first level drawn by hand, the end popup, next.</summary>
+[Collection(DisplayAloneCollection.NAME)]
 public class FirstLevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     internal static readonly (byte R, byte G, byte B) EndBackdrop = (0x3B, 0x4F, 0x7A);

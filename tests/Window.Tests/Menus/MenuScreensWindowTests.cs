@@ -8,6 +8,7 @@ namespace MazeDash.Window.Tests.Menus;
 /// Every menu screen drawn in the real window over Home, each kept as a screenshot (under MAZEDASH_SHOTS_DIR
 /// when set) and checked to show its own content above the dimmed or covered screen below.
 /// </summary>
+[Collection(WindowLibraryCollection.NAME)]
 public class MenuScreensWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     /// <summary>Once Home is up, opens the case's screen, and ends the run a few frames after it is shown.</summary>

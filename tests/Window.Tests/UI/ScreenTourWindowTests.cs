@@ -9,6 +9,7 @@ namespace MazeDash.Window.Tests.UI;
 /// their boxes with the window's font, each is kept as a screenshot, and a contact sheet of them all is
 /// written beside the pictures (under MAZEDASH_SHOTS_DIR when set, else the test's artifacts folder).
 /// </summary>
+[Collection(WindowLibraryCollection.NAME)]
 public class ScreenTourWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     /// <summary>One stop of the tour: how it opens (true once it has), when it is shown, and how it is put away.</summary>
