@@ -54,7 +54,8 @@ public static class PlayBench
         var (mode, number) = BiggestLevel(out string gameFolder);
         string text = File.ReadAllText(LevelSolutionFiles.SolutionPath(gameFolder, mode, number));
         if (!LevelSolution.TryParse(text, out var solution, out var error)) throw new InvalidOperationException(error);
-        using var host = new HeadlessHost(new RuntimeOptions { BackgroundSaves = true });
+        // As in the window: saves on the writer thread, and the full collection on every scene load.
+        using var host = new HeadlessHost(new RuntimeOptions { BackgroundSaves = true, ForcedCollections = true });
         var replay = Open(host, mode, number);
         string fresh = Json.ToJson(UserData.EnsureLoaded());
         var list = new DrawList();

@@ -253,6 +253,15 @@ public sealed partial class Runtime
         foreach (var child in obj.Transform.Children) CollectLive(child.WorldObject, into);
     }
 
+    /// <summary>
+    /// The full garbage collection the game forces on a scene load, unless the host turned it off: a collection
+    /// stops every game of the process, not only this one.
+    /// </summary>
+    public void CollectGarbage()
+    {
+        if (Options.ForcedCollections ?? true) GC.Collect();
+    }
+
     /// <summary>Logs an exception thrown by game code with its stack; the frame goes on.</summary>
     public void ReportException(Exception e, string where) => Log.Error($"Exception in {where}: {e}");
 
@@ -282,6 +291,12 @@ public sealed record RuntimeOptions
     /// host). Off, every save is on disk when it returns (tests read the file right after a change).
     /// </summary>
     public bool BackgroundSaves { get; init; }
+
+    /// <summary>
+    /// Whether <see cref="Runtime.CollectGarbage"/> collects; null lets the host choose (the window host does, the
+    /// headless host, one of many games in its process, does not).
+    /// </summary>
+    public bool? ForcedCollections { get; init; }
 }
 
 /// <summary>
