@@ -12,17 +12,28 @@ public sealed class TypedSlots
     public T Get<T>(Func<T> create) where T : class
     {
         int slot = Slot<T>.Index;
-        var all = items;
-        if ((uint)slot < (uint)all.Length && all[slot] is { } known) return (T)known;
-        return Add(slot, create);
+        if (this[slot] is { } known) return (T)known;
+        var made = create();
+        this[slot] = made;
+        return made;
     }
 
-    private T Add<T>(int slot, Func<T> create) where T : class
+    /// <summary>The slot of a type, the same in every store. Kept in a static field, it spares a hot path the generic look-up.</summary>
+    public static int SlotOf<T>() => Slot<T>.Index;
+
+    /// <summary>What a slot holds, or null.</summary>
+    public object? this[int slot]
     {
-        var made = create();
-        if (slot >= items.Length) Array.Resize(ref items, Math.Max(slot + 1, items.Length * 2));
-        items[slot] = made;
-        return made;
+        get
+        {
+            var all = items;
+            return (uint)slot < (uint)all.Length ? all[slot] : null;
+        }
+        set
+        {
+            if (slot >= items.Length) Array.Resize(ref items, Math.Max(slot + 1, items.Length * 2));
+            items[slot] = value;
+        }
     }
 
     private static class Slots

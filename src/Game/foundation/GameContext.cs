@@ -1,5 +1,6 @@
 using Kessa.Utils;
 using Kessa.View;
+using System.Runtime.CompilerServices;
 using MazeDash.Engine;
 
 /// <summary>
@@ -16,10 +17,17 @@ public sealed class GameContext
     /// <summary>The current runtime's game.</summary>
     public static GameContext Current => Runtime.Current is { } runtime ? Of(runtime) : t_Detached ??= new GameContext();
 
-    public static GameContext Of(Runtime runtime) => runtime.States.Get(static () => new GameContext());
+    public static GameContext Of(Runtime runtime) =>
+        runtime.States[Slot] is { } known ? Unsafe.As<GameContext>(known) : (GameContext)(runtime.States[Slot] = new GameContext());
 
-    /// <summary>The instances of <c>Singleton&lt;T&gt;</c> and <c>SingletonComponent&lt;T&gt;</c>, one per type.</summary>
-    internal readonly TypedSlots Singletons = new();
+    // Read every frame (the singletons, the profile): a slot number spares the generic look-up.
+    private static readonly int Slot = TypedSlots.SlotOf<GameContext>();
+
+    // The instances of Singleton<T> and SingletonComponent<T>, one holder per type in its slot.
+    private readonly TypedSlots singletons = new();
+
+    internal THeld Singleton<THeld>(int slot) where THeld : class, new() =>
+        singletons[slot] is { } held ? Unsafe.As<THeld>(held) : (THeld)(singletons[slot] = new THeld());
 
     // The screen stack; ScreensRuntime is set once its set-up has run.
     internal Runtime? ScreensRuntime;

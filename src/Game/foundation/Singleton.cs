@@ -3,7 +3,9 @@ public class Singleton<T> where T : class, new()
 {
     private sealed class Held { public T? Value; }
 
-    protected static ref T? instance => ref GameContext.Current.Singletons.Get(static () => new Held()).Value;
+    private static readonly int Slot = MazeDash.Engine.TypedSlots.SlotOf<Held>();
+
+    protected static ref T? instance => ref GameContext.Current.Singleton<Held>(Slot).Value;
 
     public static T Instance => instance ??= new T();
 }

@@ -8,8 +8,10 @@ public class SingletonComponent<T> where T : Component
 {
     private sealed class Held { public T? Value; }
 
+    private static readonly int Slot = TypedSlots.SlotOf<Held>();
+
     // Remembered per runtime (see GameContext).
-    protected static ref T? instance => ref GameContext.Current.Singletons.Get(static () => new Held()).Value;
+    protected static ref T? instance => ref GameContext.Current.Singleton<Held>(Slot).Value;
 
     /// <summary>
     /// The remembered component, or a fresh search when it is gone (destroyed with its scene). None when no
