@@ -140,8 +140,8 @@ public sealed class WorldObject
         foreach (var child in Transform.Children) child.WorldObject.MoveToScene(target);
     }
 
-    /// <summary>Moves a root object into another scene (keep-across-loads uses this).</summary>
-    internal void MoveRootToScene(Scene target)
+    /// <summary>Moves a root object into another scene (keep-across-loads uses this, and a screen built ahead).</summary>
+    public void MoveRootToScene(Scene target)
     {
         if (Transform.Parent is not null) throw new InvalidOperationException($"'{Name}' is not a root object.");
         scene.RemoveRoot(this);
