@@ -137,7 +137,8 @@ public sealed class WorldObject
     internal void MoveToScene(Scene target)
     {
         scene = target;
-        foreach (var child in Transform.Children) child.WorldObject.MoveToScene(target);
+        // By index: the interface's enumerator is boxed, once per object of a tree moved in at a popup's opening.
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).WorldObject.MoveToScene(target);
     }
 
     /// <summary>Moves a root object into another scene (keep-across-loads uses this, and a screen built ahead).</summary>

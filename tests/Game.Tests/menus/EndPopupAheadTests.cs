@@ -25,6 +25,9 @@ public class EndPopupAheadTests : JourneyFixture
         PlayLevel(MyGameMode.CLASSIC, 1, Controller.POPUPENDGAME_SCENE_NAME);
         Assert.Same(ahead, Manager.TopController());
         Assert.True(ahead.groupWin!.ActiveSelf);
+        Assert.True(LevelMazeData.TryParse(File.ReadAllText(LevelSolutionFiles.LevelPath(GameFolder, MyGameMode.CLASSIC, 1)), out var level, out _));
+        Assert.Equal(level.isBoy, ahead.skeletonAnimationBoyWin!.ActiveSelf);
+        Assert.Equal(!level.isBoy, ahead.skeletonAnimationGirlWin!.ActiveSelf);
 
         Next();
         Assert.True(host.RunUntil(Replay.IsPlayable, 30));
