@@ -35,6 +35,7 @@ public class LinesDrawer : Component
     // The drawer's pool of one: its line is made, hidden, with the character, and the first press takes it,
     // so a stroke's start instantiates nothing. Reset empties it for the next stroke.
     private Line? spareLine;
+    private readonly List<Vec3> walkPath = new(Line.RESERVED_POINTS);
 
     public Line? CurrentLine { get => currentLine; set => currentLine = value; }
 
@@ -174,7 +175,10 @@ public class LinesDrawer : Component
         player.canMove = false;
         player.OffPolygonDetectMovement(false);
         stop = true;
-        var path = new List<Vec3>(vector3s);
+        // The walk's own copy, in a list the drawer keeps: its next stroke comes only after this walk has ended.
+        var path = walkPath;
+        path.Clear();
+        path.AddRange(vector3s);
         var manager = MyGameManager.Instance;
         if (manager is not null && manager.PlayerToilets.Count == 2)
         {
