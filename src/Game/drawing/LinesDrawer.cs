@@ -32,7 +32,22 @@ public class LinesDrawer : Component
     private ParticleBurst? tipFlash;
     private float lastBumpAt = -1;
 
+    // The drawer's pool of one: its line is made, hidden, with the character, and the first press takes it,
+    // so a stroke's start instantiates nothing. Reset empties it for the next stroke.
+    private Line? spareLine;
+    private readonly List<Vec3> walkPath = new(Line.RESERVED_POINTS);
+
     public Line? CurrentLine { get => currentLine; set => currentLine = value; }
+
+    protected override void OnCreate() => spareLine = MakeLine();
+
+    private Line? MakeLine()
+    {
+        if (lineTemplateNormal is null) return null;
+        var line = Runtime.Instantiate(lineTemplateNormal, Transform)?.GetComponent<Line>();
+        line?.WorldObject.SetActive(false);
+        return line;
+    }
 
     public bool Stop => stop;
 
@@ -60,10 +75,12 @@ public class LinesDrawer : Component
     public void BeginDraw()
     {
         startNormalDraw = false;
-        if (currentLine is not null || lineTemplateNormal is null) return;
-        var line = Runtime.Instantiate(lineTemplateNormal, Transform);
-        currentLine = line?.GetComponent<Line>();
-        if (currentLine is not null) SetLineProperties(currentLine);
+        if (currentLine is not null) return;
+        currentLine = spareLine is { IsDestroyed: false } ? spareLine : MakeLine();
+        spareLine = null;
+        if (currentLine is null) return;
+        currentLine.WorldObject.SetActive(true);
+        SetLineProperties(currentLine);
     }
 
     public void Draw()
@@ -158,7 +175,10 @@ public class LinesDrawer : Component
         player.canMove = false;
         player.OffPolygonDetectMovement(false);
         stop = true;
-        var path = new List<Vec3>(vector3s);
+        // The walk's own copy, in a list the drawer keeps: its next stroke comes only after this walk has ended.
+        var path = walkPath;
+        path.Clear();
+        path.AddRange(vector3s);
         var manager = MyGameManager.Instance;
         if (manager is not null && manager.PlayerToilets.Count == 2)
         {

@@ -29,7 +29,8 @@ public class FeedbackTests : WorldFixture
         var toilet = World.PlayerToilets[0].connectTo!.Transform.Position;
         var standing = Player().Transform.Position;
         Assert.True(Math.Abs(standing.X - toilet.X) < 0.5f && Math.Abs(standing.Y - toilet.Y) < 0.5f, $"the winner stands at {standing}, its toilet at {toilet}");
-        Assert.Contains(Runtime.FindAll<ParticleBurst>(), b => b.WorldObject.Name.StartsWith("Confetti", StringComparison.Ordinal) && b.IsPlaying);
+        Assert.Contains(Runtime.FindAll<ParticleBurst>(), b => b.WorldObject.Name.StartsWith("Confetti", StringComparison.Ordinal) && b.IsPlaying
+            && System.Numerics.Vector3.Distance(b.Transform.Position, toilet) < 0.01f);
         Assert.Empty(host.Errors);
     }
 

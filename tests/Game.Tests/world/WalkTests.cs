@@ -54,6 +54,23 @@ public class WalkTests : WorldFixture
     }
 
     [Fact]
+    public void Every_stroke_of_a_level_draws_on_the_one_line_made_hidden_with_the_character()
+    {
+        Load(Corridor());
+        var made = Assert.Single(Player().WorldObject.GetComponentsInChildren<Line>(includeInactive: true));
+        Assert.False(made.WorldObject.ActiveInHierarchy);
+
+        Stroke(At(-2, 0), At(0, 0));
+        Assert.Same(made, Player().linesDrawer!.currentLine);
+        Assert.True(made.WorldObject.ActiveInHierarchy);
+        Assert.True(host.RunUntil(() => !Player().IsMovement, 5));
+        Stroke(At(Player().Transform.Position.X, 0), At(2, 0));
+
+        Assert.True(PlayUntilEnd());
+        Assert.Same(made, Assert.Single(Player().WorldObject.GetComponentsInChildren<Line>(includeInactive: true)));
+    }
+
+    [Fact]
     public void The_walk_keeps_the_character_speed_and_eats_the_line_behind_it()
     {
         Load(Corridor());
