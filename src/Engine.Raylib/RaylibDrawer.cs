@@ -16,15 +16,24 @@ internal sealed class RaylibDrawer(RaylibFont font)
 
     private Letterbox view = Letterbox.Logical;
 
+    // No bars: the logical screen covers the whole target, so nothing needs keeping off them.
+    private bool fills;
+
     /// <summary>
-    /// Draws the frame into the current target through <paramref name="letterbox"/>: the logical screen is
-    /// cleared to the frame's background and drawn scaled by a 2D camera, and a scissor keeps it off the bars.
+    /// Draws the frame into the current target of <paramref name="width"/> x <paramref name="height"/> pixels through
+    /// <paramref name="letterbox"/>: the bars are cleared black, the logical screen to the frame's background, and
+    /// it is drawn scaled by a 2D camera with a scissor keeping it off the bars.
     /// </summary>
-    public void Draw(DrawList list, Letterbox letterbox)
+    public void Draw(DrawList list, Letterbox letterbox, int width, int height)
     {
         view = letterbox;
-        Scissor(view.Bounds);
-        // A clear honours the scissor: only the logical screen takes the background.
+        fills = view.Fills(width, height);
+        // One clear when there are no bars; else a clear honours the scissor: only the logical screen takes the background.
+        if (!fills)
+        {
+            Raylib_cs.Raylib.ClearBackground(RlColor.Black);
+            Scissor(view.Bounds);
+        }
         var (r, g, b, a) = list.Background.ToBytes();
         Raylib_cs.Raylib.ClearBackground(new RlColor(r, g, b, a));
         Raylib_cs.Raylib.BeginMode2D(view.Camera);
@@ -67,7 +76,9 @@ internal sealed class RaylibDrawer(RaylibFont font)
                 break;
             case DrawKind.ClipEnd when clips.Count > 0:
                 clips.Pop();
-                Scissor(clips.Count > 0 ? view.ToTarget(clips.Peek()) : view.Bounds);
+                if (clips.Count > 0) Scissor(view.ToTarget(clips.Peek()));
+                else if (fills) Raylib_cs.Raylib.EndScissorMode();
+                else Scissor(view.Bounds);
                 break;
         }
     }

@@ -256,7 +256,8 @@ public sealed class RaylibHost : GameHost
         gameBytes += GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
         if (captures.Count > 0) DeliverCaptures();
 
-        var view = Letterbox.For(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        int width = Raylib_cs.Raylib.GetScreenWidth(), height = Raylib_cs.Raylib.GetScreenHeight();
+        var view = Letterbox.For(width, height);
         if (!window.Uncapped && !window.RedrawStill && still.IsStill(drawList, lastDrawn, view))
         {
             still.Skip(FramesPerSecond);
@@ -266,9 +267,12 @@ public sealed class RaylibHost : GameHost
         shown = view;
         var texture = window.ThroughTexture ? readback!.DrawLogical(drawList) : default;
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(RlColor.Black);
-        if (window.ThroughTexture) Blit(texture, shown);
-        else drawer!.Draw(drawList, shown);
+        if (window.ThroughTexture)
+        {
+            Raylib_cs.Raylib.ClearBackground(RlColor.Black);
+            Blit(texture, shown);
+        }
+        else drawer!.Draw(drawList, shown, width, height);
         Raylib_cs.Raylib.EndDrawing();
         still.Drawn(shown);
         (drawList, lastDrawn) = (lastDrawn, drawList);
