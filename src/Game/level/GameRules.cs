@@ -17,10 +17,11 @@ public static class GameRules
     /// <summary>
     /// Seconds of hazard time (trap cycle, dog patrols and guns, all started when the world is built) when the game
     /// screen first takes a stroke, on a level without an introduction or tutorial. The world is built in the frame
-    /// the screen's scene loads, which starts the fade-in; the shield drops a whole fade-in later. That first frame
-    /// already counts its step: a dog's patrol has moved a frame's way by its end. Bullets and the trap's first wait
-    /// count from the end of that frame instead, so they lag the model by one frame (a thirtieth of a unit of bullet
-    /// flight, well inside the plans' clearances).
+    /// the screen's scene loads, which starts the fade-in; the shield drops a whole fade-in later (the fade-in is a
+    /// whole number of frames). That first frame already counts its step: a dog's patrol has moved a frame's way by
+    /// its end, so for dogs this is exact. Bullets and the trap's waits count from that frame's own time, a frame
+    /// later, so they run a frame behind this (a thirtieth of a unit of a bullet's flight, inside the plans'
+    /// clearances; traps are passed with half a second to spare).
     /// </summary>
     public const double HAZARD_SECONDS_AT_PLAYABLE = SCENE_FADE_IN_SECONDS + FRAME_SECONDS;
 
