@@ -9,15 +9,12 @@ namespace LevelTools;
 /// </summary>
 public sealed class DogPatrol : IMovingHazard
 {
-    /// <summary>The dog template's seconds per world unit.</summary>
-    public const float SECONDS_PER_UNIT = 1f;
-
     private readonly Vector2[] points;
     private readonly float[] distanceAt;
     private readonly double leg;
     private readonly Vector2 low, high;
 
-    public DogPatrol(Enemy enemy, float secondsPerUnit = SECONDS_PER_UNIT)
+    public DogPatrol(Enemy enemy, float secondsPerUnit = GameRules.DOG_SECONDS_PER_UNIT)
     {
         points = new[] { new Vector2(enemy.pos.x, enemy.pos.y) }.Concat(enemy.path.Select(p => new Vector2(p.x, p.y))).ToArray();
         distanceAt = new float[points.Length];

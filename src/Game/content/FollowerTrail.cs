@@ -14,7 +14,7 @@ namespace LevelTools;
 /// </summary>
 public sealed class FollowerTrail
 {
-    public const double START_DISTANCE = 0.5, STOP_DISTANCE = 1, DELAY = 0.5;
+    public const double START_DISTANCE = GameRules.FOLLOWER_START_DISTANCE, STOP_DISTANCE = GameRules.FOLLOWER_STOP_DISTANCE, DELAY = GameRules.FOLLOWER_DELAY_SECONDS;
     /// <summary>
     /// Taken off the moving hazards' planned clearance for followers: they trail the leader closely, so a dog's gap
     /// must hold the leader and its followers at once, and the real game passes with this much less.
@@ -41,7 +41,7 @@ public sealed class FollowerTrail
     }
 
     /// <summary>Distance from a teleport's centre at which a character's contact touches it.</summary>
-    public const float TELEPORT_REACH = 0.25f + PlayerTemplate.CONTACT_RADIUS;
+    public const float TELEPORT_REACH = GameRules.TELEPORT_SIZE / 2 + GameRules.CONTACT_RADIUS;
 
     private readonly LevelGrid grid;
     private readonly IReadOnlyDictionary<int, int> teleports;

@@ -10,14 +10,12 @@ namespace LevelTools;
 /// </summary>
 public sealed class GunFire : IMovingHazard
 {
-    public const double PERIOD = FireGun.SHOOT_SECONDS;
-    public const double SPEED = BulletFireGun.SPEED;
-    /// <summary>Distance from the gun's centre to its muzzle.</summary>
-    public const double MUZZLE = 0.45;
-    /// <summary>The bullet's radius on its template.</summary>
-    public const double BULLET_RADIUS = 0.15;
+    public const double PERIOD = GameRules.GUN_PERIOD_SECONDS;
+    public const double SPEED = GameRules.BULLET_SPEED;
+    public const double MUZZLE = GameRules.GUN_MUZZLE;
+    public const double BULLET_RADIUS = GameRules.BULLET_RADIUS;
     /// <summary>Distance at which the bullet and a character's contact circle touch.</summary>
-    public const double CONTACT = BULLET_RADIUS + PlayerTemplate.CONTACT_RADIUS;
+    public const double CONTACT = BULLET_RADIUS + GameRules.CONTACT_RADIUS;
     /// <summary>Closest a bullet may come to a character in a plan.</summary>
     public const double CLEARANCE = CONTACT + 0.35;
 
@@ -41,7 +39,7 @@ public sealed class GunFire : IMovingHazard
             cell = next;
         }
         // The wall's near face lies half its thickness before the last open cell's edge.
-        Reach = Cells.Count - 1 + 0.5 - CellTemplate.WALL_THICKNESS / 2 - BULLET_RADIUS;
+        Reach = Cells.Count - 1 + 0.5 - GameRules.WALL_THICKNESS / 2 - BULLET_RADIUS;
     }
 
     /// <summary>The gun's cell and the cells its bullets fly through, in order.</summary>

@@ -10,7 +10,7 @@ namespace LevelTools;
 public sealed class HazardSet
 {
     /// <summary>How near a trap's centre a character's contact reaches it, along either axis.</summary>
-    public const float TRAP_REACH = 0.35f + PlayerTemplate.CONTACT_RADIUS;
+    public const float TRAP_REACH = GameRules.TRAP_SIZE / 2 + GameRules.CONTACT_RADIUS;
 
     private readonly List<Vector2> trapCentres;
 

@@ -20,7 +20,7 @@ namespace LevelTools;
 public sealed class LevelSolver
 {
     /// <summary>Walking speed of the characters in cells per second.</summary>
-    public const float SPEED = 3f;
+    public const float SPEED = GameRules.WALK_SPEED;
     /// <summary>Seconds added after a walk before the next stroke presses.</summary>
     public const float WAIT_MARGIN = 0.5f;
     public const int DEFAULT_MAX_STATES = 2_000_000;

@@ -15,7 +15,7 @@ public static class PairSchedule
 {
     private const double WAIT_STEP = 1 / 30.0;
     /// <summary>Closest the two characters may come when a fight has put them out of step: their contacts touch at 0.5.</summary>
-    public const float APART = 2 * PlayerTemplate.CONTACT_RADIUS + 0.2f;
+    public const float APART = 2 * GameRules.CONTACT_RADIUS + 0.2f;
 
     /// <summary>
     /// The wait before the first stroke, or null when no wait within four trap cycles passes.

@@ -6,7 +6,7 @@ namespace LevelTools;
 /// the replay's first stroke may press <see cref="HAZARD_TIME_AT_PLAYABLE"/> seconds after they started. Dogs and
 /// bullets must stay clear of the character while it stands and walks, and of its followers in Challenge mode. A stroke presses, is drawn at the replay's pointer pace, then walked at
 /// <see cref="LevelSolver.SPEED"/> cells a second; each trap must be passed at least <see cref="MARGIN"/> seconds
-/// clear of an up second (the character's contact reaches the trap 0.2 s before and after its centre). Every
+/// clear of an up second (the character's contact reaches the trap <see cref="CONTACT"/> before and after its centre). Every
 /// release moment is weighed at once (<see cref="ReleaseMask"/>) and a stroke releases in the middle of its window of
 /// moments that pass. A stroke that cannot be timed so as a whole, or only in a window under
 /// <see cref="MIN_WINDOW"/>, is cut before the hazard that does not fit, and the next piece waits.
@@ -14,12 +14,16 @@ namespace LevelTools;
 public static class TrapSchedule
 {
     /// <summary>
-    /// Seconds of hazard time (trap cycle and dog patrol, both started with the level) when the level first takes
-    /// a stroke: the screen's fade-in, a second, on a level without an introduction or tutorial.
+    /// Seconds of hazard time when the level first takes a stroke (<see cref="GameRules.HAZARD_SECONDS_AT_PLAYABLE"/>),
+    /// rounded to a ten-thousandth of a second as when the shipped Classic campaign was generated, so its levels are
+    /// still remade from their seeds: the unrounded moment, 33 microseconds earlier, moves one release of
+    /// CLASSIC/100 by a frame and picks another candidate for CLASSIC/62.
     /// </summary>
-    public const double HAZARD_TIME_AT_PLAYABLE = 1.0167;
-    public const double CYCLE = 6, UP = 1, CONTACT = 0.2, MARGIN = 0.5;
-    public const double FRAME = 1 / 60.0;
+    public const double HAZARD_TIME_AT_PLAYABLE = (long)(GameRules.HAZARD_SECONDS_AT_PLAYABLE * 10_000 + 0.5) / 10_000.0;
+    public const double CYCLE = GameRules.TRAP_CYCLE_SECONDS, UP = GameRules.TRAP_UP_SECONDS, MARGIN = 0.5;
+    /// <summary>Seconds a walking character's contact touches a trap before and after it passes its centre.</summary>
+    public const double CONTACT = HazardSet.TRAP_REACH / (double)LevelSolver.SPEED;
+    public const double FRAME = GameRules.FRAME_SECONDS;
     /// <summary>Closest a dog may come to the character: their contact areas touch at about 0.55.</summary>
     public const double DOG_CLEARANCE = 0.9;
 

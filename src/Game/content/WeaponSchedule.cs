@@ -12,9 +12,9 @@ namespace LevelTools;
 public static class WeaponSchedule
 {
     /// <summary>The fight: the dog's attack routine holds the character this long.</summary>
-    public const double ATTACK_SECONDS = 0.5;
+    public const double ATTACK_SECONDS = GameRules.WEAPON_FIGHT_SECONDS;
     /// <summary>Distance at which the dog's contact area and the character's touch.</summary>
-    public const float DOG_CONTACT = 0.55f;
+    public const float DOG_CONTACT = GameRules.DOG_CONTACT_WIDTH / 2 + GameRules.CONTACT_RADIUS;
     private const double WAIT_STEP = 1 / 30.0;
 
     /// <summary>The strokes with their waits, or null when a stroke cannot be timed past the traps and bullets.</summary>

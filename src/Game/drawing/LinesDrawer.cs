@@ -12,13 +12,12 @@ public class LinesDrawer : Component
 {
     private const float WALL_PROBE_RADIUS = 0.1f;
     private const float GROWTH_RAY_LENGTH = 0.1f;
-    private const float FOLLOWER_DELAY = 0.5f;
 
     public Template? lineTemplateNormal;
     public LayerMask targetLayer;
     public LayerMask targetToiletPaper;
     public LayerMask cantDrawOverLayer;
-    public float linePointsMinDistance = 0.1f;
+    public float linePointsMinDistance = GameRules.LINE_SPACING;
     public float lineWidth = 0.2f;
     public Line? currentLine;
     public PlayerToilet? playerToilet;
@@ -221,7 +220,7 @@ public class LinesDrawer : Component
     public void Move(List<Vec3> path)
     {
         if (playerToilet is null) return;
-        float delay = typePlayer == TypePlayer.playerFollowPlayerNormal ? Runtime.Time.DeltaTime + FOLLOWER_DELAY : 0f;
+        float delay = typePlayer == TypePlayer.playerFollowPlayerNormal ? Runtime.Time.DeltaTime + GameRules.FOLLOWER_DELAY_SECONDS : 0f;
         walkEnded ??= OnWalkEnded;
         StartRoutine(playerToilet.SetMovement(path, walkEnded, delay));
         vector3s.Reverse();

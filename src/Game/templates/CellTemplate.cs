@@ -8,7 +8,6 @@ using MazeDash.Engine;
 public static class CellTemplate
 {
     public const string PATH = "MyGame/Prefabs/cell";
-    public const float WALL_THICKNESS = 0.2f;
 
     public static WorldObject Build()
     {
@@ -27,8 +26,8 @@ public static class CellTemplate
         var wall = new WorldObject(name, cell.Transform) { Layer = WorldLayers.WALL };
         wall.Transform.LocalPosition = at;
         WorldParts.Sprite(wall, horizontal ? "wall_horizontal" : "wall_vertical", WorldParts.MAZE_LAYER, order: 1);
-        var length = 1f + WALL_THICKNESS;
-        WorldParts.Box(wall, horizontal ? new Vector2(length, WALL_THICKNESS) : new Vector2(WALL_THICKNESS, length), trigger: false);
+        var length = 1f + GameRules.WALL_THICKNESS;
+        WorldParts.Box(wall, horizontal ? new Vector2(length, GameRules.WALL_THICKNESS) : new Vector2(GameRules.WALL_THICKNESS, length), trigger: false);
         return wall;
     }
 }

@@ -9,10 +9,7 @@ using MazeDash.Engine;
 public static class PlayerTemplate
 {
     public const string PATH = "MyGame/Prefabs/player";
-    public const float SPEED = 3f;
     public const float LINE_WIDTH = 0.2f;
-    public const float LINE_SPACING = 0.1f;
-    public const float CONTACT_RADIUS = 0.25f;
     public const float DETECT_HALF_SIZE = 0.4f;
 
     private static readonly Color Highlight = new(1f, 0.93f, 0.35f, 0.35f);
@@ -25,9 +22,9 @@ public static class PlayerTemplate
         var root = new WorldObject(name) { Layer = layer };
         root.AddComponent<MovingBody>();
         var player = root.AddComponent<PlayerToilet>();
-        player.collide = WorldParts.TriggerCircle(root, CONTACT_RADIUS);
+        player.collide = WorldParts.TriggerCircle(root, GameRules.CONTACT_RADIUS);
         player.typePlayer = type;
-        player.velocityPlayer = SPEED;
+        player.velocityPlayer = GameRules.WALK_SPEED;
         player.playerMask = WorldLayers.Select;
         player.layerCheckLookAt = WorldLayers.CheckLookAt;
 
@@ -48,7 +45,7 @@ public static class PlayerTemplate
         drawer.targetLayer = WorldLayers.Toilets;
         drawer.targetToiletPaper = WorldLayers.Rolls;
         drawer.cantDrawOverLayer = WorldLayers.CantDrawOver;
-        drawer.linePointsMinDistance = LINE_SPACING;
+        drawer.linePointsMinDistance = GameRules.LINE_SPACING;
         drawer.lineWidth = LINE_WIDTH;
         drawer.playerToilet = player;
         drawer.typePlayer = type;

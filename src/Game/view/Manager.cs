@@ -95,11 +95,11 @@ public static partial class Manager
         try
         {
             s_Runtime = runtime;
-            runtime.Time.TargetFrameRate = 60;
+            runtime.Time.TargetFrameRate = GameRules.FRAMES_PER_SECOND;
             runtime.Scenes.SceneLoaded += OnSceneLoaded;
             s_ShieldColor = new Color(0.235f, 0.235f, 0.235f, 0.5f);
             s_SceneFadeOutDuration = 0.283f;
-            s_SceneFadeInDuration = 1.0f;
+            s_SceneFadeInDuration = GameRules.SCENE_FADE_IN_SECONDS;
             s_SceneAnimationDuration = 0.283f;
             var root = runtime.Resources.Instantiate(MANAGER_OBJECT_TEMPLATE);
             s_Object = root?.GetComponent<ManagerObject>();
