@@ -6,12 +6,6 @@ namespace MazeDash.Game.Tests.World;
 /// <summary>What a player sees and hears as a level is played: steps, pickups, the line's knock on a wall, the win.</summary>
 public class FeedbackTests : WorldFixture
 {
-    public FeedbackTests()
-    {
-        using (Runtime.MakeCurrent()) Runtime.Resources.Instantiate(AudioManagerTemplate.PATH);
-        host.Step();
-    }
-
     private static LevelText Corridor() => new LevelText(1, 5).Add("player", -2, 0).Add("coin", 0, 0).Add("target", 2, 0);
 
     private int Played(string clip) => host.PlayedSounds.Count(p => p.ClipName == clip);

@@ -8,8 +8,7 @@ public class LoaderTests : WorldFixture
     [Fact]
     public void A_level_without_a_file_builds_nothing()
     {
-        Assert.Null(World.LoadLevel(MyGameMode.CLASSIC, 999));
-        Assert.Null(World.levelMazeData);
+        Assert.Null(Open(MyGameMode.CLASSIC, 999));
         Assert.Empty(Runtime.FindAll<MazeCell>());
         Assert.Empty(host.Errors);
     }

@@ -74,7 +74,6 @@ public class PickupTests : WorldFixture
 
         // The same level again: the collected diamond is gone, the other one is still there.
         Reopen();
-        Load(new LevelText(1, 5).Add("player", -2, 0).Add("coin", -1, 0).Add("coin", 1, 0).Add("target", 2, 0), number: 3);
         var diamonds = Runtime.FindAll<Diamond>();
         Assert.Equal([new Vector3(1, 0, 0)], diamonds.Select(d => d.Transform.Position));
     }

@@ -1,64 +1,57 @@
 using System.Numerics;
+using Kessa.View;
 using MazeDash.Engine;
+using MazeDash.Game.Tests.Play;
 
 namespace MazeDash.Game.Tests.World;
 
 /// <summary>
-/// A small scene holding what a level's world needs (main camera, game state, world manager, coin counter,
-/// key bar and fly-in pools) on the headless host; a test builds a level from its own text and plays it
-/// with the host's pointer.
+/// The real "Game" screen on the headless host, opened on a level text the test writes in place of the shipped
+/// level of that mode and number; the test plays it with the host's pointer. The screens the game opens over
+/// itself are recording stand-ins.
 /// </summary>
-public abstract class WorldFixture : IDisposable
+public abstract class WorldFixture : GameFixture
 {
-    public const string SCENE = "WorldTest";
+    private DataLoadScene? opened;
 
-    protected readonly HeadlessHost host = new();
-    protected GameManager World = null!;
-    protected GameState State = null!;
-    protected RectTransform CoinCounter = null!;
-    protected KeyCollect Keys = null!;
+    protected WorldFixture() => BootWith();
 
-    protected WorldFixture()
-    {
-        GameStatics.Reset();
-        host.Boot(runtime =>
-        {
-            GameContent.Register(runtime);
-            runtime.Scenes.Register(SCENE, BuildScene);
-        }, SCENE);
-        host.Step(2);
-    }
+    protected GameManager World => Runtime.FindFirst<GameManager>() ?? throw new InvalidOperationException("No level world is loaded.");
 
-    protected Runtime Runtime => host.Runtime;
+    protected GameState State => Runtime.FindFirst<GameState>() ?? throw new InvalidOperationException("No game state is loaded.");
 
-    /// <summary>Loads the scene afresh, as a replay does: a new world manager, game state and interface.</summary>
-    protected void Reopen()
-    {
-        Runtime.Scenes.LoadScene(SCENE);
-        host.Step(2);
-    }
+    /// <summary>Where the diamonds' fly-in icons land.</summary>
+    protected RectTransform CoinCounter => MyPoolDiamondUIAnim.Instance!.targetUi!;
 
-    private void BuildScene(Scene scene)
-    {
-        var camera = new WorldObject("Camera").AddComponent<Camera>();
-        camera.IsMain = true;
-        State = new WorldObject("GameState").AddComponent<GameState>();
-        World = GameWorld.Build(null);
-        var canvas = Ui.Canvas("Canvas", 0, CanvasRenderMode.ScreenOverlay);
-        var coins = Ui.Rect("Coins").Anchor(1, 1).At(-60, -40).Size(100, 60);
-        var keyBar = WorldUi.KeyBar().Anchor(0, 1).At(120, -40);
-        canvas.Add(coins, keyBar, WorldUi.FlyIns(coins.Rect, keyBar.Get<KeyCollect>()));
-        CoinCounter = coins.Rect;
-        Keys = keyBar.Get<KeyCollect>();
-    }
+    protected KeyCollect Keys => Runtime.FindFirst<KeyCollect>()!;
 
-    /// <summary>Builds <paramref name="text"/> as level <paramref name="number"/> of the mode; the world manager's answer.</summary>
+    /// <summary>
+    /// Opens the game screen on <paramref name="text"/> as level <paramref name="number"/> of the mode and waits
+    /// until it takes input; the level the world manager built, or none.
+    /// </summary>
     protected LevelMazeData? Load(string text, MyGameMode mode = MyGameMode.CLASSIC, int number = 1)
     {
         Runtime.Resources.Register(LevelResource.Name(mode, number), new TextAsset(number + ".json", text));
-        var data = World.LoadLevel(mode, number);
-        host.Step();
-        return data;
+        return Open(mode, number);
+    }
+
+    /// <summary>Opens the game screen on a level of the mode as it is registered (none: the screen's no-level message).</summary>
+    protected LevelMazeData? Open(MyGameMode mode, int number)
+    {
+        opened = new DataLoadScene(mode, number - 1, false, false);
+        return Show(opened);
+    }
+
+    /// <summary>Opens the same level afresh, as a replay does: a new world manager, game state and interface.</summary>
+    protected void Reopen() => Show(opened ?? throw new InvalidOperationException("No level was opened."));
+
+    private LevelMazeData? Show(DataLoadScene data)
+    {
+        var before = Runtime.FindFirst<GameController>();
+        Manager.Load(Controller.GAME_SCENE_NAME, data);
+        Assert.True(host.RunUntil(() => Runtime.FindFirst<GameController>() is { } now && now != before, 3), "the game screen did not open");
+        Assert.True(Settle(), "the game screen did not take input");
+        return World.levelMazeData;
     }
 
     protected PlayerToilet Player(int index = 0) => World.PlayerToilets[index];
@@ -70,13 +63,6 @@ public abstract class WorldFixture : IDisposable
 
     protected static Vector3 At(float x, float y) => new(x, y, 0);
 
-    /// <summary>Steps until the world manager's level has ended (win or loss decided) or the limit passes.</summary>
+    /// <summary>Steps until the level has ended (win or loss decided) or the limit passes.</summary>
     protected bool PlayUntilEnd(double limitSeconds = 20) => host.RunUntil(() => State.endGame, limitSeconds);
-
-    public virtual void Dispose()
-    {
-        GameStatics.Reset();
-        host.Dispose();
-        GC.SuppressFinalize(this);
-    }
 }
