@@ -11,7 +11,7 @@ using MazeDash.Engine;
 /// </summary>
 public sealed partial class LevelSolutionReplay
 {
-    public const float MAX_STEP = 0.2f;
+    public const float MAX_STEP = LevelSolution.REPLAY_STEP;
     public const float WIN_LIMIT_SECONDS = 60f;
     public const float PLAYABLE_LIMIT_SECONDS = 30f;
 

@@ -3,10 +3,13 @@ using MazeDash.Engine;
 /// <summary>
 /// The pointer strokes that win one level, kept in the repository beside the shipped level (not shipped
 /// itself): for each stroke a wait in game time before the press and the world points from press to release.
-/// Replayed through the real game screen by <see cref="LevelSolutionReplay"/>.
+/// Replayed through the real game screen by the authoring library's replay.
 /// </summary>
 public sealed class LevelSolution
 {
+    /// <summary>How far a replayed stroke's pointer moves in one frame at most, in world units.</summary>
+    public const float REPLAY_STEP = 0.2f;
+
     public List<LevelSolutionStroke> strokes = new();
 
     /// <summary>Parses a solution text; a stroke needs at least one point and a wait that is not negative.</summary>
