@@ -1,5 +1,6 @@
 namespace LevelTools;
 
+/// <summary>The solver's verdict on a level; in the game so it can read the answers it gets through <see cref="ILevelAuthoring"/>.</summary>
 public enum SolverStatus
 {
     /// <summary>A shortest solution was found.</summary>
