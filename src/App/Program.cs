@@ -9,6 +9,8 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Mark("main");
+        // The editor's checker and solver, the players' levels and the daily maze reach the authoring library through this.
+        Authoring.Wire();
         // The daily maze's replay check runs headless in a child process of the game (no window, no arguments else).
         if (Array.IndexOf(args, DailyReplayProcess.SWITCH) is var child and >= 0)
             return child + 1 < args.Length ? DailyReplayProcess.RunChild(args[child + 1]) : DailyReplayProcess.BAD_REQUEST;

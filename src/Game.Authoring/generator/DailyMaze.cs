@@ -1,9 +1,6 @@
 using System.Globalization;
 using LevelTools;
 
-/// <summary>One day's maze: the level, the strokes the solver found, and the day it belongs to.</summary>
-public sealed record DailyLevel(DateOnly Day, PlayerLevel Level, LevelSolution Solution, int Attempts);
-
 /// <summary>
 /// The daily maze: generated from the UTC date as the seed with the campaign's mid-range settings, so every
 /// player of the same version gets the same level on the same day. The mechanics take their campaign turns day

@@ -1,17 +1,5 @@
 namespace LevelTools;
 
-public enum SolverStatus
-{
-    /// <summary>A shortest solution was found.</summary>
-    Solved,
-    /// <summary>Every state within the bounds was searched and none wins.</summary>
-    Unsolvable,
-    /// <summary>The search stopped at its state bound before it could decide.</summary>
-    Undecided,
-    /// <summary>The level uses mechanics the solver does not model.</summary>
-    Unmodelled,
-}
-
 /// <summary>What the solver found: the strokes of a shortest win, the walked cells of each stroke, the states searched.</summary>
 public sealed class SolverResult
 {
