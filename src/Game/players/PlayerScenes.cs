@@ -1,7 +1,7 @@
 using MazeDash.Engine;
 
 /// <summary>The screens and the service of levels from players: the Custom end popup, the message popup and My levels.</summary>
-public static class PlayerContent
+public static class PlayerScenes
 {
     public static void Register(Runtime runtime)
     {

@@ -1,5 +1,6 @@
-using Kessa.View;
 using MazeDash.Engine;
+
+namespace Kessa.View;
 
 /// <summary>The demo's main screen: its name, the coin counter, and the buttons that open the popups.</summary>
 public static class DTopScene

@@ -1,5 +1,6 @@
-using Kessa.View;
 using MazeDash.Engine;
+
+namespace Kessa.View;
 
 /// <summary>The demo loading overlay: a dark veil with a caption, over everything but the input shield.</summary>
 public static class DLoadingScene

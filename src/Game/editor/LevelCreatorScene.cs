@@ -5,7 +5,7 @@ using MazeDash.Engine;
 /// The scene "LevelCreator": the editor's camera, maze builder and markers, the palette across the top, and the
 /// main panel (fields and buttons) or the dog panel across the bottom, with the message line at its foot.
 /// </summary>
-public static class LevelCreatorLayout
+public static class LevelCreatorScene
 {
     public static readonly Color Background = Color.FromHex("#2E3B4E");
     public static readonly Color PanelColor = new(0.12f, 0.16f, 0.22f, 0.92f);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using MazeDash.Engine;
 
+namespace Kessa.View;
+
 /// <summary>The first screen until the game's own screens exist: the game's name on its background.</summary>
 public static class PlaceholderScene
 {

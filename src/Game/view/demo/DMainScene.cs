@@ -1,5 +1,6 @@
-using Kessa.View;
 using MazeDash.Engine;
+
+namespace Kessa.View;
 
 /// <summary>
 /// The demo's first scene: a title card while the screen manager starts, and the log strip that stays at the

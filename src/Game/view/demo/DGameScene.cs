@@ -1,5 +1,6 @@
-using Kessa.View;
 using MazeDash.Engine;
+
+namespace Kessa.View;
 
 /// <summary>The demo game screen: a world camera of its own (the interface is drawn over it) and one button.</summary>
 public static class DGameScene

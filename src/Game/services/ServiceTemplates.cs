@@ -1,7 +1,7 @@
 using MazeDash.Engine;
 
-/// <summary>The persistent services (monetisation with ads, remote configuration and reminders; the connectivity watch) and their templates.</summary>
-public static class ServiceContent
+/// <summary>The templates of the persistent services (monetisation with ads, remote configuration and reminders; the connectivity watch), and their start.</summary>
+public static class ServiceTemplates
 {
     public static void Register(Runtime runtime)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Kessa.View;
 using MazeDash.Engine;
+
+namespace Kessa.View;
 
 /// <summary>The demo select popup: full-screen, shown and hidden by two keyframe clips (fade and zoom).</summary>
 public static class DSelectScene

@@ -2,7 +2,7 @@ using Kessa.View;
 using MazeDash.Engine;
 
 /// <summary>The menu and popup screens around the levels, from the loading screen to the shop.</summary>
-public static class MenuContent
+public static class MenuScenes
 {
     public static void Register(Runtime runtime)
     {

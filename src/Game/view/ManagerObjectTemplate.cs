@@ -1,5 +1,6 @@
-using Kessa.View;
 using MazeDash.Engine;
+
+namespace Kessa.View;
 
 /// <summary>
 /// The stored template "ManagerObject": the screen manager's root with its background camera, the UI camera

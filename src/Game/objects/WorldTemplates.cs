@@ -1,7 +1,11 @@
 using MazeDash.Engine;
 
-/// <summary>The world's layers and the templates a level text and the world manager load by path.</summary>
-public static class ObjectContent
+/// <summary>
+/// The world's layers and the templates a level text and the world manager load by path: the cell (level/),
+/// the line, the characters and their looks (drawing/), the toilet, the pickups, the fly-ins and the mechanics
+/// (objects/, the mechanics through <see cref="HazardContent"/>).
+/// </summary>
+public static class WorldTemplates
 {
     public static void Register(Runtime runtime)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
-using Kessa.View;
 using MazeDash.Engine;
+
+namespace Kessa.View;
 
 /// <summary>The demo popup: a panel with its payload's text and a close button; each copy sits a step lower and to the right.</summary>
 public static class DPopupScene

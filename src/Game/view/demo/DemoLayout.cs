@@ -1,5 +1,6 @@
-using Kessa.View;
 using MazeDash.Engine;
+
+namespace Kessa.View;
 
 /// <summary>The pieces the demo screens are built from: a screen root with its canvas, buttons, titles and panels.</summary>
 internal static class DemoLayout
