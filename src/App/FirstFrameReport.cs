@@ -28,7 +28,7 @@ internal sealed class FirstFrameReport : Component
         bool onScreen = Manager.MainController is { IsDestroyed: false } main && main.SceneName() == Scene;
         if (seen)
         {
-            double ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            double ms = (Runtime.WallClock.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
             Runtime.Log.Info(string.Format(CultureInfo.InvariantCulture, LINE, Scene, ms.ToString("F0", CultureInfo.InvariantCulture)));
             Runtime.RequestQuit();
             Enabled = false;

@@ -8,6 +8,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
+        // The editor's checker and solver, the players' levels and the daily maze reach the authoring library through this.
+        Authoring.Wire();
         // The daily maze's replay check runs headless in a child process of the game (no window, no arguments else).
         if (Array.IndexOf(args, DailyReplayProcess.SWITCH) is var child and >= 0)
             return child + 1 < args.Length ? DailyReplayProcess.RunChild(args[child + 1]) : DailyReplayProcess.BAD_REQUEST;
@@ -41,32 +44,43 @@ public static class Program
         var options = new RuntimeOptions { DataPath = dataPath };
         using var host = new RaylibHost(window, options);
         host.Runtime.LogToDataFolder();
-        DesktopServices.Install(host.Runtime, new ServiceSwitches(arguments.AdsOff, arguments.Offline));
-        DailyReplayProcess.Install(host.Runtime);
-        if (arguments.Level is var (mode, number))
+        StartupTrace.Mark("host made");
+        if (arguments.Level is var (mode, number) && !host.Runtime.Resources.Exists<TextAsset>(LevelResource.Name(mode, number)))
         {
-            if (!host.Runtime.Resources.Exists<TextAsset>(LevelResource.Name(mode, number)))
-            {
-                Console.Error.WriteLine($"There is no level {LevelResource.Name(mode, number)} to open.");
-                Console.Error.WriteLine(AppArguments.Usage);
-                return 2;
-            }
+            Console.Error.WriteLine($"There is no level {LevelResource.Name(mode, number)} to open.");
+            Console.Error.WriteLine(AppArguments.Usage);
+            return 2;
         }
-        if (arguments.Open is { } file) LevelLaunch.OpenFileAfterFirstScene(host.Runtime, file);
-        bool booted = host.Boot(runtime =>
-        {
-            // The language is the runtime's, so it is set while the runtime is current.
-            Texts.Current = Texts.ForStart(runtime.Prefs, Environment.GetEnvironmentVariable);
-            GameContent.Boot(runtime);
-            if (arguments.Level is var (levelMode, levelNumber)) LevelLaunch.StartOn(runtime, levelMode, levelNumber);
-            if (arguments.ReportFirstFrame is { } reported) FirstFrameReport.Install(runtime, reported);
-        }, arguments.Level is not null ? Kessa.View.Controller.GAME_SCENE_NAME : arguments.Scene ?? Kessa.View.Controller.POPUPLoading_SCENE_NAME);
-        if (!booted)
+        // When the first screen surely exists (a scene the player named is only known once registered), the window
+        // opens on this thread while another registers the game: most of either is start-up compiling and driver set-up.
+        bool known = arguments.Scene is null;
+        var booting = Task.Run(() => Boot(host, arguments));
+        if (known) host.OpenWindow();
+        if (!booting.GetAwaiter().GetResult())
         {
             // The boot logged the scene names; the window never opens.
             Console.Error.WriteLine($"Unknown scene '{arguments.Scene}'. The scenes are: {string.Join(", ", host.Runtime.Scenes.RegisteredNames)}.");
             return 2;
         }
         return host.Run();
+    }
+
+    private static bool Boot(RaylibHost host, AppArguments arguments)
+    {
+        DesktopServices.Install(host.Runtime, new ServiceSwitches(arguments.AdsOff, arguments.Offline));
+        DailyReplayProcess.Install(host.Runtime);
+        StartupTrace.Mark("services installed");
+        if (arguments.Open is { } file) LevelLaunch.OpenFileAfterFirstScene(host.Runtime, file);
+        bool booted = host.Boot(runtime =>
+        {
+            // The language is the runtime's, so it is set while the runtime is current.
+            Texts.Current = Texts.ForStart(runtime.Prefs, Environment.GetEnvironmentVariable);
+            GameContent.Boot(runtime);
+            StartupTrace.Mark("content registered, services started");
+            if (arguments.Level is var (levelMode, levelNumber)) LevelLaunch.StartOn(runtime, levelMode, levelNumber);
+            if (arguments.ReportFirstFrame is { } reported) FirstFrameReport.Install(runtime, reported);
+        }, arguments.Level is not null ? Kessa.View.Controller.GAME_SCENE_NAME : arguments.Scene ?? Kessa.View.Controller.POPUPLoading_SCENE_NAME);
+        StartupTrace.Mark("first scene loaded");
+        return booted;
     }
 }

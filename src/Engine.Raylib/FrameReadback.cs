@@ -26,7 +26,7 @@ internal sealed class FrameReadback(RaylibDrawer drawer) : IDisposable
             hasLogical = true;
         }
         Raylib_cs.Raylib.BeginTextureMode(logical);
-        drawer.Draw(list, Letterbox.Logical);
+        drawer.Draw(list, Letterbox.Logical, ScreenInfo.LogicalWidth, ScreenInfo.LogicalHeight);
         Raylib_cs.Raylib.EndTextureMode();
         return logical;
     }
@@ -45,8 +45,7 @@ internal sealed class FrameReadback(RaylibDrawer drawer) : IDisposable
             hasWindow = true;
         }
         Raylib_cs.Raylib.BeginTextureMode(window);
-        Raylib_cs.Raylib.ClearBackground(RlColor.Black);
-        drawer.Draw(list, letterbox);
+        drawer.Draw(list, letterbox, width, height);
         Raylib_cs.Raylib.EndTextureMode();
         var image = Raylib_cs.Raylib.LoadImageFromTexture(window.Texture);
         // Render textures are stored bottom row first; the window has no transparency.

@@ -31,5 +31,12 @@ internal readonly record struct Letterbox(float Scale, Vector2 Offset)
             MathF.Min(b.Z, logical.Z * Scale + Offset.X), MathF.Min(b.W, logical.W * Scale + Offset.Y));
     }
 
+    /// <summary>True when the logical screen, its edges rounded to pixels, covers the whole target: no bars.</summary>
+    public bool Fills(int width, int height)
+    {
+        var b = Bounds;
+        return MathF.Round(b.X) <= 0 && MathF.Round(b.Y) <= 0 && MathF.Round(b.Z) >= width && MathF.Round(b.W) >= height;
+    }
+
     public Camera2D Camera => new() { Offset = Offset, Target = Vector2.Zero, Rotation = 0, Zoom = Scale };
 }

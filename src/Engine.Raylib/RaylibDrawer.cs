@@ -16,24 +16,103 @@ internal sealed class RaylibDrawer(RaylibFont font)
 
     private Letterbox view = Letterbox.Logical;
 
+    // No bars: the logical screen covers the whole target, so nothing needs keeping off them.
+    private bool fills;
+
     /// <summary>
-    /// Draws the frame into the current target through <paramref name="letterbox"/>: the logical screen is
-    /// cleared to the frame's background and drawn scaled by a 2D camera, and a scissor keeps it off the bars.
+    /// Draws the frame into the current target of <paramref name="width"/> x <paramref name="height"/> pixels through
+    /// <paramref name="letterbox"/>: the bars are cleared black, the logical screen to the frame's background, and
+    /// it is drawn scaled by a 2D camera with a scissor keeping it off the bars.
     /// </summary>
-    public void Draw(DrawList list, Letterbox letterbox)
+    public void Draw(DrawList list, Letterbox letterbox, int width, int height)
     {
         view = letterbox;
-        Scissor(view.Bounds);
-        // A clear honours the scissor: only the logical screen takes the background.
+        fills = view.Fills(width, height);
+        // One clear when there are no bars; else a clear honours the scissor: only the logical screen takes the background.
+        if (!fills)
+        {
+            Raylib_cs.Raylib.ClearBackground(RlColor.Black);
+            Scissor(view.Bounds);
+        }
         var (r, g, b, a) = list.Background.ToBytes();
         Raylib_cs.Raylib.ClearBackground(new RlColor(r, g, b, a));
         Raylib_cs.Raylib.BeginMode2D(view.Camera);
         var commands = list.Commands;
-        for (int i = 0; i < commands.Length; i++) Draw(in commands[i]);
+        DrawGrouped(commands);
         clips.Clear();
         Raylib_cs.Raylib.EndMode2D();
         Raylib_cs.Raylib.EndScissorMode();
     }
+
+    private bool[] drawn = new bool[1024];
+    private readonly Vector4[] passed = new Vector4[LOOK_AHEAD];
+    private const int LOOK_AHEAD = 8;
+
+    // A command drawn from the same texture a little later in the list (a sprite's, or the flat shapes') is drawn
+    // straight after this one when nothing it would jump over can share a pixel with it: every pixel still sees
+    // its draws in the same order, and the window's batch switches texture less often.
+    private void DrawGrouped(ReadOnlySpan<DrawCommand> commands)
+    {
+        if (drawn.Length < commands.Length) drawn = new bool[commands.Length * 2];
+        Array.Clear(drawn, 0, commands.Length);
+        for (int i = 0; i < commands.Length; i++)
+        {
+            if (drawn[i]) continue;
+            ref readonly var c = ref commands[i];
+            Draw(in c);
+            if (Source(in c) is not { } source) continue;
+            int skipped = 0;
+            for (int j = i + 1; j < commands.Length && j <= i + LOOK_AHEAD; j++)
+            {
+                if (drawn[j]) continue;
+                ref readonly var next = ref commands[j];
+                if (Footprint(in next) is not { } box || !float.IsFinite(box.X + box.Y + box.Z + box.W)) break;
+                bool clear = true;
+                for (int k = 0; k < skipped && clear; k++) clear = !Overlap(passed[k], box);
+                if (clear && ReferenceEquals(Source(in next), source))
+                {
+                    Draw(in next);
+                    drawn[j] = true;
+                }
+                else passed[skipped++] = box;
+            }
+        }
+    }
+
+    private static readonly object Shapes = new();
+
+    // What a command samples: its sprite's texture, or the one the flat quads and triangles share.
+    private static object? Source(in DrawCommand c) => c.Kind switch
+    {
+        DrawKind.TexturedQuad => c.Texture,
+        DrawKind.Quad or DrawKind.Triangle => Shapes,
+        _ => null,
+    };
+
+    // The logical pixels a command can touch (left, top, right, bottom), a little wide; none for commands that
+    // nothing may move across (clips, text). A broken corner (not a number) stops the grouping too.
+    private static Vector4? Footprint(in DrawCommand c)
+    {
+        const float margin = 1f;
+        switch (c.Kind)
+        {
+            case DrawKind.Quad or DrawKind.TexturedQuad:
+                return new Vector4(MathF.Min(MathF.Min(c.A.X, c.B.X), MathF.Min(c.C.X, c.D.X)) - margin, MathF.Min(MathF.Min(c.A.Y, c.B.Y), MathF.Min(c.C.Y, c.D.Y)) - margin,
+                    MathF.Max(MathF.Max(c.A.X, c.B.X), MathF.Max(c.C.X, c.D.X)) + margin, MathF.Max(MathF.Max(c.A.Y, c.B.Y), MathF.Max(c.C.Y, c.D.Y)) + margin);
+            case DrawKind.Triangle:
+                return new Vector4(MathF.Min(MathF.Min(c.A.X, c.B.X), c.C.X) - margin, MathF.Min(MathF.Min(c.A.Y, c.B.Y), c.C.Y) - margin,
+                    MathF.Max(MathF.Max(c.A.X, c.B.X), c.C.X) + margin, MathF.Max(MathF.Max(c.A.Y, c.B.Y), c.C.Y) + margin);
+            case DrawKind.Circle:
+                return new Vector4(c.A.X - c.Size - margin, c.A.Y - c.Size - margin, c.A.X + c.Size + margin, c.A.Y + c.Size + margin);
+            case DrawKind.Line:
+                float w = c.Size + margin;
+                return new Vector4(MathF.Min(c.A.X, c.B.X) - w, MathF.Min(c.A.Y, c.B.Y) - w, MathF.Max(c.A.X, c.B.X) + w, MathF.Max(c.A.Y, c.B.Y) + w);
+            default:
+                return null;
+        }
+    }
+
+    private static bool Overlap(Vector4 a, Vector4 b) => a.X < b.Z && b.X < a.Z && a.Y < b.W && b.Y < a.W;
 
     private void Draw(in DrawCommand c)
     {
@@ -67,7 +146,9 @@ internal sealed class RaylibDrawer(RaylibFont font)
                 break;
             case DrawKind.ClipEnd when clips.Count > 0:
                 clips.Pop();
-                Scissor(clips.Count > 0 ? view.ToTarget(clips.Peek()) : view.Bounds);
+                if (clips.Count > 0) Scissor(view.ToTarget(clips.Peek()));
+                else if (fills) Raylib_cs.Raylib.EndScissorMode();
+                else Scissor(view.Bounds);
                 break;
         }
     }

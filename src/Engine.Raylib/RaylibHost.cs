@@ -96,9 +96,20 @@ public sealed class RaylibHost : GameHost
     /// </summary>
     public void CaptureFrame(UiRect region, int maxSide, Action<FrameImage> done) => captures.Add((region, maxSide, done));
 
-    /// <summary>Opens the window and runs frames until it closes (or the frame limit); returns the exit code.</summary>
-    public int Run()
+    private bool windowOpen;
+    private (int Width, int Height) openedSize;
+    private MouseReader? mouseReader;
+    private RaylibAudioBackend? audio;
+    private RaylibFont? font;
+
+    /// <summary>
+    /// Opens the window, the sound device and the font, touching nothing of the runtime but its log, so it may run
+    /// while another thread boots the game; <see cref="Run"/> opens it when nobody has.
+    /// </summary>
+    public void OpenWindow()
     {
+        if (windowOpen) return;
+        windowOpen = true;
         int height = Math.Max(200, window.Height);
         int width = window.Width > 0 ? Math.Max(200, window.Width)
             : (int)MathF.Round(height * ScreenInfo.LogicalWidth / (float)ScreenInfo.LogicalHeight);
@@ -107,15 +118,27 @@ public sealed class RaylibHost : GameHost
         // would never see the minimise (its pause) nor the restore (its resume).
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow;
         Raylib_cs.Raylib.SetConfigFlags(window.Uncapped ? flags : flags | ConfigFlags.VSyncHint);
+        StartupTrace.Mark("opening the window");
         Raylib_cs.Raylib.InitWindow(width, height, window.Title);
+        openedSize = (width, height);
+        StartupTrace.Mark("window open");
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not a quit key
-        using var mouseReader = mouse = new MouseReader();
+        mouseReader = new MouseReader();
+        audio = RaylibAudioBackend.TryOpen(Runtime.Log);
+        font = RaylibFont.Load(Runtime.Log);
+        StartupTrace.Mark("audio and font ready");
+    }
+
+    /// <summary>Opens the window unless it is open, and runs frames until it closes (or the frame limit); returns the exit code.</summary>
+    public int Run()
+    {
+        OpenWindow();
+        using var ownedMouse = mouse = mouseReader!;
+        var font = this.font!;
         Runtime.Log.Info(mouse.UsesRawEvents ? "Mouse buttons: every press and release from the X server's raw events." : "Mouse buttons: the window's button states, once a frame.");
         RaylibClipboard.Connect(Runtime.Clipboard);
-        var audio = RaylibAudioBackend.TryOpen(Runtime.Log);
         if (audio is not null) Runtime.GetSystem<AudioSystem>().Backend = audio;
         Raylib_cs.Raylib.SetTargetFPS(window.Uncapped ? 0 : FramesPerSecond);
-        var font = RaylibFont.Load(Runtime.Log);
         drawer = new RaylibDrawer(font);
         readback = new FrameReadback(drawer);
         Runtime.TextMeasurer = font;
@@ -125,7 +148,7 @@ public sealed class RaylibHost : GameHost
             System.Runtime.InteropServices.PosixSignal.SIGTERM, context => { context.Cancel = true; closeRequested = true; });
         using var onInterrupt = System.Runtime.InteropServices.PosixSignalRegistration.Create(
             System.Runtime.InteropServices.PosixSignal.SIGINT, context => { context.Cancel = true; closeRequested = true; });
-        Runtime.Log.Info($"Window open: {width} x {height}.");
+        Runtime.Log.Info($"Window open: {openedSize.Width} x {openedSize.Height}.");
 
         var clock = Stopwatch.StartNew();
         double last = 0, measureStart = 0;
@@ -145,6 +168,7 @@ public sealed class RaylibHost : GameHost
             }
             Frame(frames == 0 ? 0 : window.FixedFrameStep > 0 ? window.FixedFrameStep : now - last);
             ForwardWindowState(frames == 0);
+            StartupTrace.FrameDrawn();
             last = now;
             frames++;
             if (frames > window.MeasureFromFrame)
@@ -226,11 +250,14 @@ public sealed class RaylibHost : GameHost
     protected override void Present()
     {
         ApplyCursor();
+        StartupTrace.FrameStep("frame's game part run");
         Runtime.Render(drawList);
+        StartupTrace.FrameStep("draw list made");
         gameBytes += GC.GetAllocatedBytesForCurrentThread() - frameStartBytes;
         if (captures.Count > 0) DeliverCaptures();
 
-        var view = Letterbox.For(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        int width = Raylib_cs.Raylib.GetScreenWidth(), height = Raylib_cs.Raylib.GetScreenHeight();
+        var view = Letterbox.For(width, height);
         if (!window.Uncapped && !window.RedrawStill && still.IsStill(drawList, lastDrawn, view))
         {
             still.Skip(FramesPerSecond);
@@ -240,9 +267,12 @@ public sealed class RaylibHost : GameHost
         shown = view;
         var texture = window.ThroughTexture ? readback!.DrawLogical(drawList) : default;
         Raylib_cs.Raylib.BeginDrawing();
-        Raylib_cs.Raylib.ClearBackground(RlColor.Black);
-        if (window.ThroughTexture) Blit(texture, shown);
-        else drawer!.Draw(drawList, shown);
+        if (window.ThroughTexture)
+        {
+            Raylib_cs.Raylib.ClearBackground(RlColor.Black);
+            Blit(texture, shown);
+        }
+        else drawer!.Draw(drawList, shown, width, height);
         Raylib_cs.Raylib.EndDrawing();
         still.Drawn(shown);
         (drawList, lastDrawn) = (lastDrawn, drawList);

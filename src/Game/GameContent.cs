@@ -4,7 +4,7 @@ using MazeDash.Engine;
 /// <summary>
 /// What the game gives a runtime before its first frame: scenes by name (the first one registered opens
 /// first), templates by path, and the persistent services that must exist before any screen. Each area of
-/// the game registers its own scenes and templates in its folder's content file.
+/// the game registers its own scenes and templates in one file named for them (MenuScenes, WorldTemplates...).
 /// </summary>
 public static class GameContent
 {
@@ -20,22 +20,16 @@ public static class GameContent
         runtime.Resources.RegisterTemplate(AudioManagerTemplate.PATH, AudioManagerTemplate.Build);
         runtime.Resources.RegisterTemplate(ManagerObjectTemplate.PATH, ManagerObjectTemplate.Build);
 
-        // The framework's demo is registered first, so a host booted without a scene name opens it; the App names "Loading".
-        runtime.Scenes.Register(DMainScene.SCENE_NAME, DMainScene.Build);
-        runtime.Scenes.Register(PlaceholderScene.SCENE_NAME, PlaceholderScene.Build);
-        runtime.Scenes.Register(DTopController.SCENE_NAME, DTopScene.Build);
-        runtime.Scenes.Register(DSelectController.DSELECT_SCENE_NAME, DSelectScene.Build);
-        runtime.Scenes.Register(DGameController.SCENE_NAME, DGameScene.Build);
-        runtime.Scenes.Register(DPopupController.SCENE_NAME, DPopupScene.Build);
-        runtime.Scenes.Register(DLoadingController.SCENE_NAME, DLoadingScene.Build);
+        // The demo first: a host booted without a scene name opens it; the App names "Loading".
+        DemoScenes.Register(runtime);
         GameArt.Register(runtime);
-        runtime.Scenes.Register(GalleryScene.SCENE_NAME, GalleryScene.Build);
 
-        ServiceContent.Register(runtime);
-        PlayContent.Register(runtime);
-        MenuContent.Register(runtime);
-        EditorContent.Register(runtime);
-        PlayerContent.Register(runtime);
+        ServiceTemplates.Register(runtime);
+        PlayScenes.Register(runtime);
+        WorldTemplates.Register(runtime);
+        MenuScenes.Register(runtime);
+        EditorScenes.Register(runtime);
+        PlayerScenes.Register(runtime);
     }
 
     /// <summary>
@@ -46,8 +40,8 @@ public static class GameContent
     {
         if (Texts.Saved(runtime.Prefs) is { } language) Texts.Current = language;
         if (AudioManager.instance is null) runtime.Resources.Instantiate(AudioManagerTemplate.PATH);
-        ServiceContent.Start(runtime);
-        PlayerContent.Start(runtime);
+        ServiceTemplates.Start(runtime);
+        PlayerScenes.Start(runtime);
         SaveWarning.ShowIfNeeded(runtime.Prefs);
     }
 }

@@ -39,6 +39,10 @@ public static class PlayBench
         GC.KeepAlive(replay);
     }
 
+    private const int ReservedSoundRecords = 1 << 14;
+    // A frame over this is a frame a slower machine could drop.
+    private const double SlowFrameMs = 2;
+
     // Frames a pass runs on after the win: the win's slide, the end popup's opening and a moment of it on screen.
     private const int AfterWinFrames = 60 * 3;
 
@@ -56,6 +60,8 @@ public static class PlayBench
         if (!LevelSolution.TryParse(text, out var solution, out var error)) throw new InvalidOperationException(error);
         // As in the window: saves on the writer thread, and the full collection on every scene load.
         using var host = new HeadlessHost(new RuntimeOptions { BackgroundSaves = true, ForcedCollections = true });
+        // The headless host records every sound for tests; room for both plays' records keeps the list's growth out of the figures.
+        host.Runtime.GetSystem<AudioSystem>().Backend = new RecordingAudioBackend(host.Runtime.Time, ReservedSoundRecords);
         var replay = Open(host, mode, number);
         string fresh = Json.ToJson(UserData.EnsureLoaded());
         var list = new DrawList();
@@ -124,6 +130,7 @@ public static class PlayBench
         private readonly List<double> ms = new(8192);
         private long bytes;
         private int allocatingFrames;
+        private int slowFrames;
         private long mostBytes;
         private double worstMs;
         private long worstFrameBytes;
@@ -138,6 +145,7 @@ public static class PlayBench
             double frameMs = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             ms.Add(frameMs);
             long frameBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (frameMs > SlowFrameMs) slowFrames++;
             if (frameMs > worstMs) (worstMs, worstFrameBytes) = (frameMs, frameBytes);
             bytes += frameBytes;
             if (frameBytes > 0) allocatingFrames++;
@@ -153,7 +161,7 @@ public static class PlayBench
             }
             var sorted = ms.Order().ToArray();
             Console.WriteLine($"{label}: median {sorted[sorted.Length / 2]:0.0000} ms, p95 {sorted[(int)(sorted.Length * 0.95)]:0.0000} ms, " +
-                              $"worst {sorted[^1]:0.0000} ms, {bytes / (double)ms.Count:0.###} bytes allocated per frame ({ms.Count} frames; " +
+                              $"worst {sorted[^1]:0.0000} ms, {slowFrames} over {SlowFrameMs} ms, {bytes / (double)ms.Count:0.###} bytes allocated per frame ({ms.Count} frames; " +
                               $"{allocatingFrames} allocated, at most {mostBytes} bytes in one; the slowest allocated {worstFrameBytes} bytes)");
         }
     }

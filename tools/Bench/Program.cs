@@ -33,6 +33,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        Authoring.Wire();
         if (args.Length > 0)
         {
             if (WindowBenchmarks.TryGetValue(args[0], out var window))

@@ -19,6 +19,7 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        Authoring.Wire();
         if (args.Length == 0) { Console.Error.WriteLine(Usage); return 2; }
         if (args[0] == "save-loop" && args.Length == 2) return SaveLoop.Run(args[1]);
         string? keep = null;

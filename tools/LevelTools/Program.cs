@@ -1,9 +1,11 @@
 using LevelTools.Cli;
 using Spectre.Console;
 
-// Level tools: solve one level, audit the shipped ones, generate new ones, report their difficulty.
+// Level tools: check level files, solve one level, audit the shipped ones, generate new ones, report their difficulty.
 const string Usage = """
     usage: LevelTools <command> [options]
+      check PATH...                             check level files, or every .json under a folder: one line per
+                                                fault, exit 1 when any is found
       solve FILE [--mode MODE] [--out FILE] [--weapon]
                                                 solve one level file; print the answer, write the strokes;
                                                 --weapon lets the character buy the weapon and says if it is needed
@@ -27,11 +29,14 @@ const string Usage = """
                                                 xvfb-run -a); the table on a terminal, a summary otherwise
     """;
 
+Authoring.Wire();
 if (args.Length == 0 || args[0] is "-h" or "--help")
 {
     Console.WriteLine(Usage);
     return args.Length == 0 ? 2 : 0;
 }
+// Paths only, read as given (a folder may be named like a flag).
+if (args[0] == "check") return CheckCommand.Run(args[1..]);
 try
 {
     var options = new Options(args.Skip(1).ToArray());

@@ -5,7 +5,10 @@ public sealed class SharedRandom
 {
     private System.Random random;
 
+    /// <param name="seed">None draws a different sequence every run (the game outside tests); the build allows that only here.</param>
+#pragma warning disable RS0030 // the one unseeded generator
     public SharedRandom(int? seed = null) => random = seed is { } s ? new System.Random(s) : new System.Random();
+#pragma warning restore RS0030
 
     public void Seed(int seed) => random = new System.Random(seed);
 

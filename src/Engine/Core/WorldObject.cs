@@ -137,11 +137,12 @@ public sealed class WorldObject
     internal void MoveToScene(Scene target)
     {
         scene = target;
-        foreach (var child in Transform.Children) child.WorldObject.MoveToScene(target);
+        // By index: the interface's enumerator is boxed, once per object of a tree moved in at a popup's opening.
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).WorldObject.MoveToScene(target);
     }
 
-    /// <summary>Moves a root object into another scene (keep-across-loads uses this).</summary>
-    internal void MoveRootToScene(Scene target)
+    /// <summary>Moves a root object into another scene (keep-across-loads uses this, and a screen built ahead).</summary>
+    public void MoveRootToScene(Scene target)
     {
         if (Transform.Parent is not null) throw new InvalidOperationException($"'{Name}' is not a root object.");
         scene.RemoveRoot(this);

@@ -21,7 +21,8 @@ public abstract class Collider2D : Component
     internal int slot = -1;
     internal int bodySlot = -1;
     internal int queryStamp;
-    internal readonly List<long> pairKeys = new(); // the touching pairs it is in, so leaving ends just those
+    // The touching pairs it is in, so leaving ends just those; room for a few made with it, so a first touch allocates nothing.
+    internal readonly List<long> pairKeys = new(4);
 
     /// <summary>A trigger reports entry and exit of moving bodies; contacts need at least one trigger in a pair.</summary>
     public bool IsTrigger { get; set; }

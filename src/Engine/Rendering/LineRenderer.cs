@@ -138,5 +138,8 @@ public sealed class LineRenderer : Renderer
     {
         if (positions.Length >= n) return;
         Array.Resize(ref positions, Math.Max(n, positions.Length * 2));
+        // The scratch grows with the positions, so a line that reserved its room draws without allocating.
+        screen = new Vector2[positions.Length];
+        along = new float[positions.Length];
     }
 }

@@ -108,7 +108,9 @@ public sealed class RoutineScheduler
         }
         owner.routines.Add(routine);
         running.Add(routine);
-        runtime.Invoke(() => routine.Step(runtime.Time), $"a routine of {owner}");
+        // No closure, and the description only when the first step throws: walks start routines on steady frames.
+        try { routine.Step(runtime.Time); }
+        catch (Exception e) { runtime.ReportException(e, $"a routine of {owner}"); }
         return routine;
     }
 

@@ -47,7 +47,7 @@ public static class DataFile
     public static void ClearForWrite(string path, Action<string>? report)
     {
         if (NotAFile(path) is not { } what) return;
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        string stamp = WallClock.Current.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         string aside = $"{path}.not-a-file-{stamp}";
         for (int n = 2; Path.Exists(aside) || new FileInfo(aside).LinkTarget is not null; n++) aside = $"{path}.not-a-file-{stamp}-{n}";
         try { MoveName(path, aside); }

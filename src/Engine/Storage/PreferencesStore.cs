@@ -201,7 +201,7 @@ public sealed partial class PreferencesStore
             Apply(document);
             return;
         }
-        var aside = $"{FilePath}.unreadable-{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
+        var aside = $"{FilePath}.unreadable-{WallClock.Current.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}";
         try
         {
             BeforeSaveStep?.Invoke(SaveStep.MoveAside);

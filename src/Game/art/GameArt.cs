@@ -2,7 +2,8 @@ using MazeDash.Engine;
 
 /// <summary>
 /// Registers the game's rigs by path at start-up ("Rigs/Boy", "Rigs/Girl", "Rigs/Dog", "Rigs/Spike"), built from
-/// the layouts and textures under the resource folder. A rig whose files are missing is logged and left out.
+/// the layouts and textures under the resource folder, and the scene that shows them all ("Gallery"). A rig
+/// whose files are missing is logged and left out.
 /// </summary>
 public static class GameArt
 {
@@ -25,6 +26,7 @@ public static class GameArt
         if (dog is not null) DogAnimations.AddTo(dog);
         Add(runtime, DOG_RIG, dog);
         Add(runtime, SPIKE_RIG, SpikeRig.Build(runtime));
+        runtime.Scenes.Register(GalleryScene.SCENE_NAME, GalleryScene.Build);
     }
 
     private static Rig? Person(Runtime runtime, string layout, string name)

@@ -13,7 +13,7 @@ using MazeDash.Engine;
 public sealed class KeyboardDrawer : Component
 {
     /// <summary>How fast the keyed pointer moves between cell centres: the recorded solutions' replay speed.</summary>
-    public const float UNITS_PER_SECOND = LevelSolutionReplay.MAX_STEP * 60f;
+    public const float UNITS_PER_SECOND = GameRules.DRAW_STEP * GameRules.FRAMES_PER_SECOND;
     private const int MAX_QUEUED_STEPS = 16;
     /// <summary>An arrow held this long keeps stepping, a cell each time the pointer arrives.</summary>
     private const float REPEAT_AFTER_SECONDS = 0.35f;

@@ -16,7 +16,7 @@ public class Line : Component
     public LineRenderer? lineRenderer;
     public List<Vec2> points = new(RESERVED_POINTS);
     public int pointsCount;
-    public float pointsMinDistance = 0.1f;
+    public float pointsMinDistance = GameRules.LINE_SPACING;
 
     protected override void OnCreate()
     {

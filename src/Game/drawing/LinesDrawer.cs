@@ -12,13 +12,12 @@ public class LinesDrawer : Component
 {
     private const float WALL_PROBE_RADIUS = 0.1f;
     private const float GROWTH_RAY_LENGTH = 0.1f;
-    private const float FOLLOWER_DELAY = 0.5f;
 
     public Template? lineTemplateNormal;
     public LayerMask targetLayer;
     public LayerMask targetToiletPaper;
     public LayerMask cantDrawOverLayer;
-    public float linePointsMinDistance = 0.1f;
+    public float linePointsMinDistance = GameRules.LINE_SPACING;
     public float lineWidth = 0.2f;
     public Line? currentLine;
     public PlayerToilet? playerToilet;
@@ -32,7 +31,22 @@ public class LinesDrawer : Component
     private ParticleBurst? tipFlash;
     private float lastBumpAt = -1;
 
+    // The drawer's pool of one: its line is made, hidden, with the character, and the first press takes it,
+    // so a stroke's start instantiates nothing. Reset empties it for the next stroke.
+    private Line? spareLine;
+    private readonly List<Vec3> walkPath = new(Line.RESERVED_POINTS);
+
     public Line? CurrentLine { get => currentLine; set => currentLine = value; }
+
+    protected override void OnCreate() => spareLine = MakeLine();
+
+    private Line? MakeLine()
+    {
+        if (lineTemplateNormal is null) return null;
+        var line = Runtime.Instantiate(lineTemplateNormal, Transform)?.GetComponent<Line>();
+        line?.WorldObject.SetActive(false);
+        return line;
+    }
 
     public bool Stop => stop;
 
@@ -60,10 +74,12 @@ public class LinesDrawer : Component
     public void BeginDraw()
     {
         startNormalDraw = false;
-        if (currentLine is not null || lineTemplateNormal is null) return;
-        var line = Runtime.Instantiate(lineTemplateNormal, Transform);
-        currentLine = line?.GetComponent<Line>();
-        if (currentLine is not null) SetLineProperties(currentLine);
+        if (currentLine is not null) return;
+        currentLine = spareLine is { IsDestroyed: false } ? spareLine : MakeLine();
+        spareLine = null;
+        if (currentLine is null) return;
+        currentLine.WorldObject.SetActive(true);
+        SetLineProperties(currentLine);
     }
 
     public void Draw()
@@ -158,7 +174,10 @@ public class LinesDrawer : Component
         player.canMove = false;
         player.OffPolygonDetectMovement(false);
         stop = true;
-        var path = new List<Vec3>(vector3s);
+        // The walk's own copy, in a list the drawer keeps: its next stroke comes only after this walk has ended.
+        var path = walkPath;
+        path.Clear();
+        path.AddRange(vector3s);
         var manager = MyGameManager.Instance;
         if (manager is not null && manager.PlayerToilets.Count == 2)
         {
@@ -201,7 +220,7 @@ public class LinesDrawer : Component
     public void Move(List<Vec3> path)
     {
         if (playerToilet is null) return;
-        float delay = typePlayer == TypePlayer.playerFollowPlayerNormal ? Runtime.Time.DeltaTime + FOLLOWER_DELAY : 0f;
+        float delay = typePlayer == TypePlayer.playerFollowPlayerNormal ? Runtime.Time.DeltaTime + GameRules.FOLLOWER_DELAY_SECONDS : 0f;
         walkEnded ??= OnWalkEnded;
         StartRoutine(playerToilet.SetMovement(path, walkEnded, delay));
         vector3s.Reverse();

@@ -18,8 +18,6 @@ public class PlayerToilet : BaseEntity
 
     private const float LOOK_RAY_LENGTH = 20f;
     private const float LOOK_MIN_DISTANCE = 1f;
-    private const float FOLLOWER_STOP_DISTANCE = 1f;
-    private const float FOLLOWER_START_DISTANCE = 0.5f;
     private const int LOSE_DELAY_MS = 1000;
     private const float WIN_MOVE_SECONDS = 0.2f;
     // The feet on the toilet's seat: the winner stands on it, inside the toilet's own cell.
@@ -43,7 +41,7 @@ public class PlayerToilet : BaseEntity
     public List<Transform> transformFoots = new();
     public PolygonCollider2D? polygonDetectMovement;
     public SpriteRenderer? spriteShowDetectMovement;
-    public float velocityPlayer = 3f;
+    public float velocityPlayer = GameRules.WALK_SPEED;
     public LinesDrawer? linesDrawer;
     public bool canAttack;
     public bool canMove;
@@ -89,7 +87,7 @@ public class PlayerToilet : BaseEntity
         }
         if (!isMovement || pause || pathMovement is null || pathMovement.Count == 0) return;
         var leader = Leader();
-        if (typePlayer == TypePlayer.playerFollowPlayerNormal && leader is not null && !leader.isMovement && FlatDistance(leader) < FOLLOWER_STOP_DISTANCE)
+        if (typePlayer == TypePlayer.playerFollowPlayerNormal && leader is not null && !leader.isMovement && FlatDistance(leader) < GameRules.FOLLOWER_STOP_DISTANCE)
             StopMovement();
         float step = Runtime.Time.DeltaTime * velocityPlayer;
         Vector3 target = pathMovement[currentNode];
@@ -167,7 +165,7 @@ public class PlayerToilet : BaseEntity
     {
         if (typePlayer == TypePlayer.playerFollowPlayerNormal && !firstTime)
         {
-            while (Leader() is { } leader && FlatDistance(leader) > FOLLOWER_START_DISTANCE) yield return null;
+            while (Leader() is { } leader && FlatDistance(leader) > GameRules.FOLLOWER_START_DISTANCE) yield return null;
         }
         firstTime = true;
         yield return Wait.Seconds(timeDelay);

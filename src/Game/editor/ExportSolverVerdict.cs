@@ -18,11 +18,11 @@ public static class ExportSolverVerdict
         // The solver's state packs a cell into 12 bits; the game refuses a level beyond its limits anyway.
         if (!LevelLimits.TryParse(levelText, out var level, out string error))
             return ("the solver does not try it: " + error, null);
-        var result = new LevelSolver(level, (MyGameMode)mode, stateBound).Solve();
+        var result = LevelAuthoring.Solve(level, (MyGameMode)mode, stateBound);
         string verdict = result.Status switch
         {
             SolverStatus.Solved => string.Create(CultureInfo.InvariantCulture,
-                $"solvable in {result.Solution.strokes.Count} stroke(s), {result.Steps} cell(s) walked"),
+                $"solvable in {result.Solution?.strokes.Count ?? 0} stroke(s), {result.Steps} cell(s) walked"),
             SolverStatus.Unsolvable => "unsolvable: " + result.Reason,
             // Undecided also covers a shortest walk that cannot be timed past the hazards, with the bound not reached.
             SolverStatus.Undecided when result.StateCount > stateBound => string.Create(CultureInfo.InvariantCulture,
@@ -30,6 +30,6 @@ public static class ExportSolverVerdict
             SolverStatus.Undecided => "undecided: " + result.Reason,
             _ => result.Reason.StartsWith("not modelled", StringComparison.Ordinal) ? result.Reason : "not modelled: " + result.Reason,
         };
-        return (verdict, result.Solved ? result.Solution : null);
+        return (verdict, result.Status == SolverStatus.Solved ? result.Solution : null);
     }
 }

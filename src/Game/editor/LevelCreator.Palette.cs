@@ -174,7 +174,7 @@ public partial class LevelCreator
         }
         var problems = new List<string>();
         string text = LevelExport.ToText(LevelExport.ToLevelMazeData(BuildBoard(), problems), hasDarkMode);
-        problems.InsertRange(0, LevelChecker.Check(text));
+        problems.InsertRange(0, LevelAuthoring.Check(text));
         string path = ExportPath(gameMode, level);
         try { Runtime.Data.WriteText(path, text); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)

@@ -4,7 +4,7 @@ using MazeDash.Engine;
 /// <summary>
 /// The level editor's controller: generates random mazes of a chosen size, places the start and end markers and
 /// dogs with their patrol paths, and saves or loads <see cref="LevelData"/> files. Mouse input only; the scene
-/// "LevelCreator" builds it with its panels (see <see cref="LevelCreatorLayout"/>).
+/// "LevelCreator" builds it with its panels (see <see cref="LevelCreatorScene"/>).
 /// </summary>
 public partial class LevelCreator : Component
 {
@@ -117,7 +117,7 @@ public partial class LevelCreator : Component
         mainCamera.OrthographicSize = Math.Max(row, column);
         // The maze is centred in the band between the palette and the lower panel, so no row sits under either.
         float unitsPerPixel = 2f * mainCamera.OrthographicSize / ScreenInfo.LogicalHeight;
-        float below = (LevelCreatorLayout.BottomHeight - LevelCreatorLayout.PaletteHeight) / 2f * unitsPerPixel;
+        float below = (LevelCreatorScene.BottomHeight - LevelCreatorScene.PaletteHeight) / 2f * unitsPerPixel;
         mainCamera.Transform.Position = new System.Numerics.Vector3(0, -below, mainCamera.Transform.Position.Z);
     }
 

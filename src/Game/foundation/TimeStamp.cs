@@ -1,4 +1,5 @@
 using System.Globalization;
+using MazeDash.Engine;
 
 /// <summary>
 /// The profile's time stamps: local date and time as text in the current culture's general form. Stamps
@@ -6,7 +7,7 @@ using System.Globalization;
 /// </summary>
 public static class TimeStamp
 {
-    public static string Now() => Write(DateTime.Now);
+    public static string Now() => Write(WallClock.Current.Now);
 
     public static string Write(DateTime time) => time.ToString("G", CultureInfo.CurrentCulture);
 

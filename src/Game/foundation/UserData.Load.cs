@@ -56,7 +56,7 @@ public static partial class UserData
 
     private static void KeepUnreadable(Runtime runtime, string text, string reason)
     {
-        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        string stamp = runtime.WallClock.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         // Never overwrite an earlier copy: two failures within one millisecond get numbered names.
         string suffix = stamp;
         for (int n = 2; runtime.Prefs.HasKey(UNREADABLE_KEY_PREFIX + suffix) || File.Exists(runtime.Data.Resolve(FileNameFor(suffix))); n++)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using MazeDash.Engine;
@@ -190,6 +191,12 @@ public partial class GameManager : MyAsyncTasK
     }
 
     /// <summary>Takes a collected roll off the list; the toilet opens (look and collider) once none is left.</summary>
+    // The roll counter's texts, kept: the same few recur from level to level, so taking a roll allocates nothing.
+    private static readonly ConcurrentDictionary<(int Taken, int Left), string> RollCounts = new();
+
+    private static string RollCount(int taken, int left) =>
+        RollCounts.GetOrAdd((taken, left), static k => k.Taken.ToString(CultureInfo.InvariantCulture) + "/" + k.Left.ToString(CultureInfo.InvariantCulture));
+
     public void ChangeTarget(ToiletPaper? toiletPaper)
     {
         var rolls = levelMazeData?.stepPoss;
@@ -203,7 +210,7 @@ public partial class GameManager : MyAsyncTasK
         if (rolls.Count > 0)
         {
             if (toilet?.collide is not null) toilet.collide.Enabled = false;
-            gameController?.SetUpToiletPaper(currentToiletPaper.ToString(CultureInfo.InvariantCulture) + "/" + rolls.Count.ToString(CultureInfo.InvariantCulture));
+            gameController?.SetUpToiletPaper(RollCount(currentToiletPaper, rolls.Count));
             return;
         }
         gameController?.SetUpToiletPaper("");

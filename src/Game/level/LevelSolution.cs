@@ -3,7 +3,7 @@ using MazeDash.Engine;
 /// <summary>
 /// The pointer strokes that win one level, kept in the repository beside the shipped level (not shipped
 /// itself): for each stroke a wait in game time before the press and the world points from press to release.
-/// Replayed through the real game screen by <see cref="LevelSolutionReplay"/>.
+/// Replayed through the real game screen by the authoring library's replay.
 /// </summary>
 public sealed class LevelSolution
 {

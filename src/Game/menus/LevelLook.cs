@@ -6,6 +6,9 @@ public static class LevelLook
     /// <summary>Whether the level's character is the boy; a level text that cannot be read counts as the girl's.</summary>
     public static bool IsBoy(Runtime runtime, DataLoadScene data)
     {
+        // Over the game screen that played it the level is read already: no second parse as the end popup opens.
+        if (MyGameManager.Instance is { levelMazeData: { } live, gameController: { } game } && ReferenceEquals(game.DataLoadScene, data))
+            return live.isBoy;
         string name = LevelResource.NameForIndex(data.gameMode, data.level);
         var text = runtime.Resources.TryLoad<TextAsset>(name);
         if (text is null) return false;

@@ -8,7 +8,6 @@ using MazeDash.Engine;
 public class BulletFireGun : ItemPool
 {
     public const float SPIN_DEGREES_PER_SECOND = 1000f;
-    public const float SPEED = 2f;
     private const float MIN_DIRECTION = 0.00001f;
 
     public Transform? shootPos;
@@ -37,7 +36,7 @@ public class BulletFireGun : ItemPool
         Transform.Rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, SPIN_DEGREES_PER_SECOND * dt * MathF.PI / 180f);
         Vector3 direction = m_DirectMove;
         if (direction.Length() < MIN_DIRECTION) return;
-        Transform.Position += Vector3.Normalize(direction) * (SPEED * dt);
+        Transform.Position += Vector3.Normalize(direction) * (GameRules.BULLET_SPEED * dt);
     }
 
     protected override void OnTriggerEnter(Collider2D other)

@@ -7,14 +7,12 @@ using MazeDash.Engine;
 /// </summary>
 public class FireGun : ObjectPool
 {
-    public const float SHOOT_SECONDS = 2f;
-
     public Transform? shootPos;
     public Transform? shootAim;
     public ParticleBurst? particleSystem1;
     public ParticleBurst? particleSystem2;
 
-    private readonly Wait waitShoot = Wait.Seconds(SHOOT_SECONDS);
+    private readonly Wait waitShoot = Wait.Seconds(GameRules.GUN_PERIOD_SECONDS);
 
     protected override void OnStart() => StartRoutine(Shoot());
 

@@ -4,8 +4,6 @@ using MazeDash.Engine;
 /// <summary>The builders behind <see cref="HazardContent"/>: looks from "MyGame/Texture/", colliders and layers.</summary>
 public static class HazardTemplates
 {
-    private const float BULLET_RADIUS = 0.15f;
-
     public static WorldObject Button(string number)
     {
         var root = Thing("button_" + number, "button_" + number, order: 1);
@@ -31,7 +29,7 @@ public static class HazardTemplates
     {
         var root = Thing("teleport_" + number, "teleport_" + number, order: 1);
         var teleport = root.AddComponent<global::Teleport>();
-        teleport.collide = Trigger(root, new Vector2(0.5f, 0.5f));
+        teleport.collide = Trigger(root, new Vector2(GameRules.TELEPORT_SIZE));
         return root;
     }
 
@@ -44,7 +42,7 @@ public static class HazardTemplates
         animator.Rig = Runtime.Current?.Resources.Load<Rig>(GameArt.SPIKE_RIG);
         var nail = root.AddComponent<global::Nail>();
         nail.m_skeletonAnimation = animator;
-        nail.collide = Trigger(root, new Vector2(0.7f, 0.7f));
+        nail.collide = Trigger(root, new Vector2(GameRules.TRAP_SIZE));
         return root;
     }
 
@@ -57,9 +55,9 @@ public static class HazardTemplates
         look.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(step.Y, step.X));
         var gun = root.AddComponent<global::FireGun>();
         gun.shootPos = new WorldObject("ShootPos", root.Transform).Transform;
-        gun.shootPos.LocalPosition = new Vector3(step * 0.45f, 0);
+        gun.shootPos.LocalPosition = new Vector3(step * GameRules.GUN_MUZZLE, 0);
         gun.shootAim = new WorldObject("ShootAim", root.Transform).Transform;
-        gun.shootAim.LocalPosition = new Vector3(step * 1.45f, 0);
+        gun.shootAim.LocalPosition = new Vector3(step * (GameRules.GUN_MUZZLE + 1f), 0);
         gun.particleSystem1 = Burst(root, "Hit1", new Color(1f, 0.55f, 0.1f, 1f), 14);
         gun.particleSystem2 = Burst(root, "Hit2", new Color(1f, 0.9f, 0.3f, 1f), 8);
         gun.itemTemplate = Runtime.Current?.Resources.Load<Template>(HazardContent.PREFABS + HazardContent.BULLET);
@@ -74,7 +72,7 @@ public static class HazardTemplates
         Look(root, "bullet", order: 4);
         var bullet = root.AddComponent<BulletFireGun>();
         var circle = root.AddComponent<CircleCollider2D>();
-        circle.Radius = BULLET_RADIUS;
+        circle.Radius = GameRules.BULLET_RADIUS;
         circle.IsTrigger = true;
         bullet.collide = circle;
         root.AddComponent<MovingBody>();
@@ -94,8 +92,8 @@ public static class HazardTemplates
         animator.SortingLayerName = WorldParts.CHARACTERS_LAYER;
         animator.Rig = Runtime.Current?.Resources.Load<Rig>(GameArt.DOG_RIG);
         dog.m_skeletonAnimation = animator;
-        dog.collide = Trigger(root, new Vector2(0.6f, 0.5f));
-        dog.speed = 1f;
+        dog.collide = Trigger(root, new Vector2(GameRules.DOG_CONTACT_WIDTH, GameRules.DOG_CONTACT_HEIGHT));
+        dog.speed = GameRules.DOG_SECONDS_PER_UNIT;
         item.dog = dog;
         animator.SetAnimation(BaseEntity.Run, loop: true);
         return root;

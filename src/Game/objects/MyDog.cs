@@ -10,13 +10,12 @@ using MazeDash.Engine;
 public class MyDog : BaseEntity
 {
     public const float PATH_RESOLUTION = 10;
-    private const float ATTACK_SECONDS = 0.5f;
     private const float DIE_SECONDS = 0.5f;
     private const float BITE_SECONDS = 0.6f;
     private const float LUNGE = 0.25f;
 
     /// <summary>Seconds per world unit of patrol path.</summary>
-    public float speed = 1f;
+    public float speed = GameRules.DOG_SECONDS_PER_UNIT;
 
     /// <summary>The running patrol, if any.</summary>
     public Tween? patrol;
@@ -78,7 +77,7 @@ public class MyDog : BaseEntity
     public IEnumerator playAnimAttack(PlayerToilet player)
     {
         if (collide is not null) collide.Enabled = false;
-        yield return Wait.Seconds(ATTACK_SECONDS);
+        yield return Wait.Seconds(GameRules.WEAPON_FIGHT_SECONDS);
         PlayAnim(Die);
         player.pause = false;
         player.PlayAnim(Idle);

@@ -12,8 +12,8 @@ public class Nail : BaseEnemy
 
     public SkeletonAnimator? m_skeletonAnimation;
     // Made once with the trap and reused by every cycle.
-    public readonly Wait wait1s = Wait.Seconds(1f);
-    public readonly Wait wait5s = Wait.Seconds(5f);
+    public readonly Wait wait1s = Wait.Seconds(GameRules.TRAP_UP_SECONDS);
+    public readonly Wait wait5s = Wait.Seconds(GameRules.TRAP_DOWN_SECONDS);
 
     protected override void OnStart() => StartRoutine(Beahivour());
 

@@ -39,6 +39,7 @@ public partial class GameController
     {
         Canvas.ForceUpdateCanvases();
         if (HasNoLevel || StartCustomPlay()) return;
+        PopupEndGameScene.BuildAhead(m_DataLoadScene?.gameMode ?? MyGameMode.CLASSIC);
         CheckHint();
     }
 

@@ -21,6 +21,14 @@ public class GameState : Component
     /// <summary>What lost the level (the first decision's), for the lose popup's line.</summary>
     public LoseReason loseReason;
 
+    // One toilet's confetti per character, made as the level starts.
+    private readonly List<WorldObject?> confetti = new();
+
+    protected override void OnStart()
+    {
+        foreach (var _ in MyGameManager.Instance?.PlayerToilets ?? []) confetti.Add(WinConfetti.Make(Transform));
+    }
+
     public void ChangeGameState(CancellationToken cancellationToken, EGameStae gameStae, int timeDelay, LoseReason reason = LoseReason.None)
     {
         if (endGame) return;
@@ -39,14 +47,16 @@ public class GameState : Component
 
     public IEnumerator FWin(int timeDelay)
     {
-        foreach (var player in Players())
+        var players = Players();
+        for (int i = 0; i < players.Count; i++)
         {
+            var player = players[i];
             player.ChangeParentAtEndGame(() =>
             {
                 player.OffLookAt();
                 player.PlayAnim(BaseEntity.Win1);
             });
-            if (player.connectTo is { } toilet) WinConfetti.Throw(toilet.Transform.Position, Transform);
+            if (player.connectTo is { } toilet) WinConfetti.Throw(toilet.Transform.Position, Transform, i < confetti.Count ? confetti[i] : null);
         }
         var data = m_DataLoadScene!;
         data.win = true;

@@ -31,7 +31,7 @@ public sealed class DailyMazes : IFrameSystem
     public Func<DailyLevel, CancellationToken, Task<string?>>? ReplayCheck { get; set; }
 
     /// <summary>Makes the level on a worker thread; tests may run it inline.</summary>
-    public Func<DateOnly, Task<DailyLevel?>> Maker { get; set; } = static day => Task.Run(() => DailyMaze.Make(day));
+    public Func<DateOnly, Task<DailyLevel?>> Maker { get; set; } = static day => Task.Run(() => LevelAuthoring.MakeDaily(day));
 
     public DateOnly? Day { get; private set; }
 

@@ -60,7 +60,7 @@ public static class MyLevelsList
     /// <summary>Solved with the length of its shortest walk in cells, unsolvable, or undecided (the bound reached, or not modelled).</summary>
     public static string Judge(PlayerLevel level, int stateBound = ExportSolverVerdict.STATE_BOUND)
     {
-        var result = new LevelSolver(level.Data, MyGameMode.CLASSIC, stateBound).Solve();
+        var result = LevelAuthoring.Solve(level.Data, MyGameMode.CLASSIC, stateBound);
         return result.Status switch
         {
             SolverStatus.Solved => Texts.Format("players.verdict_solved", result.Steps),

@@ -39,7 +39,7 @@ public sealed class PlayerLevel
     public static bool TryRead(string text, out PlayerLevel? level, out string problem)
     {
         level = null;
-        var problems = LevelChecker.Check(text);
+        var problems = LevelAuthoring.Check(text);
         if (problems.Count > 0)
         {
             problem = problems[0];
@@ -59,7 +59,7 @@ public sealed class PlayerLevel
             return false;
         }
         var made = new PlayerLevel(data, dark);
-        var problems = LevelChecker.Check(made.Text);
+        var problems = LevelAuthoring.Check(made.Text);
         if (problems.Count > 0)
         {
             problem = problems[0];

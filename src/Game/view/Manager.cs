@@ -91,11 +91,11 @@ public static partial class Manager
         try
         {
             game.ScreensRuntime = runtime;
-            runtime.Time.TargetFrameRate = 60;
+            runtime.Time.TargetFrameRate = GameRules.FRAMES_PER_SECOND;
             runtime.Scenes.SceneLoaded += OnSceneLoaded;
             game.ShieldColor = new Color(0.235f, 0.235f, 0.235f, 0.5f);
             game.SceneFadeOutDuration = 0.283f;
-            game.SceneFadeInDuration = 1.0f;
+            game.SceneFadeInDuration = GameRules.SCENE_FADE_IN_SECONDS;
             game.SceneAnimationDuration = 0.283f;
             var root = runtime.Resources.Instantiate(MANAGER_OBJECT_TEMPLATE);
             game.ManagerObject = root?.GetComponent<ManagerObject>();

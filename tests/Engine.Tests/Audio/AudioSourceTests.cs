@@ -143,6 +143,25 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_voice_taken_again_after_a_paused_loop_was_stopped_plays_once_for_its_own_length()
+    {
+        using var host = new HeadlessHost();
+        var source = NewSource();
+        source.Clip = Tone("music", 5f);
+        source.Loop = true;
+        source.Play();
+        source.Pause();
+        source.Stop();
+
+        source.Loop = false;
+        source.Clip = Tone("step", 0.1f);
+        source.Play();
+        Assert.True(source.IsPlaying);
+        host.Step(10);
+        Assert.False(source.IsPlaying);
+    }
+
+    [Fact]
     public void A_missing_clip_is_reported_by_the_loader_and_plays_nothing()
     {
         using var host = new HeadlessHost(new RuntimeOptions { ResourceRoot = Path.GetTempPath() });

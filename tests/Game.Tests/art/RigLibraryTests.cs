@@ -1,6 +1,6 @@
 using MazeDash.Engine;
 
-namespace MazeDash.Game.Tests.art;
+namespace MazeDash.Game.Tests.Art;
 
 /// <summary>The rigs the game registers: their animation and skin names, how they play, and the held item.</summary>
 public class RigLibraryTests

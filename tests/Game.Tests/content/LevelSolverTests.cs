@@ -190,7 +190,7 @@ public class LevelSolverTests : ScreenFixture
         }
 
         Assert.NotNull(trapsStart);
-        Assert.Equal(TrapSchedule.HAZARD_TIME_AT_PLAYABLE, Runtime.Time.Time - trapsStart.Value, 1);
+        Assert.Equal(TrapSchedule.HAZARD_TIME_AT_PLAYABLE, Runtime.Time.Time - trapsStart.Value, 3);
     }
 
     [Fact]

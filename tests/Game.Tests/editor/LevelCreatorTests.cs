@@ -104,7 +104,7 @@ public class LevelCreatorTests : EditorFixture
     {
         RandomMaze(rows, columns);
         float scale = Runtime.Screen.Height / (float)ScreenInfo.LogicalHeight;
-        float top = LevelCreatorLayout.PaletteHeight * scale, bottom = Runtime.Screen.Height - LevelCreatorLayout.BottomHeight * scale;
+        float top = LevelCreatorScene.PaletteHeight * scale, bottom = Runtime.Screen.Height - LevelCreatorScene.BottomHeight * scale;
         foreach (var (x, y) in new[] { (0, 0), (columns - 1, rows - 1), (0, rows - 1), (columns - 1, 0) })
         {
             foreach (var edge in new[] { new Vector3(-0.5f, -0.5f, 0), new Vector3(0.5f, 0.5f, 0) })

@@ -1,28 +1,28 @@
 using System.Numerics;
 using MazeDash.Engine;
+using MazeDash.Game.Tests.Play;
 
 namespace MazeDash.Game.Tests.Objects;
 
 /// <summary>
-/// A bare level world on a headless host: the world manager, the game state, one character, and the
-/// mechanics' templates registered, so a test places objects by their level identifiers and steps time.
+/// The real "Game" screen on a level of one character and no cells (so no walls), where a test places the
+/// mechanics by their level identifiers and steps time. The character stands well away from where the tests
+/// place things, so nothing touches it unless a test says so.
 /// </summary>
-public abstract class HazardWorld : IDisposable
+public abstract class HazardWorld : GameFixture
 {
-    protected readonly HeadlessHost host;
+    private const string Level = """{"mazeSize":{"x":1,"y":1},"isBoy":true,"elements":[{"elementID":"player","xPos":-20,"yPos":-20}],"cells":[]}""";
+
     protected readonly GameState state;
     protected readonly PlayerToilet player;
 
     protected HazardWorld()
     {
-        host = new HeadlessHost();
-        WorldLayers.Register();
-        GameArt.Register(host.Runtime);
-        HazardContent.Register(host.Runtime);
-        new WorldObject("GameManager").AddComponent<GameManager>();
-        state = new WorldObject("GameState").AddComponent<GameState>();
-        player = new WorldObject("player") { Layer = WorldLayers.CHARACTER }.AddComponent<PlayerToilet>();
-        host.Step();
+        // Dog Rush's first level: no clock, no hint, no introduction and no banner to step around.
+        BootWith((LevelResource.Name(MyGameMode.DOGRUSH, 1), Level));
+        Play(MyGameMode.DOGRUSH, 0);
+        state = Runtime.FindFirst<GameState>()!;
+        player = MyGameManager.Instance!.PlayerToilets.Single();
     }
 
     protected WorldObject Place(string id, float x = 0, float y = 0)
@@ -38,11 +38,10 @@ public abstract class HazardWorld : IDisposable
     /// <summary>Steps whole frames until that much game time has passed.</summary>
     protected void Run(double seconds) => host.Step((int)Math.Round(seconds / host.FrameStep));
 
-    public void Dispose()
+    public override void Dispose()
     {
         var errors = host.Errors.ToList();
-        host.Dispose();
-        GC.SuppressFinalize(this);
+        base.Dispose();
         // Every template built and ran without an error line.
         Assert.Empty(errors);
     }

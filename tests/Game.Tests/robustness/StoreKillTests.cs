@@ -13,7 +13,7 @@ public sealed class StoreKillTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    private static string SaveLoopDll() => Path.Combine(AppContext.BaseDirectory, "MazeDash.Fuzz.dll");
+    private static string SaveLoopDll() => BuiltPrograms.Dll(Path.Combine("tools", "Fuzz"), "MazeDash.Fuzz.dll");
 
     [Fact]
     public void After_every_kill_during_saves_the_store_and_its_backup_hold_the_old_or_the_new_content()

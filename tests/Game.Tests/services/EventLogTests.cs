@@ -20,15 +20,7 @@ public sealed class EventLogTests : IDisposable
     private static List<JsonObject> ParseEvery(string path) =>
         File.ReadAllLines(path).Select(line => (JsonObject)JsonNode.Parse(line)!).ToList();
 
-    private static string WriterDll()
-    {
-        // tests/Game.Tests/bin/<Configuration>/<tfm>/ -> tests/EventLogWriter/bin/<Configuration>/<tfm>/
-        var here = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var tests = here.Parent!.Parent!.Parent!.Parent!.FullName;
-        var dll = Path.Combine(tests, "EventLogWriter", "bin", here.Parent!.Name, here.Name, "MazeDash.EventLogWriter.dll");
-        Assert.True(File.Exists(dll), $"the writer is not built: {dll}");
-        return dll;
-    }
+    private static string WriterDll() => BuiltPrograms.Dll(Path.Combine("tests", "EventLogWriter"), "MazeDash.EventLogWriter.dll");
 
     [Fact]
     public void Every_complete_line_still_parses_after_the_writer_is_killed_again_and_again()

@@ -18,7 +18,7 @@ public class EditorWindowTests(Xunit.Abstractions.ITestOutputHelper output)
         Save = (445, 1027), Load = (571, 1027), Back = (67, 963), AddPoint = (193, 963);
 
     // The maze is centred between the palette and the lower panel, above the screen's middle.
-    private const float MazeMiddle = 568 - (LevelCreatorLayout.BottomHeight - LevelCreatorLayout.PaletteHeight) / 2;
+    private const float MazeMiddle = 568 - (LevelCreatorScene.BottomHeight - LevelCreatorScene.PaletteHeight) / 2;
 
     private static (float X, float Y) Cell(int x, int y) => (320 + (x - 1) * 1136f / 6, MazeMiddle - (y - 1) * 1136f / 6);
 

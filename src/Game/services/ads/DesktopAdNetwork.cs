@@ -26,7 +26,7 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameSystem
 
     private readonly Runtime runtime;
     private readonly ServiceSettings settings;
-    private readonly Random random;
+    private readonly SharedRandom random;
     private readonly Dictionary<string, Unit> units = new();
     private readonly List<Action> queued = new();
     private AdSimulatorView? view;
@@ -37,7 +37,7 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameSystem
     {
         this.runtime = runtime;
         this.settings = settings;
-        random = seed is { } s ? new Random(s) : new Random();
+        random = new SharedRandom(seed);
     }
 
     public event Action? SdkInitialized;
@@ -191,7 +191,7 @@ public sealed class DesktopAdNetwork : IAdNetwork, IFrameSystem
         foreach (var unit in units.Values.ToArray())
         {
             if (unit.State != UnitState.Loading || time < unit.ReadyAt - 1e-6) continue;
-            if (random.NextDouble() < settings.ad_load_failure_rate)
+            if (random.Value < settings.ad_load_failure_rate)
             {
                 unit.State = UnitState.Failed;
                 unit.Failures++;

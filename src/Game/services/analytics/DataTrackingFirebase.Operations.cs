@@ -1,3 +1,5 @@
+using MazeDash.Engine;
+
 // The elapsed-time helpers of the profile's analytics stamps, and the app-open capping test.
 public partial class DataTrackingFirebase
 {
@@ -16,7 +18,7 @@ public partial class DataTrackingFirebase
     /// </summary>
     public static bool CheckCanShowAppOpenOnPauseApp()
     {
-        var now = DateTime.Now;
+        var now = WallClock.Current.Now;
         var since = now - TimeStamp.ReadOr(Tracking.timeCanShowOpenADS, DateTime.MinValue);
         return since.TotalSeconds > MyFirebase.GetIntValue(MyFirebase.OPEN_AD_CAPPING_TIME);
     }
@@ -24,7 +26,7 @@ public partial class DataTrackingFirebase
     private static string WholeSecondsSince(string stamp)
     {
         if (!TimeStamp.TryRead(stamp, out var time)) return "0";
-        long seconds = (long)Math.Truncate((DateTime.Now - time).TotalSeconds);
+        long seconds = (long)Math.Truncate((WallClock.Current.Now - time).TotalSeconds);
         return seconds.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -42,7 +42,7 @@ public sealed class EventLog : IAnalyticsSink, IDisposable
         _ => JsonValue.Create(Convert.ToString(value, CultureInfo.InvariantCulture)),
     };
 
-    internal static string Now() => DateTime.Now.ToString("yyyy-MM-ddTHH:mm:ss.fffzzz", CultureInfo.InvariantCulture);
+    internal static string Now() => WallClock.Current.Now.ToString("yyyy-MM-ddTHH:mm:ss.fffzzz", CultureInfo.InvariantCulture);
 
     // Readable with any text tool: emoji, accents and "+" stay as they are.
     private static readonly JsonSerializerOptions LineOptions = new()

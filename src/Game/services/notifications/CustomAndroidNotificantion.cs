@@ -46,7 +46,7 @@ public class CustomAndroidNotificantion : Component
     public void Sendnoti()
     {
         var service = GameServices.Of(Runtime).Notifications;
-        var now = DateTime.Now;
+        var now = Runtime.WallClock.Now;
         for (int k = 1; k <= REMINDER_COUNT; k++)
         {
             service.RegisterChannel(new NotificationChannel(CHANNEL_ID, Texts.Get("reminder.channel_name"), Texts.Get("reminder.channel_description"), IMPORTANCE_HIGH));

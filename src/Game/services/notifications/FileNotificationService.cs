@@ -37,7 +37,7 @@ public sealed class FileNotificationService : INotificationService
     public void CancelAll()
     {
         scheduled ??= Read();
-        int due = scheduled.Count(n => n.FireTime <= DateTime.Now);
+        int due = scheduled.Count(n => n.FireTime <= runtime.WallClock.Now);
         if (due > 0) runtime.Log.Info($"{due} reminder(s) came due while the game was away.");
         scheduled.Clear();
         Write();
