@@ -1,50 +1,26 @@
-using System.Diagnostics;
 using System.Globalization;
 using MazeDash.Engine;
 
 namespace MazeDash.App;
 
 /// <summary>
-/// The daily maze's replay check in a child process: the game's state is process-wide, so the proof that the
-/// solver's strokes win the day's level in the real game runs in a second copy of this program started with the
-/// hidden switch <see cref="SWITCH"/> DAY:HASH. The child makes the day's maze itself, checks that it is the same
-/// level (by hash), replays it headless and answers with its exit code.
+/// The daily maze's replay check: the proof that the solver's strokes win the day's level in the real game. The
+/// game runs it on a worker thread on a headless host of its own, a game that shares nothing with the window's.
+/// The hidden switch <see cref="SWITCH"/> DAY:HASH runs the same check from the command line: it makes the day's
+/// maze, checks that it is the same level (by hash), replays it headless and answers with its exit code.
 /// </summary>
 internal static class DailyReplayProcess
 {
     public const string SWITCH = "--verify-daily";
     public const int WON = 0, NOT_WON = 3, BAD_REQUEST = 2;
-    private static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(60);
 
-    public static void Install(Runtime runtime) => DailyMazes.Of(runtime).ReplayCheck = CheckInChild;
+    public static void Install(Runtime runtime) => DailyMazes.Of(runtime).ReplayCheck = CheckOnWorker;
 
-    private static async Task<string?> CheckInChild(DailyLevel level, CancellationToken token)
+    private static Task<string?> CheckOnWorker(DailyLevel level, CancellationToken token) => Task.Run(() =>
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        // Run as "dotnet MazeDash.App.dll", the child needs the program's own file too.
-        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet") start.ArgumentList.Add(typeof(Program).Assembly.Location);
-        start.ArgumentList.Add(SWITCH);
-        start.ArgumentList.Add(Request(level.Day, level.Level.Hash));
-        using var child = Process.Start(start);
-        if (child is null) return "the replay check could not start";
-        var output = child.StandardOutput.ReadToEndAsync(token);
-        var errors = child.StandardError.ReadToEndAsync(token);
-        using var limit = CancellationTokenSource.CreateLinkedTokenSource(token);
-        limit.CancelAfter(TimeLimit);
-        try { await child.WaitForExitAsync(limit.Token).ConfigureAwait(false); }
-        catch (OperationCanceledException)
-        {
-            child.Kill(entireProcessTree: true);
-            return $"the replay check took longer than {TimeLimit.TotalSeconds:0} s";
-        }
-        string said = ((await output.ConfigureAwait(false)) + (await errors.ConfigureAwait(false))).Trim();
-        return child.ExitCode == WON ? null : $"the replay check answered {child.ExitCode}: {said.Split('\n')[^1]}";
-    }
+        var result = CustomReplayCheck.Play(level.Level, level.Solution);
+        return result.Won ? null : "the replay did not win: " + result.Message;
+    }, token);
 
     public static string Request(DateOnly day, string hash) => PlayerLevelBook.DayKey(day) + ":" + hash;
 

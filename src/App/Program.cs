@@ -67,13 +67,14 @@ public static class Program
 
     private static bool Boot(RaylibHost host, AppArguments arguments)
     {
-        Texts.Current = Texts.ForStart(host.Runtime.Prefs, Environment.GetEnvironmentVariable);
         DesktopServices.Install(host.Runtime, new ServiceSwitches(arguments.AdsOff, arguments.Offline));
         DailyReplayProcess.Install(host.Runtime);
         StartupTrace.Mark("services installed");
         if (arguments.Open is { } file) LevelLaunch.OpenFileAfterFirstScene(host.Runtime, file);
         bool booted = host.Boot(runtime =>
         {
+            // The language is the runtime's, so it is set while the runtime is current.
+            Texts.Current = Texts.ForStart(runtime.Prefs, Environment.GetEnvironmentVariable);
             GameContent.Boot(runtime);
             StartupTrace.Mark("content registered, services started");
             if (arguments.Level is var (levelMode, levelNumber)) LevelLaunch.StartOn(runtime, levelMode, levelNumber);

@@ -51,7 +51,6 @@ public static class LevelPictures
             FixedFrameStep = FRAME_STEP,
             MaxFrames = 600 + levels.Count * (PLAYABLE_FRAMES + SETTLE_FRAMES + 60),
         };
-        GameContent.ForgetProcessState();
         try
         {
             using var host = new RaylibHost(window, new RuntimeOptions { DataPath = data });
@@ -80,7 +79,6 @@ public static class LevelPictures
         }
         finally
         {
-            GameContent.ForgetProcessState();
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
     }

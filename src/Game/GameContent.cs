@@ -44,18 +44,4 @@ public static class GameContent
         PlayerScenes.Start(runtime);
         SaveWarning.ShowIfNeeded(runtime.Prefs);
     }
-
-    /// <summary>
-    /// Forgets the game's process-wide state (screen stack, profile, event bus, audio and ad services), so a
-    /// new host in the same process starts as a fresh game: tests and the tools that replay levels use it.
-    /// </summary>
-    public static void ForgetProcessState()
-    {
-        Manager.ResetForTests();
-        UserData.ResetForTests();
-        Observer.ResetForTests();
-        AudioManager.ResetForTests();
-        Monetize.ResetForTests();
-        Texts.Current = Language.English;
-    }
 }

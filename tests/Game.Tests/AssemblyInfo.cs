@@ -1,2 +1,2 @@
-// Game tests may touch static game state (singletons, the profile holder); run them one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test's host is a game of its own with its own data folder, so test classes run in parallel; the few
+// that share something real (see Collections.cs) are kept apart by collection.

@@ -3,6 +3,7 @@ using System.Globalization;
 namespace MazeDash.Window.Tests;
 
 /// <summary>Minimise and restore through a real window manager, as a player does with the window's buttons.</summary>
+[Collection(DisplayAloneCollection.NAME)]
 public class AppMinimiseTests
 {
     private static string Reminders(AppProcess app) =>

@@ -91,22 +91,11 @@ public sealed class AppStartupTests : IDisposable
     [InlineData(":4321", "the display :4321 cannot be opened")]
     public void Without_a_display_that_answers_the_game_says_so_and_exits_with_code_1(string display, string reason)
     {
-        TestDisplay.Require();
-        string real = Environment.GetEnvironmentVariable("DISPLAY")!;
-        AppProcess app;
-        // The child takes the environment as it is at its start; the tests run one at a time.
-        try
-        {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-            app = AppProcess.Start();
-        }
-        finally { Environment.SetEnvironmentVariable("DISPLAY", real); }
-        using (app)
-        {
-            Assert.Equal(1, app.WaitForExit(TimeSpan.FromSeconds(60)));
-            Assert.Contains($"The game's window cannot open: {reason}. Run it on a desktop, or under xvfb-run", app.Output);
-            Assert.DoesNotContain("Window open", app.Output);
-        }
+        // The child's own environment names the display: this process's stays as it is for the tests beside it.
+        using var app = AppProcess.StartOn(display);
+        Assert.Equal(1, app.WaitForExit(TimeSpan.FromSeconds(60)));
+        Assert.Contains($"The game's window cannot open: {reason}. Run it on a desktop, or under xvfb-run", app.Output);
+        Assert.DoesNotContain("Window open", app.Output);
     }
 
     [Fact]

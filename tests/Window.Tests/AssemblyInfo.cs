@@ -1,2 +1,2 @@
-// Window tests share one display and, in-process, one native window library: run them one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// The games started as child processes (each with its own data folder) run in parallel; the tests that share
+// this process's window library or the display's pointer are kept apart by collection (see Collections.cs).

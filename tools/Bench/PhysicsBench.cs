@@ -10,14 +10,13 @@ namespace MazeDash.Bench;
 /// </summary>
 internal static class PhysicsBench
 {
-    // The game's own wall layer: the other benchmarks of the same run build levels that name it.
+    // The game's own wall layer, registered with each benchmark's host.
     private const int WallLayer = WorldLayers.WALL;
     private const int Frames = 2000;
     private const int Casts = 10_000;
 
     public static void Run()
     {
-        WorldLayers.Register();
         Contacts();
         MazeQueries();
     }
@@ -25,6 +24,7 @@ internal static class PhysicsBench
     private static void Contacts()
     {
         using var host = new HeadlessHost();
+        WorldLayers.Register();
         var world = host.Runtime.GetSystem<PhysicsWorld>();
         // 200 trigger boxes, 0.8 wide, one unit apart, in a 20 x 10 field.
         for (int i = 0; i < 200; i++)
@@ -92,6 +92,7 @@ internal static class PhysicsBench
     private static void MazeQueries()
     {
         using var host = new HeadlessHost();
+        WorldLayers.Register();
         var world = host.Runtime.GetSystem<PhysicsWorld>();
         int walls = BuildMaze(20, new Random(7));
         var background = new WorldObject("background").AddComponent<BoxCollider2D>(); // under the whole maze

@@ -58,7 +58,8 @@ public static class PlayBench
         var (mode, number) = BiggestLevel(out string gameFolder);
         string text = File.ReadAllText(LevelSolutionFiles.SolutionPath(gameFolder, mode, number));
         if (!LevelSolution.TryParse(text, out var solution, out var error)) throw new InvalidOperationException(error);
-        using var host = new HeadlessHost(new RuntimeOptions { BackgroundSaves = true });
+        // As in the window: saves on the writer thread, and the full collection on every scene load.
+        using var host = new HeadlessHost(new RuntimeOptions { BackgroundSaves = true, ForcedCollections = true });
         // The headless host records every sound for tests; room for both plays' records keeps the list's growth out of the figures.
         host.Runtime.GetSystem<AudioSystem>().Backend = new RecordingAudioBackend(host.Runtime.Time, ReservedSoundRecords);
         var replay = Open(host, mode, number);

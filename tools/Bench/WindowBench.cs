@@ -196,7 +196,6 @@ public static class WindowBench
     internal static void RunGame(WindowOptions window, string scene, object? data, Action<RaylibHost> after, out WindowStats stats, Action<Runtime>? extra = null)
     {
         string folder = Path.Combine(Path.GetTempPath(), "mazedash-window-bench-" + Guid.NewGuid().ToString("N"));
-        GameContent.ForgetProcessState();
         try
         {
             using var host = new RaylibHost(window, new RuntimeOptions { DataPath = folder });
@@ -216,7 +215,6 @@ public static class WindowBench
         }
         finally
         {
-            GameContent.ForgetProcessState();
             try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
         }
     }

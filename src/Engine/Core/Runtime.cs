@@ -56,6 +56,15 @@ public sealed partial class Runtime
     public ResourceLoader Resources { get; }
     public Network Network { get; }
 
+    /// <summary>This runtime's physics layer names.</summary>
+    public LayerNames LayerNames { get; } = new();
+
+    /// <summary>This runtime's sorting layers.</summary>
+    public SortingLayerNames SortingLayerNames { get; } = new();
+
+    /// <summary>What the layers above the engine keep for this runtime alone (the game's context).</summary>
+    public TypedSlots States { get; } = new();
+
     /// <summary>The system clipboard's text (in memory without a window).</summary>
     public Clipboard Clipboard { get; } = new();
 
@@ -244,6 +253,15 @@ public sealed partial class Runtime
         foreach (var child in obj.Transform.Children) CollectLive(child.WorldObject, into);
     }
 
+    /// <summary>
+    /// The full garbage collection the game forces on a scene load, unless the host turned it off: a collection
+    /// stops every game of the process, not only this one.
+    /// </summary>
+    public void CollectGarbage()
+    {
+        if (Options.ForcedCollections ?? true) GC.Collect();
+    }
+
     /// <summary>Logs an exception thrown by game code with its stack; the frame goes on.</summary>
     public void ReportException(Exception e, string where) => Log.Error($"Exception in {where}: {e}");
 
@@ -273,6 +291,12 @@ public sealed record RuntimeOptions
     /// host). Off, every save is on disk when it returns (tests read the file right after a change).
     /// </summary>
     public bool BackgroundSaves { get; init; }
+
+    /// <summary>
+    /// Whether <see cref="Runtime.CollectGarbage"/> collects; null lets the host choose (the window host does, the
+    /// headless host, one of many games in its process, does not).
+    /// </summary>
+    public bool? ForcedCollections { get; init; }
 }
 
 /// <summary>

@@ -29,10 +29,12 @@ public sealed class HeadlessHost : GameHost
         scope = Runtime.MakeCurrent();
     }
 
-    // Each host gets a fresh data folder of its own unless the test names one, so tests never share files.
+    // Each host gets a fresh data folder of its own unless the test names one, so tests never share files. Tests
+    // and replays run many hosts in one process: a forced collection of one would stop all the others.
     private static RuntimeOptions WithDataFolder(RuntimeOptions? options, out string? temporary)
     {
         options ??= new RuntimeOptions();
+        options = options with { ForcedCollections = options.ForcedCollections ?? false };
         temporary = null;
         if (options.DataPath is not null) return options;
         temporary = Path.Combine(Path.GetTempPath(), "mazedash-test-" + Guid.NewGuid().ToString("N"));

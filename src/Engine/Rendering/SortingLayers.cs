@@ -1,36 +1,47 @@
 namespace MazeDash.Engine;
 
 /// <summary>
-/// The named sorting layers in drawing order (first drawn first). The list only grows, so an index,
-/// once known, stays valid; the game adds its own layers at start-up.
+/// The current runtime's named sorting layers in drawing order (first drawn first). The list only grows, so an
+/// index, once known, stays valid; the game adds its own layers at start-up. Without a current runtime only the
+/// built-in layers are known.
 /// </summary>
 public static class SortingLayers
 {
-    private static readonly object Gate = new();
-    private static readonly List<string> Names = new() { "Default", "Background", "Maze", "Objects", "Characters", "Effects", "UI" };
+    private static readonly SortingLayerNames BuiltIn = new();
 
-    public static int Count { get { lock (Gate) return Names.Count; } }
+    private static SortingLayerNames Names => Runtime.Current?.SortingLayerNames ?? BuiltIn;
+
+    public static int Count => Names.Count;
 
     /// <summary>Adds a layer after the existing ones (no change if it is known); returns its index.</summary>
     public static int Add(string name)
     {
-        lock (Gate)
-        {
-            int known = Names.IndexOf(name);
-            if (known >= 0) return known;
-            Names.Add(name);
-            return Names.Count - 1;
-        }
+        var runtime = Runtime.Current ?? throw new InvalidOperationException($"Sorting layer '{name}' is added to a runtime: none is current.");
+        return runtime.SortingLayerNames.Add(name);
     }
 
     /// <summary>The index of a layer, or -1 when there is no layer of that name.</summary>
-    public static int IndexOf(string name)
+    public static int IndexOf(string name) => Names.IndexOf(name);
+
+    public static string NameOf(int index) => Names.NameOf(index);
+}
+
+/// <summary>One runtime's sorting layers (see <see cref="SortingLayers"/>).</summary>
+public sealed class SortingLayerNames
+{
+    private readonly List<string> names = ["Default", "Background", "Maze", "Objects", "Characters", "Effects", "UI"];
+
+    public int Count => names.Count;
+
+    public int Add(string name)
     {
-        lock (Gate) return Names.IndexOf(name);
+        int known = names.IndexOf(name);
+        if (known >= 0) return known;
+        names.Add(name);
+        return names.Count - 1;
     }
 
-    public static string NameOf(int index)
-    {
-        lock (Gate) return index >= 0 && index < Names.Count ? Names[index] : "Default";
-    }
+    public int IndexOf(string name) => names.IndexOf(name);
+
+    public string NameOf(int index) => index >= 0 && index < names.Count ? names[index] : "Default";
 }

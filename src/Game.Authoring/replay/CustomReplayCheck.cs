@@ -3,29 +3,18 @@ using MazeDash.Engine;
 
 /// <summary>
 /// Plays a player's level with its strokes as a Custom level through the real "Game" screen on a fresh headless
-/// host: the proof that the solver's strokes win it in the game. The game's screens, profile and event bus are
-/// process-wide, so this runs alone in its process (the desktop game starts a child process for it) and forgets
-/// that state before and after.
+/// host: the proof that the solver's strokes win it in the game. The host is a game of its own, so this may run
+/// beside another game in the same process.
 /// </summary>
 public static class CustomReplayCheck
 {
-    private static readonly object OneAtATime = new();
-
     public static LevelSolutionReplay.Result Play(PlayerLevel level, LevelSolution solution)
     {
-        lock (OneAtATime)
-        {
-            GameContent.ForgetProcessState();
-            try
-            {
-                using var host = new HeadlessHost();
-                host.Boot(GameContent.Boot);
-                if (!host.RunUntil(() => Manager.MainController is not null, 5)) return new LevelSolutionReplay.Result(false, "the first screen did not open", 0);
-                var replay = new LevelSolutionReplay(host);
-                var data = new CustomLevelData(level, level.Hash, CustomSource.Daily);
-                return replay.Open(data, level.Hash, out string error) ? replay.Play(solution) : new LevelSolutionReplay.Result(false, error, 0);
-            }
-            finally { GameContent.ForgetProcessState(); }
-        }
+        using var host = new HeadlessHost();
+        host.Boot(GameContent.Boot);
+        if (!host.RunUntil(() => Manager.MainController is not null, 5)) return new LevelSolutionReplay.Result(false, "the first screen did not open", 0);
+        var replay = new LevelSolutionReplay(host);
+        var data = new CustomLevelData(level, level.Hash, CustomSource.Daily);
+        return replay.Open(data, level.Hash, out string error) ? replay.Play(solution) : new LevelSolutionReplay.Result(false, error, 0);
     }
 }

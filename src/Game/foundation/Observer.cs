@@ -1,5 +1,5 @@
 /// <summary>
-/// The process-wide event bus: callbacks subscribe to topic strings and are called synchronously when
+/// The event bus of the current runtime: callbacks subscribe to topic strings and are called synchronously when
 /// a topic is published. Each topic keeps its callbacks in subscription order, each at most once.
 /// </summary>
 public class Observer : Singleton<Observer>

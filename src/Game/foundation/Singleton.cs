@@ -1,10 +1,11 @@
-/// <summary>One shared instance of a plain class, made on first use and kept for the whole run.</summary>
+/// <summary>One shared instance of a plain class per runtime, made on first use and kept for the whole run.</summary>
 public class Singleton<T> where T : class, new()
 {
-    protected static T? instance;
+    private sealed class Held { public T? Value; }
+
+    private static readonly int Slot = MazeDash.Engine.TypedSlots.SlotOf<Held>();
+
+    protected static ref T? instance => ref GameContext.Current.Singleton<Held>(Slot).Value;
 
     public static T Instance => instance ??= new T();
-
-    /// <summary>Forgets the instance so each test starts from a new one.</summary>
-    internal static void ResetForTests() => instance = null;
 }

@@ -6,20 +6,24 @@ using MazeDash.Engine;
 /// </summary>
 public class SingletonComponent<T> where T : Component
 {
-    protected static T? instance;
+    private sealed class Held { public T? Value; }
+
+    private static readonly int Slot = TypedSlots.SlotOf<Held>();
+
+    // Remembered per runtime (see GameContext).
+    protected static ref T? instance => ref GameContext.Current.Singleton<Held>(Slot).Value;
 
     /// <summary>
-    /// The remembered component, or a fresh search when it is gone (destroyed with its scene, or left
-    /// behind by a runtime that is no longer current, as between tests and tool runs). None when no live
-    /// component of the type exists.
+    /// The remembered component, or a fresh search when it is gone (destroyed with its scene). None when no
+    /// live component of the type exists.
     /// </summary>
     public static T? Instance
     {
         get
         {
-            if (instance is null || instance.IsDestroyed || instance.Runtime != Runtime.Current)
-                instance = Runtime.Current?.FindFirst<T>();
-            return instance;
+            ref var known = ref instance;
+            if (known is null || known.IsDestroyed) known = Runtime.Current?.FindFirst<T>();
+            return known;
         }
     }
 }

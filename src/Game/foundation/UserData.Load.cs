@@ -51,13 +51,6 @@ public static partial class UserData
         return user;
     }
 
-    /// <summary>Forgets the profile in memory so each test starts as a fresh launch.</summary>
-    internal static void ResetForTests()
-    {
-        m_User = null;
-        s_throwaway = false;
-    }
-
     private static Runtime CurrentRuntime() =>
         Runtime.Current ?? throw new InvalidOperationException("The player profile needs a current runtime (its preferences store).");
 

@@ -4,10 +4,10 @@
 /// </summary>
 public static partial class UserData
 {
-    private static bool s_throwaway;
-
     /// <summary>True while the profile in memory is a throwaway one that <see cref="Save"/> does not write.</summary>
     public static bool IsThrowaway => s_throwaway;
+
+    private static ref bool s_throwaway => ref GameContext.Current.Throwaway;
 
     /// <summary>
     /// Puts a fresh profile in memory in place of the player's (which stays stored as it is); it keeps the

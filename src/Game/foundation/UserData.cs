@@ -2,7 +2,7 @@ using System.Globalization;
 
 /// <summary>
 /// Holds the player profile in memory and writes it to the preferences store; records level results.
-/// Everything here is static and runs on the main thread.
+/// Everything here is static, runs on the main thread and works on the current runtime's profile.
 /// </summary>
 public static partial class UserData
 {
@@ -10,8 +10,12 @@ public static partial class UserData
     private const int NEW_FURTHEST_LEVEL_REWARD = 10;
     private const int FIRST_CHALLENGE_WIN_REWARD = 20;
 
-    /// <summary>The profile in memory; none until the first <see cref="Load"/>, replaced by every load.</summary>
-    public static User? m_User;
+    /// <summary>The current runtime's profile in memory; none until the first <see cref="Load"/>, replaced by every load.</summary>
+    public static User? m_User
+    {
+        get => GameContext.Current.User;
+        set => GameContext.Current.User = value;
+    }
 
     public static readonly string[] suffixes = { "", "k", "M", "G" };
 

@@ -11,8 +11,8 @@ public enum DailyState
 /// <summary>
 /// Makes the day's maze in the background from the first frame on and offers it once it is proven: the generator
 /// and the solver run on a worker thread, then the level's strokes are replayed through the real game by
-/// <see cref="ReplayCheck"/> (the desktop game runs it in a child process, since the game's state is
-/// process-wide); Home never waits for either. The day comes from the runtime's wall clock; a new day
+/// <see cref="ReplayCheck"/> (the desktop game runs it on a worker thread, on a headless game of its own); Home
+/// never waits for either. The day comes from the runtime's wall clock; a new day
 /// starts a new maze. A per-runtime frame system, found through the runtime.
 /// </summary>
 public sealed class DailyMazes : IFrameSystem

@@ -16,13 +16,13 @@ public class AudioManager : Component
     public const string PREF_BGM_VOLUME = "BGM_VOLUME";
     public const string PREF_VOICE_VOLUME = "VOICE_VOLUME";
 
-    // −1: not yet read from the preferences store.
-    public static float bgmVolume = -1f;
-    public static float sfxVolume = -1f;
-    public static float voiceVolume = -1f;
-    public static float bgmVolumeScale = 1f;
+    // The current runtime's volumes (see GameContext); −1: not yet read from the preferences store.
+    public static float bgmVolume { get => GameContext.Current.BgmVolume; set => GameContext.Current.BgmVolume = value; }
+    public static float sfxVolume { get => GameContext.Current.SfxVolume; set => GameContext.Current.SfxVolume = value; }
+    public static float voiceVolume { get => GameContext.Current.VoiceVolume; set => GameContext.Current.VoiceVolume = value; }
+    public static float bgmVolumeScale { get => GameContext.Current.BgmVolumeScale; set => GameContext.Current.BgmVolumeScale = value; }
 
-    private static AudioManager? s_instance;
+    private static ref AudioManager? s_instance => ref GameContext.Current.Audio;
 
     public string m_BgmPath = "Sounds/Bgm";
     public string m_SfxPath = "Sounds/Sfx";
@@ -35,8 +35,7 @@ public class AudioManager : Component
     private bool m_PauseBgm;
 
     /// <summary>The live service, or null before it exists (or after it was destroyed).</summary>
-    public static AudioManager? instance =>
-        s_instance is { IsDestroyed: false } live && live.Runtime == Runtime.Current ? live : null;
+    public static AudioManager? instance => s_instance is { IsDestroyed: false } live ? live : null;
 
     public string bgmPath { get => m_BgmPath; set => m_BgmPath = value; }
     public string sfxPath { get => m_SfxPath; set => m_SfxPath = value; }
@@ -97,14 +96,6 @@ public class AudioManager : Component
         runtime.Prefs.SetFloat(PREF_SFX_VOLUME, SfxVolume);
         runtime.Prefs.SetFloat(PREF_VOICE_VOLUME, VoiceVolume);
         runtime.Prefs.Save();
-    }
-
-    /// <summary>Forgets the service and the volumes read so far (tests start each run afresh).</summary>
-    internal static void ResetForTests()
-    {
-        s_instance = null;
-        bgmVolume = sfxVolume = voiceVolume = -1f;
-        bgmVolumeScale = 1f;
     }
 
     protected override void OnCreate()

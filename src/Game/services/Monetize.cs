@@ -6,20 +6,13 @@ using MazeDash.Engine;
 /// </summary>
 public class Monetize : Component
 {
-    private static Monetize? s_instance;
+    private static ref Monetize? s_instance => ref GameContext.Current.Monetize;
 
     public MyAppLovinADS myAppLovinADS = null!;
     public MyFirebase myFirebase = null!;
 
     /// <summary>The live instance of the current runtime, or null before it exists.</summary>
-    public static Monetize? Instance =>
-        s_instance is { IsDestroyed: false } live && live.Runtime == Runtime.Current ? live : null;
-
-    internal static void ResetForTests()
-    {
-        s_instance = null;
-        MyAppLovinADS.OnRewardedVideoCompleted = null;
-    }
+    public static Monetize? Instance => s_instance is { IsDestroyed: false } live ? live : null;
 
     protected override void OnCreate()
     {

@@ -25,7 +25,7 @@ public static partial class Manager
             return;
         }
         if (mode == LoadSceneMode.Single) m_ControllerStack.Clear();
-        if (c.GetComponent<BuiltAhead>() is null) GC.Collect();
+        if (c.GetComponent<BuiltAhead>() is null) s_Runtime!.CollectGarbage();
 
         if (m_DataQueue.Count == 0) m_DataQueue.Enqueue(new Data(null, scene.Name, null, null));
         Data entry;

@@ -5,52 +5,47 @@ namespace Kessa.View;
 /// <summary>
 /// The stack of loaded screens and the only way screens are opened and closed: <see cref="Load"/> replaces
 /// everything behind a fade of the input shield, <see cref="Add"/> opens a popup above, <see cref="Close"/>
-/// hides and unloads the top one. Process-wide; the first use binds it to the current runtime and builds
-/// the persistent root <see cref="ManagerObject"/>.
+/// hides and unloads the top one. Each runtime has its own; the first use in a runtime builds its persistent
+/// root <see cref="ManagerObject"/>.
 /// </summary>
 public static partial class Manager
 {
     public const string MANAGER_OBJECT_TEMPLATE = "ManagerObject";
 
-    private static Runtime? s_Runtime;
-    private static bool s_Initializing;
-
-    private static Stack<Controller?> m_ControllerStack = new();
-    private static Queue<Data> m_DataQueue = new();
-    private static bool m_LoadingActive;
-    private static string m_MainSceneName = "";
-    private static Controller? m_MainController;
-    private static string m_LoadingSceneName = "";
-    private static Controller? m_LoadingController;
-
-    private static Color s_ShieldColor;
-    private static float s_SceneFadeInDuration;
-    private static float s_SceneFadeOutDuration;
-    private static float s_SceneAnimationDuration;
-    private static ManagerObject? s_Object;
+    // The state is the current runtime's (see GameContext): two hosts in one process have two stacks.
+    private static GameContext Game => GameContext.Current;
+    private static Runtime? s_Runtime => Game.ScreensRuntime;
+    private static Stack<Controller?> m_ControllerStack => Game.ControllerStack;
+    private static Queue<Data> m_DataQueue => Game.DataQueue;
+    private static ref bool m_LoadingActive => ref Game.LoadingActive;
+    private static ref string m_MainSceneName => ref Game.MainSceneName;
+    private static ref Controller? m_MainController => ref Game.MainController;
+    private static ref string m_LoadingSceneName => ref Game.LoadingSceneName;
+    private static ref Controller? m_LoadingController => ref Game.LoadingController;
+    private static ref ManagerObject? s_Object => ref Game.ManagerObject;
 
     public static Color ShieldColor
     {
-        get { EnsureInitialized(); return s_ShieldColor; }
-        set { EnsureInitialized(); s_ShieldColor = value; }
+        get { EnsureInitialized(); return Game.ShieldColor; }
+        set { EnsureInitialized(); Game.ShieldColor = value; }
     }
 
     public static float SceneFadeInDuration
     {
-        get { EnsureInitialized(); return s_SceneFadeInDuration; }
-        set { EnsureInitialized(); s_SceneFadeInDuration = value; }
+        get { EnsureInitialized(); return Game.SceneFadeInDuration; }
+        set { EnsureInitialized(); Game.SceneFadeInDuration = value; }
     }
 
     public static float SceneFadeOutDuration
     {
-        get { EnsureInitialized(); return s_SceneFadeOutDuration; }
-        set { EnsureInitialized(); s_SceneFadeOutDuration = value; }
+        get { EnsureInitialized(); return Game.SceneFadeOutDuration; }
+        set { EnsureInitialized(); Game.SceneFadeOutDuration = value; }
     }
 
     public static float SceneAnimationDuration
     {
-        get { EnsureInitialized(); return s_SceneAnimationDuration; }
-        set { EnsureInitialized(); s_SceneAnimationDuration = value; }
+        get { EnsureInitialized(); return Game.SceneAnimationDuration; }
+        set { EnsureInitialized(); Game.SceneAnimationDuration = value; }
     }
 
     /// <summary>The persistent root; none when its template could not be built or it was destroyed.</summary>
@@ -83,46 +78,32 @@ public static partial class Manager
     }
 
     /// <summary>
-    /// Runs the one-time set-up on first use: the frame-rate target, the scene-loaded hook, the defaults and the
-    /// persistent root (whose creation loads the profile). A different current runtime (a new test host) starts afresh.
+    /// Runs the runtime's one-time set-up on first use: the frame-rate target, the scene-loaded hook, the defaults
+    /// and the persistent root (whose creation loads the profile).
     /// </summary>
     public static void EnsureInitialized()
     {
         var runtime = Runtime.Current;
-        if (s_Initializing || runtime is null || s_Runtime == runtime) return;
-        ResetForTests();
-        s_Initializing = true;
+        if (runtime is null) return;
+        var game = GameContext.Of(runtime);
+        if (game.ScreensInitializing || game.ScreensRuntime is not null) return;
+        game.ScreensInitializing = true;
         try
         {
-            s_Runtime = runtime;
+            game.ScreensRuntime = runtime;
             runtime.Time.TargetFrameRate = GameRules.FRAMES_PER_SECOND;
             runtime.Scenes.SceneLoaded += OnSceneLoaded;
-            s_ShieldColor = new Color(0.235f, 0.235f, 0.235f, 0.5f);
-            s_SceneFadeOutDuration = 0.283f;
-            s_SceneFadeInDuration = GameRules.SCENE_FADE_IN_SECONDS;
-            s_SceneAnimationDuration = 0.283f;
+            game.ShieldColor = new Color(0.235f, 0.235f, 0.235f, 0.5f);
+            game.SceneFadeOutDuration = 0.283f;
+            game.SceneFadeInDuration = GameRules.SCENE_FADE_IN_SECONDS;
+            game.SceneAnimationDuration = 0.283f;
             var root = runtime.Resources.Instantiate(MANAGER_OBJECT_TEMPLATE);
-            s_Object = root?.GetComponent<ManagerObject>();
+            game.ManagerObject = root?.GetComponent<ManagerObject>();
             if (root is null) return;
             root.Name = "ManagerObject";
-            if (s_Object is null) runtime.Log.Error("The template 'ManagerObject' has no ManagerObject component: screens open without a shield or fades.");
+            if (game.ManagerObject is null) runtime.Log.Error("The template 'ManagerObject' has no ManagerObject component: screens open without a shield or fades.");
         }
-        finally { s_Initializing = false; }
-    }
-
-    /// <summary>Forgets every screen and request and unhooks from the runtime, so the next use starts afresh.</summary>
-    internal static void ResetForTests()
-    {
-        if (s_Runtime is not null) s_Runtime.Scenes.SceneLoaded -= OnSceneLoaded;
-        s_Runtime = null;
-        m_ControllerStack = new Stack<Controller?>();
-        m_DataQueue = new Queue<Data>();
-        m_LoadingActive = false;
-        m_MainSceneName = "";
-        m_MainController = null;
-        m_LoadingSceneName = "";
-        m_LoadingController = null;
-        s_Object = null;
+        finally { game.ScreensInitializing = false; }
     }
 
     /// <summary>Replaces every screen with <paramref name="sceneName"/>, behind a fade-out and a fade-in.</summary>

@@ -8,15 +8,16 @@ internal static class PhysicsFixture
     public const int WallLayer = 8;
     public const int BodyLayer = 9;
 
-    static PhysicsFixture()
+    // Layer names belong to a runtime: each test's host learns them when a mask is first asked for.
+    public static int WallMask => Named("Test Walls", WallLayer);
+
+    public static int BodyMask => Named("Test Bodies", BodyLayer);
+
+    private static int Named(string name, int layer)
     {
-        Layers.Register("Test Walls", WallLayer);
-        Layers.Register("Test Bodies", BodyLayer);
+        Layers.Register(name, layer);
+        return LayerMask.GetMask(name);
     }
-
-    public static int WallMask => LayerMask.GetMask("Test Walls");
-
-    public static int BodyMask => LayerMask.GetMask("Test Bodies");
 
     /// <summary>An axis-aligned wall box from (x0, y0) to (x1, y1) on the wall layer.</summary>
     public static BoxCollider2D Wall(string name, float x0, float y0, float x1, float y1, bool trigger = false)

@@ -4,9 +4,10 @@ public sealed class ObserverTests : IDisposable
 {
     private readonly List<string> heard = new();
 
-    public ObserverTests() => Observer.ResetForTests();
+    // The bus is the host's: each test has a new one.
+    private readonly MazeDash.Engine.HeadlessHost host = new();
 
-    public void Dispose() => Observer.ResetForTests();
+    public void Dispose() => host.Dispose();
 
     private sealed class Listener(string name, List<string> heard)
     {

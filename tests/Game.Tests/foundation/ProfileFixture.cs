@@ -7,10 +7,6 @@ public abstract class ProfileFixture : IDisposable
 {
     protected readonly HeadlessHost host = new();
 
-    protected ProfileFixture()
-    {
-        GameStatics.Reset();
-    }
 
     protected PreferencesStore Prefs => host.Runtime.Prefs;
 
@@ -22,7 +18,6 @@ public abstract class ProfileFixture : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
         host.Dispose();
     }
 }

@@ -87,7 +87,6 @@ public sealed partial class UnreadableProfileTests : ProfileFixture
         UserData.Save();
         host.ClearLog();
 
-        UserData.ResetForTests();
         UserData.LoadOnStartUp();
 
         Assert.Equal(9, UserData.m_User!.coin);

@@ -31,18 +31,6 @@ public class LevelReplayTests : ScreenFixture
         Assert.Empty(host.Errors);
     }
 
-    // The same strokes keyed cell by cell (arrows, Shift on a step that doubles back, Enter) win it too.
-    [Theory]
-    [MemberData(nameof(ShippedLevelTests.ShippedLevels), MemberType = typeof(ShippedLevelTests))]
-    public void The_recorded_solution_of_a_shipped_level_keyed_cell_by_cell_wins_it(MyGameMode mode, int number)
-    {
-        Boot();
-        Assert.True(host.RunUntil(() => Manager.MainController is not null, 5));
-        var result = new LevelSolutionReplay(host).RunByKeys(mode, number, Recorded(mode, number));
-
-        Assert.True(result.Won, $"{LevelResource.Name(mode, number)} by keys: {result.Message}\n" + string.Join("\n", host.Errors));
-        Assert.Empty(host.Errors);
-    }
 
     // The darkness hides the maze but takes no input: the recorded strokes win with the light never switched on.
     [Fact]
@@ -77,5 +65,22 @@ public class LevelReplayTests : ScreenFixture
 
         Assert.Equal(won, result.Won);
         Assert.Contains(message, result.Message);
+    }
+
+    // The same strokes keyed cell by cell (arrows, Shift on a step that doubles back, Enter) win it too; a class of
+    // its own, so it runs beside the replays by pointer.
+    public sealed class KeyedCellByCell : ScreenFixture
+    {
+        [Theory]
+        [MemberData(nameof(ShippedLevelTests.ShippedLevels), MemberType = typeof(ShippedLevelTests))]
+        public void The_recorded_solution_of_a_shipped_level_keyed_cell_by_cell_wins_it(MyGameMode mode, int number)
+        {
+            Boot();
+            Assert.True(host.RunUntil(() => Manager.MainController is not null, 5));
+            var result = new LevelSolutionReplay(host).RunByKeys(mode, number, Recorded(mode, number));
+
+            Assert.True(result.Won, $"{LevelResource.Name(mode, number)} by keys: {result.Message}\n" + string.Join("\n", host.Errors));
+            Assert.Empty(host.Errors);
+        }
     }
 }

@@ -9,28 +9,56 @@ namespace MazeDash.Game.Tests.Level;
 /// strokes with every release a quarter of a second early or late, and with the drags drawn at half or twice the
 /// pace while each release keeps its moment (the press comes earlier or later to match).
 /// </summary>
-public class TimingJitterTests : ScreenFixture
+public abstract class TimingJitterTests : ScreenFixture
 {
     public const float SHIFT_SECONDS = 0.25f;
 
-    /// <summary>Each timed level once per jitter: release shift in seconds, pointer step per frame.</summary>
-    public static TheoryData<MyGameMode, int, float, float> TimedLevels()
+    // Each jitter is a test class of its own, so the four run side by side.
+    public sealed class EarlyReleases : TimingJitterTests
     {
-        var data = new TheoryData<MyGameMode, int, float, float>();
+        [Theory]
+        [MemberData(nameof(TimedLevels), MemberType = typeof(TimingJitterTests))]
+        public void A_timed_level_is_won_with_its_releases_a_quarter_second_early(MyGameMode mode, int number) =>
+            AssertWon(mode, number, -SHIFT_SECONDS, LevelSolutionReplay.MAX_STEP);
+    }
+
+    public sealed class LateReleases : TimingJitterTests
+    {
+        [Theory]
+        [MemberData(nameof(TimedLevels), MemberType = typeof(TimingJitterTests))]
+        public void A_timed_level_is_won_with_its_releases_a_quarter_second_late(MyGameMode mode, int number) =>
+            AssertWon(mode, number, SHIFT_SECONDS, LevelSolutionReplay.MAX_STEP);
+    }
+
+    public sealed class SlowDrags : TimingJitterTests
+    {
+        [Theory]
+        [MemberData(nameof(TimedLevels), MemberType = typeof(TimingJitterTests))]
+        public void A_timed_level_is_won_with_its_drags_at_half_the_pace(MyGameMode mode, int number) =>
+            AssertWon(mode, number, 0, LevelSolutionReplay.MAX_STEP / 2);
+    }
+
+    public sealed class FastDrags : TimingJitterTests
+    {
+        [Theory]
+        [MemberData(nameof(TimedLevels), MemberType = typeof(TimingJitterTests))]
+        public void A_timed_level_is_won_with_its_drags_at_twice_the_pace(MyGameMode mode, int number) =>
+            AssertWon(mode, number, 0, LevelSolutionReplay.MAX_STEP * 2);
+    }
+
+    /// <summary>The shipped levels that a hazard times.</summary>
+    public static TheoryData<MyGameMode, int> TimedLevels()
+    {
+        var data = new TheoryData<MyGameMode, int>();
         foreach (var (mode, number) in LevelSolutionFiles.ShippedLevels(ShippedLevelTests.GameFolder))
         {
             if (LevelSolver.Solve(File.ReadAllText(LevelSolutionFiles.LevelPath(ShippedLevelTests.GameFolder, mode, number)), mode).TimingWindow is null) continue;
-            data.Add(mode, number, -SHIFT_SECONDS, LevelSolutionReplay.MAX_STEP);
-            data.Add(mode, number, SHIFT_SECONDS, LevelSolutionReplay.MAX_STEP);
-            data.Add(mode, number, 0, LevelSolutionReplay.MAX_STEP / 2);
-            data.Add(mode, number, 0, LevelSolutionReplay.MAX_STEP * 2);
+            data.Add(mode, number);
         }
         return data;
     }
 
-    [Theory]
-    [MemberData(nameof(TimedLevels))]
-    public void A_timed_level_is_won_with_its_releases_off_the_recorded_moment_or_its_drags_at_another_pace(MyGameMode mode, int number, float shiftSeconds, float step)
+    private void AssertWon(MyGameMode mode, int number, float shiftSeconds, float step)
     {
         string path = LevelSolutionFiles.SolutionPath(ShippedLevelTests.GameFolder, mode, number);
         Assert.True(LevelSolution.TryParse(File.ReadAllText(path), out var recorded, out var error), error);

@@ -62,7 +62,7 @@ public class ChestTests : MenuFixture
         Assert.Equal(3, Profile.currentKey);
         Assert.Equal(3, LitSlots(popup));
         Assert.False(popup.freeKey!.ActiveSelf);
-        GameStatics.Reset();
+        UserData.Load(); // what is stored
         Assert.Equal(3, UserData.EnsureLoaded().currentKey);
     }
 

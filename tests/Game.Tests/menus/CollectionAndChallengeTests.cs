@@ -55,7 +55,7 @@ public class CollectionAndChallengeTests : MenuFixture
         Assert.Equal(2, Profile.collection.indexSelected);
         Assert.Equal((int)StateItemCollection.Available, Profile.collection.collectionDatas[2].enumState);
         Assert.False(items[2].unlockWithADS!.ActiveSelf);
-        GameStatics.Reset();
+        UserData.Load(); // what is stored
         Assert.Equal(2, UserData.EnsureLoaded().collection.indexSelected);
     }
 

@@ -58,7 +58,7 @@ public class HandEditedProfileTests : MenuFixture
         Assert.DoesNotContain(host.Errors, e => e.Contains("Exception"));
 
         // The repaired profile was stored: the next launch has nothing to repair.
-        GameStatics.Reset();
+        UserData.Load(); // what is stored
         Assert.False(UserData.RepairOutOfRange(UserData.EnsureLoaded()));
     }
 

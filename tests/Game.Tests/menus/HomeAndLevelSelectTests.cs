@@ -166,7 +166,7 @@ public class HomeAndLevelSelectTests : MenuFixture
         ClickNamed("NoAds");
         Assert.True(Profile.IsNoADS);
         Assert.False(ads.BannerVisible);
-        GameStatics.Reset();
+        UserData.Load(); // what is stored
         Assert.True(UserData.EnsureLoaded().IsNoADS);
     }
 }

@@ -63,7 +63,6 @@ public class LanguageTests : MenuFixture
 
         // A new launch with the same data folder starts in the chosen language, whatever the locale says.
         string data = Runtime.Data.Path;
-        GameStatics.Reset();
         using var next = new HeadlessHost(new RuntimeOptions { DataPath = data });
         next.Boot(GameContent.Boot, Controller.POPUPHome_SCENE_NAME);
         Assert.Equal(Language.Vietnamese, Texts.Current);

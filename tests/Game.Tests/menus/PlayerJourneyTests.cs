@@ -61,7 +61,6 @@ public class PlayerJourneyTests : JourneyFixture
         // A new launch on the same data folder keeps the music off.
         host.Quit();
         string data = Runtime.Data.Path;
-        GameStatics.Reset();
         using (var again = new HeadlessHost(new RuntimeOptions { DataPath = data }))
         {
             again.Boot(GameContent.Boot, Controller.LOADING_SCENE_NAME);
@@ -70,7 +69,6 @@ public class PlayerJourneyTests : JourneyFixture
             Assert.Equal(0, UserData.EnsureLoaded().collection.indexSelected);
             Assert.True(AudioManager.instance!.m_BgmSource!.IsPaused || !AudioManager.instance.m_BgmSource.IsPlaying);
         }
-        GameStatics.Reset();
     }
 
     [Fact]

@@ -17,7 +17,7 @@ public class SettingsRatingShopTests : MenuFixture
         Assert.Equal(0f, AudioManager.SfxVolume);
         Assert.False(Profile.isSoundEffectOn);
         Assert.False(group.effectSoundItemSetting!.IsOn);
-        GameStatics.Reset();
+        UserData.Load(); // what is stored
         Assert.False(UserData.EnsureLoaded().isSoundEffectOn);
     }
 

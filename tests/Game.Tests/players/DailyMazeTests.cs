@@ -12,7 +12,7 @@ public class DailyMazeTests(ITestOutputHelper output) : PlayerLevelFixture
 
     private readonly List<DailyLevel> checkedLevels = new();
 
-    // The replay check of the desktop game runs in a child process; here it records what it was asked to prove.
+    // The desktop game's replay check plays the level on a game of its own; here it records what it was asked to prove.
     private void UseDay(DateOnly day, Func<DailyLevel, string?>? answer = null, TaskCompletionSource<DailyLevel?>? making = null)
     {
         Runtime.WallClock.UtcSource = () => day.ToDateTime(new TimeOnly(23, 59, 30), DateTimeKind.Utc);

@@ -29,8 +29,9 @@ public class MyLevelsTests : PlayerLevelFixture
         ClickNamed("MyLevels");
         Assert.True(WaitForTop(MyLevels.SCENE_NAME));
         var page = Top<MyLevels>();
-        // The solver searches on a worker thread; the rows show its verdicts as they come.
-        Assert.True(host.RunUntil(() => page.Entries.All(e => !e.Pending), 20));
+        // The solver searches on a worker thread; the rows show its verdicts as they come (on a busy machine,
+        // after many frames: the wait is in real time).
+        Assert.True(host.StepUntil(() => page.Entries.All(e => !e.Pending), TimeSpan.FromSeconds(20)));
 
         Assert.Equal(["CLASSIC/1", "CLASSIC/2", "DOGRUSH/1", "from a friend.json"], page.Entries.Select(e => e.Name));
         Assert.StartsWith(Solved, page.Entries[0].Verdict);

@@ -12,11 +12,8 @@ public sealed class DataFolderLinkTests : IDisposable
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "mazedash-planted-" + Guid.NewGuid().ToString("N"));
 
-    public DataFolderLinkTests() => GameStatics.Reset();
-
     public void Dispose()
     {
-        GameStatics.Reset();
         Directory.Delete(folder, recursive: true);
     }
 

@@ -3,6 +3,7 @@ using MazeDash.Fuzz;
 namespace MazeDash.Game.Tests.Robustness;
 
 /// <summary>Damaged shipped levels and fixtures through parsing, checking and the built world: nothing escapes, nothing stalls.</summary>
+[Collection(TimedCollection.NAME)]
 public class LevelFuzzTests
 {
     [Fact]
@@ -10,7 +11,6 @@ public class LevelFuzzTests
     {
         var corpus = LevelFuzzer.Corpus(Path.Combine(AppContext.BaseDirectory, "Resources"), Path.Combine(AppContext.BaseDirectory, "fixtures", "levels"));
         Assert.NotEmpty(corpus);
-        GameStatics.Reset();
         using var fuzzer = new LevelFuzzer(corpus, seed: 20261223);
         var failures = new List<string>();
         for (int i = 0; i < 2500; i++)
@@ -20,7 +20,6 @@ public class LevelFuzzTests
             else if (outcome.Reported.Count > 0) failures.Add($"#{i} ({outcome.Mutation}): {outcome.Reported[0].Split('\n')[0]}");
             else if (outcome.Elapsed > TimeSpan.FromSeconds(1)) failures.Add($"#{i} ({outcome.Mutation}): {outcome.Elapsed.TotalSeconds:F2} s");
         }
-        GameStatics.Reset();
         Assert.True(failures.Count == 0, string.Join("\n", failures.Take(10)));
     }
 }

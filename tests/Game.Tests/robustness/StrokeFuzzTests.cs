@@ -4,6 +4,7 @@ using MazeDash.Game.Tests.Level;
 namespace MazeDash.Game.Tests.Robustness;
 
 /// <summary>Every shipped level played with random strokes through the real game screen: nothing throws, no frame stalls.</summary>
+[Collection(TimedCollection.NAME)]
 public class StrokeFuzzTests
 {
     [Fact]
@@ -11,7 +12,6 @@ public class StrokeFuzzTests
     {
         var levels = StrokeFuzz.ShippedLevels(ShippedLevelTests.GameFolder);
         Assert.NotEmpty(levels);
-        GameStatics.Reset();
         var failures = new List<string>();
         using (var fuzz = new StrokeFuzz(seed: 20261225))
         {
@@ -24,7 +24,6 @@ public class StrokeFuzzTests
                 if (play.SlowestFrame > StrokeFuzz.SlowFrame) failures.Add($"{play.Level}: a frame took {play.SlowestFrame.TotalMilliseconds:F0} ms");
             }
         }
-        GameStatics.Reset();
         Assert.True(failures.Count == 0, $"{failures.Count} failures:\n" + string.Join("\n", failures.Take(10)));
     }
 }

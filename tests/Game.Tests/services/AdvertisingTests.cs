@@ -137,7 +137,7 @@ public sealed class AdvertisingTests : ServicesFixture
     }
 
     [Theory]
-    [InlineData(59, false)]
+    [InlineData(55, false)] // the stamp is of the wall clock: seconds pass while the test runs
     [InlineData(61, true)]
     public void Resuming_shows_an_app_open_ad_only_after_the_capping_time_since_the_last_one(int secondsSinceLast, bool shows)
     {

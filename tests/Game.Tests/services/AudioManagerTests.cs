@@ -7,7 +7,6 @@ public sealed class AudioManagerTests : IDisposable
 
     public AudioManagerTests()
     {
-        GameStatics.Reset();
         host = new HeadlessHost();
         GameContent.Boot(host.Runtime);
         audio = AudioManager.instance!;
@@ -15,7 +14,6 @@ public sealed class AudioManagerTests : IDisposable
 
     public void Dispose()
     {
-        GameStatics.Reset();
         host.Dispose();
     }
 

@@ -1,5 +1,6 @@
 using MazeDash.Engine;
 
+[Collection(MazeDash.Game.Tests.TimedCollection.NAME)]
 public sealed class ConnectivityTests : ServicesFixture
 {
     private CheckInternet Watch => MyMyCheckInternet.Instance!;

@@ -1,5 +1,6 @@
 using MazeDash.Engine;
 
+[Collection(MazeDash.Game.Tests.TimedCollection.NAME)]
 public sealed class RemoteConfigTests : ServicesFixture
 {
     private static readonly Dictionary<string, object> BuiltIn = new()

@@ -13,7 +13,6 @@ public abstract class ServicesFixture : IDisposable
 
     protected ServicesFixture(double frameStep = 1.0 / 60.0)
     {
-        GameStatics.Reset();
         host = new HeadlessHost(frameStepSeconds: frameStep);
     }
 
@@ -48,7 +47,6 @@ public abstract class ServicesFixture : IDisposable
 
     public virtual void Dispose()
     {
-        GameStatics.Reset();
         host.Dispose();
     }
 }

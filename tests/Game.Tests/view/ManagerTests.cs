@@ -309,7 +309,7 @@ public class ManagerTests : ScreenFixture
 
         Observer.Instance.Notify("upCoin", -100);
         Assert.Equal(0, UserData.m_User!.coin);
-        UserData.ResetForTests();
+        UserData.Load();
         Assert.Equal(0, UserData.EnsureLoaded().coin); // saved
     }
 

@@ -9,10 +9,6 @@ public abstract class ScreenFixture : IDisposable
 {
     protected readonly HeadlessHost host = new();
 
-    protected ScreenFixture()
-    {
-        GameStatics.Reset();
-    }
 
     protected Runtime Runtime => host.Runtime;
 
@@ -63,7 +59,6 @@ public abstract class ScreenFixture : IDisposable
 
     public virtual void Dispose()
     {
-        GameStatics.Reset();
         host.Dispose();
         GC.SuppressFinalize(this);
     }

@@ -6,7 +6,10 @@ namespace MazeDash.Game.Tests.View;
 /// <summary>A screen that records what the manager calls on it; scenes of it are registered by the tests.</summary>
 public sealed class RecordingController : Controller
 {
-    public static readonly List<string> Calls = new();
+    private sealed class Journal { public readonly List<string> Lines = new(); }
+
+    /// <summary>What the manager called on the current runtime's recording screens (each test's host has its own).</summary>
+    public static List<string> Calls => Runtime.Current!.States.Get(static () => new Journal()).Lines;
 
     public string m_Name = "";
     public int KeyBacks;

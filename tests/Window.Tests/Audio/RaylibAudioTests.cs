@@ -3,6 +3,7 @@ using MazeDash.Engine.Raylib;
 
 namespace MazeDash.Window.Tests;
 
+[Collection(WindowLibraryCollection.NAME)]
 public class RaylibAudioTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     /// <summary>Plays a looping clip made in code and a one-shot from a file, then pauses, resumes and stops.</summary>

@@ -5,6 +5,7 @@ using MazeDash.Window.Tests.Levels;
 namespace MazeDash.Window.Tests.Editor;
 
 /// <summary>The level editor in the real window, driven by a real X input client (xdotool) moving and pressing the mouse.</summary>
+[Collection(DisplayAloneCollection.NAME)]
 public class EditorWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     // The window shows the 640 x 1136 logical screen at three quarters.

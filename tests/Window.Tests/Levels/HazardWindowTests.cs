@@ -6,6 +6,7 @@ using MazeDash.Engine.Raylib;
 namespace MazeDash.Window.Tests.Levels;
 
 /// <summary>The mechanics and the hint drawn in the real window: a level full of hazards in motion, and the first level's hint.</summary>
+[Collection(WindowLibraryCollection.NAME)]
 public class HazardWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     // A 5 x 5 room with one of every mechanic; only the outer walls stand.

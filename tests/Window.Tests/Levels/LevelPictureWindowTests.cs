@@ -4,6 +4,7 @@ using MazeDash.Engine.Raylib;
 namespace MazeDash.Window.Tests.Levels;
 
 /// <summary>Level pictures taken from the real window: each shipped level opened on the game screen and its maze read back.</summary>
+[Collection(DisplayAloneCollection.NAME)]
 public class LevelPictureWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     // The art's wall fill, the boy's shirt and the girl's dress.

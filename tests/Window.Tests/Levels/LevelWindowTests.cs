@@ -11,6 +11,7 @@ namespace MazeDash.Window.Tests.Levels;
 /// along the recorded stroke and releases, while the game runs its frames. Screenshots are kept beside the
 /// test binaries under artifacts/.
 /// </summary>
+[Collection(DisplayAloneCollection.NAME)]
 public class LevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private const int WindowWidth = 540, WindowHeight = 960;

@@ -1,6 +1,7 @@
 namespace MazeDash.Window.Tests.Levels;
 
-/// <summary>The real game with a player's level: --open, and the daily maze's replay check in its child process.</summary>
+/// <summary>The real game with a player's level: --open, and the daily maze's replay check beside the game.</summary>
+[Collection(DisplayAloneCollection.NAME)]
 public class PlayerLevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private static string Level(int number) =>
@@ -16,7 +17,7 @@ public class PlayerLevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     [WindowFact]
-    public void An_opened_file_plays_as_a_custom_level_while_the_daily_maze_is_proven_in_a_child_process()
+    public void An_opened_file_plays_as_a_custom_level_while_the_daily_maze_is_proven()
     {
         string file = WriteFile("friend.json", Level(12));
         string shot = Path.Combine(Path.GetDirectoryName(file)!, "custom.png");
@@ -84,7 +85,7 @@ public class PlayerLevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     }
 
     [Fact]
-    public void The_replay_check_child_refuses_a_day_whose_level_is_another()
+    public void The_command_line_replay_check_refuses_a_day_whose_level_is_another()
     {
         using var app = AppProcess.Start("--verify-daily", "2026-12-25:0000000000000000");
         Assert.Equal(3, app.WaitForExit(TimeSpan.FromSeconds(60)));

@@ -3,6 +3,7 @@ using static MazeDash.Window.Tests.Menus.MenuPixels;
 namespace MazeDash.Window.Tests.Menus;
 
 /// <summary>The real game driven by a real X input client's quick clicks (press and release with no pause between).</summary>
+[Collection(DisplayAloneCollection.NAME)]
 public class DesktopInputWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     [WindowFact]

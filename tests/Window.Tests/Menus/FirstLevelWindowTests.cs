@@ -5,6 +5,7 @@ using MazeDash.Engine;
 namespace MazeDash.Window.Tests.Menus;
 
 /// <summary>The real game from launch, driven by the mouse through xdotool: home, the first level drawn by hand, the end popup, next.</summary>
+[Collection(DisplayAloneCollection.NAME)]
 public class FirstLevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     internal static readonly (byte R, byte G, byte B) EndBackdrop = (0x3B, 0x4F, 0x7A);
@@ -27,16 +28,12 @@ public class FirstLevelWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     {
         var game = LevelSolutionFiles.FindGameFolder(AppContext.BaseDirectory)!;
         Assert.True(LevelSolution.TryParse(File.ReadAllText(LevelSolutionFiles.SolutionPath(game, MyGameMode.CLASSIC, 1)), out var solution, out var error), error);
-        try
-        {
-            using var host = new HeadlessHost();
-            host.Boot(GameContent.Boot, Controller.POPUPHome_SCENE_NAME);
-            host.Step(3);
-            var replay = new LevelSolutionReplay(host);
-            Assert.True(replay.Open(MyGameMode.CLASSIC, 1, out var why), why);
-            return solution.strokes[0].points.Select(p => replay.ToScreen(new Vector2(p.x, p.y))).Select(v => (v.X, v.Y)).ToList();
-        }
-        finally { UserData.m_User = null; }
+        using var host = new HeadlessHost();
+        host.Boot(GameContent.Boot, Controller.POPUPHome_SCENE_NAME);
+        host.Step(3);
+        var replay = new LevelSolutionReplay(host);
+        Assert.True(replay.Open(MyGameMode.CLASSIC, 1, out var why), why);
+        return solution.strokes[0].points.Select(p => replay.ToScreen(new Vector2(p.x, p.y))).Select(v => (v.X, v.Y)).ToList();
     }
 
     [WindowFact]

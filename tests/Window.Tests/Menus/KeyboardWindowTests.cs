@@ -3,6 +3,7 @@ using static MazeDash.Window.Tests.Menus.MenuPixels;
 namespace MazeDash.Window.Tests.Menus;
 
 /// <summary>The real game played with the keyboard alone through a real X input client (xdotool key).</summary>
+[Collection(DisplayAloneCollection.NAME)]
 public class KeyboardWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     [WindowFact]

@@ -8,6 +8,7 @@ namespace MazeDash.Window.Tests.Menus;
 /// Every menu screen drawn in the real window over Home, each kept as a screenshot (under MAZEDASH_SHOTS_DIR
 /// when set) and checked to show its own content above the dimmed or covered screen below.
 /// </summary>
+[Collection(WindowLibraryCollection.NAME)]
 public class MenuScreensWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     /// <summary>Once Home is up, opens the case's screen, and ends the run a few frames after it is shown.</summary>
@@ -72,41 +73,33 @@ public class MenuScreensWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     public void A_menu_screen_is_drawn_in_the_window(string name)
     {
         var (scene, profile, open) = Screens[name];
-        try
+        using var run = new WindowRun(output, "menus", new WindowOptions { MaxFrames = 900 }, name);
+        using (run.Host.Runtime.MakeCurrent())
         {
-            using var run = new WindowRun(output, "menus", new WindowOptions { MaxFrames = 900 }, name);
-            using (run.Host.Runtime.MakeCurrent())
-            {
-                var user = new User();
-                user.AddDefaultDiamond();
-                user.AddDefaultKeyUnlockBoxes();
-                user.AddDefaultListFailLevel();
-                profile(user);
-                run.Host.Runtime.Prefs.SetString(UserData.USER_DATA_KEY, Json.ToJson(user));
-            }
-            UserData.m_User = null;
-            Script? script = null;
-            run.Boot<Script>((_, s) =>
-            {
-                script = s;
-                script.Open = open;
-                script.Expected = scene;
-            }, Controller.POPUPHome_SCENE_NAME);
-
-            Assert.Equal(0, run.Run());
-            Assert.True(script!.Shown, $"{scene} was not shown before the frame limit");
-            Assert.Empty(run.Errors);
-
-            var shot = Screenshot.Load(run.ShotPath, "menu-" + name);
-            Assert.True(shot.DistinctColours() > 12, "the frame is nearly blank");
-            // Whatever the screen, its middle is not the sky of Home alone (a popup or its dimming covers it).
-            var middle = shot.PixelAtLogical(320, 600);
-            output.WriteLine($"middle {middle}");
-            if (name != "home") Assert.NotEqual(((byte)0x7E, (byte)0xC8, (byte)0xE3), middle);
+            var user = new User();
+            user.AddDefaultDiamond();
+            user.AddDefaultKeyUnlockBoxes();
+            user.AddDefaultListFailLevel();
+            profile(user);
+            run.Host.Runtime.Prefs.SetString(UserData.USER_DATA_KEY, Json.ToJson(user));
         }
-        finally
+        Script? script = null;
+        run.Boot<Script>((_, s) =>
         {
-            UserData.m_User = null;
-        }
+            script = s;
+            script.Open = open;
+            script.Expected = scene;
+        }, Controller.POPUPHome_SCENE_NAME);
+
+        Assert.Equal(0, run.Run());
+        Assert.True(script!.Shown, $"{scene} was not shown before the frame limit");
+        Assert.Empty(run.Errors);
+
+        var shot = Screenshot.Load(run.ShotPath, "menu-" + name);
+        Assert.True(shot.DistinctColours() > 12, "the frame is nearly blank");
+        // Whatever the screen, its middle is not the sky of Home alone (a popup or its dimming covers it).
+        var middle = shot.PixelAtLogical(320, 600);
+        output.WriteLine($"middle {middle}");
+        if (name != "home") Assert.NotEqual(((byte)0x7E, (byte)0xC8, (byte)0xE3), middle);
     }
 }

@@ -1,5 +1,6 @@
 namespace MazeDash.Window.Tests.Services;
 
+[Collection(DisplayAloneCollection.NAME)]
 public class FullScreenWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     [WindowFact]

@@ -5,6 +5,7 @@ using MazeDash.Engine.Raylib;
 namespace MazeDash.Window.Tests.Services;
 
 /// <summary>The services' overlays in the real window: the ad simulator's cards and banner, the no-internet overlay, the debugger.</summary>
+[Collection(DisplayAloneCollection.NAME)]
 public class ServiceOverlayWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     private static MyAppLovinADS Ads => Monetize.Instance!.myAppLovinADS;

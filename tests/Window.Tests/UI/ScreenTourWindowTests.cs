@@ -9,6 +9,7 @@ namespace MazeDash.Window.Tests.UI;
 /// their boxes with the window's font, each is kept as a screenshot, and a contact sheet of them all is
 /// written beside the pictures (under MAZEDASH_SHOTS_DIR when set, else the test's artifacts folder).
 /// </summary>
+[Collection(WindowLibraryCollection.NAME)]
 public class ScreenTourWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     /// <summary>One stop of the tour: how it opens (true once it has), when it is shown, and how it is put away.</summary>
@@ -120,57 +121,48 @@ public class ScreenTourWindowTests(Xunit.Abstractions.ITestOutputHelper output)
     [InlineData(Language.Vietnamese)]
     public void Every_screen_fits_its_texts_and_is_kept_as_a_picture(Language language)
     {
-        Texts.Current = language;
-        try
+        using var run = new WindowRun(output, "tour", new WindowOptions { MaxFrames = 20000, Uncapped = true, FixedFrameStep = 1.0 / 60 }, "tour");
+        var services = DesktopServices.Install(run.Host.Runtime, new ServiceSwitches());
+        services.Settings.ad_load_latency_seconds = 0.2;
+        services.Settings.ad_load_failure_rate = 0;
+        run.Host.Runtime.Network.ReachabilityOverride = true;
+        services.Probe = new ReachabilityProbe(run.Host.Runtime);
+        using (run.Host.Runtime.MakeCurrent())
         {
-            using var run = new WindowRun(output, "tour", new WindowOptions { MaxFrames = 20000, Uncapped = true, FixedFrameStep = 1.0 / 60 }, "tour");
-            var services = DesktopServices.Install(run.Host.Runtime, new ServiceSwitches());
-            services.Settings.ad_load_latency_seconds = 0.2;
-            services.Settings.ad_load_failure_rate = 0;
-            run.Host.Runtime.Network.ReachabilityOverride = true;
-            services.Probe = new ReachabilityProbe(run.Host.Runtime);
-            using (run.Host.Runtime.MakeCurrent())
-            {
-                var user = new User();
-                user.AddDefaultDiamond();
-                user.AddDefaultKeyUnlockBoxes();
-                user.AddDefaultListFailLevel();
-                user.currentKey = 3;
-                user.indexChallengeNext = 0;
-                user.ChallengeState[0] = 0;
-                user.levelUser.currentLevelClassic = 3;
-                run.Host.Runtime.Prefs.SetString(UserData.USER_DATA_KEY, Json.ToJson(user));
-            }
-            UserData.m_User = null;
-            Tour? tour = null;
-            run.Boot<Tour>((_, t) =>
-            {
-                tour = t;
-                t.Stops = Stops(services);
-                t.Capture = done => run.Host.CaptureFrame(new UiRect(0, 0, ScreenInfo.LogicalWidth, ScreenInfo.LogicalHeight), ScreenInfo.LogicalHeight, done);
-            }, Controller.LOADING_SCENE_NAME);
-
-            Assert.Equal(0, run.Run());
-            string folder = Path.Combine(ContactSheet.Folder(), Texts.Code(language));
-            Directory.CreateDirectory(folder);
-            foreach (var (name, picture) in tour!.Pictures) Assert.True(picture.SavePng(Path.Combine(folder, name + ".png")), name + " was not kept");
-            Assert.True(ContactSheet.Save(tour.Pictures, Path.Combine(folder, "contact-sheet.png")), "the contact sheet was not kept");
-            output.WriteLine($"{tour.Pictures.Count} screens kept in {folder}");
-            Assert.Equal(tour.Stops.Select(s => s.Name), tour.Pictures.Select(p => p.Name));
-            Assert.True(tour.Problems.Count == 0, "texts that do not fit:\n" + string.Join('\n', tour.Problems));
-
-            // Home and a game screen really drew: many colours, and the game's maze is not Home's sky.
-            var home = tour.Pictures.Single(p => p.Name == "home").Picture;
-            var game = tour.Pictures.Single(p => p.Name == "game-classic-1").Picture;
-            Assert.True(ContactSheet.DistinctColours(home) > 12, "Home is nearly blank");
-            Assert.True(ContactSheet.DistinctColours(game) > 12, "the game screen is nearly blank");
-            Assert.NotEqual(home.Pixel(320, 600), game.Pixel(320, 600));
-            Assert.Empty(run.Errors);
+            Texts.Current = language;
+            var user = new User();
+            user.AddDefaultDiamond();
+            user.AddDefaultKeyUnlockBoxes();
+            user.AddDefaultListFailLevel();
+            user.currentKey = 3;
+            user.indexChallengeNext = 0;
+            user.ChallengeState[0] = 0;
+            user.levelUser.currentLevelClassic = 3;
+            run.Host.Runtime.Prefs.SetString(UserData.USER_DATA_KEY, Json.ToJson(user));
         }
-        finally
+        Tour? tour = null;
+        run.Boot<Tour>((_, t) =>
         {
-            UserData.m_User = null;
-            Texts.Current = Language.English;
-        }
+            tour = t;
+            t.Stops = Stops(services);
+            t.Capture = done => run.Host.CaptureFrame(new UiRect(0, 0, ScreenInfo.LogicalWidth, ScreenInfo.LogicalHeight), ScreenInfo.LogicalHeight, done);
+        }, Controller.LOADING_SCENE_NAME);
+
+        Assert.Equal(0, run.Run());
+        string folder = Path.Combine(ContactSheet.Folder(), Texts.Code(language));
+        Directory.CreateDirectory(folder);
+        foreach (var (name, picture) in tour!.Pictures) Assert.True(picture.SavePng(Path.Combine(folder, name + ".png")), name + " was not kept");
+        Assert.True(ContactSheet.Save(tour.Pictures, Path.Combine(folder, "contact-sheet.png")), "the contact sheet was not kept");
+        output.WriteLine($"{tour.Pictures.Count} screens kept in {folder}");
+        Assert.Equal(tour.Stops.Select(s => s.Name), tour.Pictures.Select(p => p.Name));
+        Assert.True(tour.Problems.Count == 0, "texts that do not fit:\n" + string.Join('\n', tour.Problems));
+
+        // Home and a game screen really drew: many colours, and the game's maze is not Home's sky.
+        var home = tour.Pictures.Single(p => p.Name == "home").Picture;
+        var game = tour.Pictures.Single(p => p.Name == "game-classic-1").Picture;
+        Assert.True(ContactSheet.DistinctColours(home) > 12, "Home is nearly blank");
+        Assert.True(ContactSheet.DistinctColours(game) > 12, "the game screen is nearly blank");
+        Assert.NotEqual(home.Pixel(320, 600), game.Pixel(320, 600));
+        Assert.Empty(run.Errors);
     }
 }

@@ -4,6 +4,7 @@ using MazeDash.Engine.Raylib;
 namespace MazeDash.Window.Tests.UI;
 
 /// <summary>A picture that does not change is not drawn again; the frame that changes it is drawn at once.</summary>
+[Collection(WindowLibraryCollection.NAME)]
 public class StillScreenWindowTests
 {
     private const int ChangeAtFrame = 45, Frames = 120;

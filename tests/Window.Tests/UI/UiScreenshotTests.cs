@@ -5,6 +5,7 @@ using MazeDash.Engine.Raylib;
 namespace MazeDash.Window.Tests.UI;
 
 /// <summary>The interface drawn by the real backend, read back from screenshots of an in-process window.</summary>
+[Collection(WindowLibraryCollection.NAME)]
 public class UiScreenshotTests
 {
     private static readonly (byte, byte, byte) ShowcaseBackground = (0x1E, 0x2A, 0x3A), PanelColour = (0xF4, 0xEB, 0xD9), PlayGreen = (0x3F, 0xA3, 0x4D);

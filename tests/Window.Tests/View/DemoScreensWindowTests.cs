@@ -4,6 +4,7 @@ using MazeDash.Engine.Raylib;
 
 namespace MazeDash.Window.Tests.View;
 
+[Collection(WindowLibraryCollection.NAME)]
 public class DemoScreensWindowTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     /// <summary>Taps the top screen's button once it is shown, and ends the run a few frames after both popups are up.</summary>

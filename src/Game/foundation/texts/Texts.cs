@@ -26,8 +26,12 @@ public static partial class Texts
     private static readonly Dictionary<Language, Dictionary<string, string>> byText = new();
     private static readonly Dictionary<Language, List<(Regex Pattern, string Key)>> byPattern = new();
 
-    /// <summary>The language screens are built in.</summary>
-    public static Language Current { get; set; } = Language.English;
+    /// <summary>The language the current runtime's screens are built in.</summary>
+    public static Language Current
+    {
+        get => GameContext.Current.Language;
+        set => GameContext.Current.Language = value;
+    }
 
     public static IReadOnlyDictionary<string, string> Table(Language language) =>
         language == Language.Vietnamese ? VietnameseTexts.Table : EnglishTexts.Table;
@@ -111,18 +115,27 @@ public static partial class Texts
         return text;
     }
 
+    // The two look-ups are made once per language and shared by every runtime, so hosts on other threads wait here.
     private static Dictionary<string, string> ExactTexts(Language language)
     {
-        if (byText.TryGetValue(language, out var found)) return found;
-        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var (key, value) in Table(language))
+        lock (byText)
         {
-            if (!IsPattern(value)) texts.TryAdd(value, key);
+            if (byText.TryGetValue(language, out var found)) return found;
+            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+            foreach (var (key, value) in Table(language))
+            {
+                if (!IsPattern(value)) texts.TryAdd(value, key);
+            }
+            return byText[language] = texts;
         }
-        return byText[language] = texts;
     }
 
     private static List<(Regex, string)> Patterns(Language language)
+    {
+        lock (byPattern) return PatternsUnshared(language);
+    }
+
+    private static List<(Regex, string)> PatternsUnshared(Language language)
     {
         if (byPattern.TryGetValue(language, out var found)) return found;
         var patterns = new List<(Regex, string)>();

@@ -15,7 +15,12 @@ public partial class MyAppLovinADS : Component
     public const float DEBUG_MODE_HOLD_TIME = 3.0f;
     private const float DEBUG_TAP_INTERVAL = 0.5f;
 
-    public static BoolDelegate? OnRewardedVideoCompleted;
+    /// <summary>The current runtime's pending rewarded-ad callback.</summary>
+    public static BoolDelegate? OnRewardedVideoCompleted
+    {
+        get => GameContext.Current.OnRewardedVideoCompleted;
+        set => GameContext.Current.OnRewardedVideoCompleted = value;
+    }
 
     public bool m_Inited;
     public float m_HoldTime;

@@ -33,7 +33,12 @@ public interface IAndroidBridge
 
 public static class AndroidBridge
 {
-    public static IAndroidBridge Current { get; internal set; } = new DesktopAndroidBridge();
+    /// <summary>The current runtime's bridge.</summary>
+    public static IAndroidBridge Current
+    {
+        get => GameContext.Current.AndroidBridge;
+        internal set => GameContext.Current.AndroidBridge = value;
+    }
 }
 
 /// <summary>

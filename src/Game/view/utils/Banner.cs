@@ -9,7 +9,7 @@ public static class Banner
     public const float FALLBACK_HEIGHT = 100f;
     private const float MIN_LAYOUT_ABOVE_BANNER = 1036f;
 
-    private static bool s_isSmartBanner;
+    private static ref bool s_isSmartBanner => ref GameContext.Current.IsSmartBanner;
 
     public static bool isSmartBanner
     {
