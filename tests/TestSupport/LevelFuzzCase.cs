@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using Kessa.View;
 using MazeDash.Engine;
 
 namespace MazeDash.Fuzz;
 
 /// <summary>What one fuzz case did: its time, an exception that escaped, and exceptions the frame reported.</summary>
-public sealed record LevelFuzzOutcome(int Index, string Mutation, TimeSpan Elapsed, Exception? Escaped, IReadOnlyList<string> Reported);
+public sealed record LevelFuzzOutcome(int Index, string Mutation, TimeSpan Elapsed, Exception? Escaped, IReadOnlyList<string> Reported, bool Built);
 
 /// <summary>
 /// Runs damaged level texts through everything that reads a level: the plain parser, the checker, and the world
@@ -21,7 +22,7 @@ public sealed class LevelFuzzer : IDisposable
         mutator = new LevelMutator(corpus);
         this.seed = seed;
         host = new HeadlessHost(new RuntimeOptions { RandomSeed = seed });
-        host.Boot(LevelWorld.Register, LevelWorld.SCENE);
+        host.Boot(LevelWorld.Register, Controller.GAME_SCENE_NAME);
         host.Step(2);
         host.ClearLog();
     }
@@ -31,16 +32,13 @@ public sealed class LevelFuzzer : IDisposable
         var (text, mutation) = mutator.Case(seed, index);
         var watch = Stopwatch.StartNew();
         Exception? escaped = null;
+        bool built = false;
         try
         {
             LevelMazeData.TryParse(text, out _, out _);
             LevelChecker.Check(text);
-            if (LevelWorld.Build(host.Runtime, text))
-            {
-                host.Step(3);
-                host.Runtime.Scenes.LoadScene(LevelWorld.SCENE);
-                host.Step();
-            }
+            built = LevelWorld.Build(host, text);
+            if (built) host.Step(3);
         }
         catch (Exception e)
         {
@@ -49,7 +47,7 @@ public sealed class LevelFuzzer : IDisposable
         watch.Stop();
         var reported = host.LogLines.Where(l => l.IsError && l.Text.StartsWith("Exception in", StringComparison.Ordinal)).Select(l => l.Text).ToList();
         host.ClearLog();
-        return new LevelFuzzOutcome(index, mutation, watch.Elapsed, escaped, reported);
+        return new LevelFuzzOutcome(index, mutation, watch.Elapsed, escaped, reported, built);
     }
 
     /// <summary>The text of a case, to save a failing one as a fixture.</summary>

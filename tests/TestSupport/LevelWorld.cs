@@ -1,31 +1,25 @@
+using Kessa.View;
 using MazeDash.Engine;
 
 namespace MazeDash.Fuzz;
 
 /// <summary>
-/// A scene with what the world manager needs to build a level (main camera, game state, the world), so each
-/// fuzz case is built by the game's own loader and played for a few frames, then the scene is loaded afresh.
+/// The real "Game" screen opened on each fuzz case: the text is registered in place of Classic's level 1, so the
+/// game's own screen and loader build it and play it for a few frames.
 /// </summary>
 public static class LevelWorld
 {
-    public const string SCENE = "FuzzWorld";
+    public static void Register(Runtime runtime) => GameContent.Boot(runtime);
 
-    public static void Register(Runtime runtime)
+    /// <summary>Opens the game screen on the text as level 1 of Classic; true when the world manager built a level.</summary>
+    public static bool Build(HeadlessHost host, string text)
     {
-        GameContent.Register(runtime);
-        runtime.Scenes.Register(SCENE, _ =>
-        {
-            new WorldObject("Camera").AddComponent<Camera>().IsMain = true;
-            new WorldObject("GameState").AddComponent<GameState>();
-            GameWorld.Build(null);
-        });
-    }
-
-    /// <summary>Builds the text as level 1 of Classic through the world manager; true when it built a level.</summary>
-    public static bool Build(Runtime runtime, string text)
-    {
-        var world = runtime.FindFirst<GameManager>() ?? throw new InvalidOperationException("The fuzz scene has no world manager.");
+        var runtime = host.Runtime;
         runtime.Resources.Register(LevelResource.Name(MyGameMode.CLASSIC, 1), new TextAsset("1.json", text));
-        return world.LoadLevel(MyGameMode.CLASSIC, 1) is not null;
+        var before = runtime.FindFirst<GameController>();
+        Manager.Load(Controller.GAME_SCENE_NAME, new DataLoadScene(MyGameMode.CLASSIC, 0, false, false));
+        if (!host.RunUntil(() => runtime.FindFirst<GameController>() is { } now && now != before, 3))
+            throw new InvalidOperationException("The game screen did not open.");
+        return runtime.FindFirst<GameManager>()?.levelMazeData is not null;
     }
 }

@@ -69,7 +69,7 @@ public static class Program
             Path.Combine(RepositoryRoot(), "tests", "Game.Tests", "fixtures", "levels"));
         AnsiConsole.MarkupLine($"Fuzzing [bold]{cases:N0}[/] level cases from {corpus.Count} texts, seed {seed}.");
         using var fuzzer = new LevelFuzzer(corpus, seed);
-        var slowest = new LevelFuzzOutcome(-1, "", TimeSpan.Zero, null, []);
+        var slowest = new LevelFuzzOutcome(-1, "", TimeSpan.Zero, null, [], false);
         var failures = new List<LevelFuzzOutcome>();
         var watch = Stopwatch.StartNew();
         AnsiConsole.Progress()
