@@ -47,9 +47,9 @@ public static class HazardBench
         for (int i = 0; i < guns; i++)
         {
             var at = cells[next++ % cells.Count];
-            Place(resources, HazardContent.PREFABS + HazardContent.FireGunId(OpenSide(manager, at)), manager, at);
+            Place(resources, MechanicTemplates.PREFABS + MechanicTemplates.FireGunId(OpenSide(manager, at)), manager, at);
         }
-        for (int i = 0; i < traps; i++) Place(resources, HazardContent.PREFABS + HazardContent.NAIL, manager, cells[next++ % cells.Count]);
+        for (int i = 0; i < traps; i++) Place(resources, MechanicTemplates.PREFABS + MechanicTemplates.NAIL, manager, cells[next++ % cells.Count]);
 
         var list = new DrawList();
         long warmBytes = 0;

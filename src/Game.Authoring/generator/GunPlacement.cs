@@ -31,7 +31,7 @@ public static class GunPlacement
             var spot = pick[random.Next(pick.Count)];
             taken.UnionWith(spot.Line);
             var at = grid.Centre(spot.Cell);
-            level.elements.Add(new ElementData { elementID = HazardContent.FireGunId(spot.Side), xPos = at.x, yPos = at.y });
+            level.elements.Add(new ElementData { elementID = MechanicTemplates.FireGunId(spot.Side), xPos = at.x, yPos = at.y });
         }
         return true;
     }
@@ -52,9 +52,9 @@ public static class GunPlacement
         for (int cell = 0; cell < grid.CellCount; cell++)
         {
             if (route.Contains(cell) || occupied.Contains(cell)) continue;
-            foreach (var side in HazardContent.Sides)
+            foreach (var side in MechanicTemplates.Sides)
             {
-                var step = GunFire.Side(HazardContent.FireGunId(side))!.Value;
+                var step = GunFire.Side(MechanicTemplates.FireGunId(side))!.Value;
                 var line = new GunFire(grid, grid.Centre(cell), step).Cells;
                 if (line.Count < 2 || line.Count(route.Contains) != 1 || line.Any(ends.Contains)) continue;
                 spots.Add(new Spot(cell, side, line));

@@ -1,7 +1,7 @@
 using System.Numerics;
 using MazeDash.Engine;
 
-/// <summary>The builders behind <see cref="HazardContent"/>: looks from "MyGame/Texture/", colliders and layers.</summary>
+/// <summary>The builders behind <see cref="MechanicTemplates"/>: looks from "MyGame/Texture/", colliders and layers.</summary>
 public static class HazardTemplates
 {
     public static WorldObject Button(string number)
@@ -35,7 +35,7 @@ public static class HazardTemplates
 
     public static WorldObject Nail()
     {
-        var root = new WorldObject(HazardContent.NAIL) { Layer = WorldLayers.OBJECT };
+        var root = new WorldObject(MechanicTemplates.NAIL) { Layer = WorldLayers.OBJECT };
         var animator = root.AddComponent<SkeletonAnimator>();
         animator.SortingLayerName = WorldParts.OBJECTS_LAYER;
         animator.OrderInLayer = 1;
@@ -49,8 +49,8 @@ public static class HazardTemplates
     /// <summary>A gun on its cell, turned to fire towards <paramref name="side"/>, with muzzle and aim points and its hit bursts.</summary>
     public static WorldObject FireGun(string side)
     {
-        var root = new WorldObject(HazardContent.FireGunId(side)) { Layer = WorldLayers.OBJECT };
-        var step = HazardContent.SideStep(side);
+        var root = new WorldObject(MechanicTemplates.FireGunId(side)) { Layer = WorldLayers.OBJECT };
+        var step = MechanicTemplates.SideStep(side);
         var look = Look(new WorldObject("Look", root.Transform), "fire_gun", order: 2);
         look.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(step.Y, step.X));
         var gun = root.AddComponent<global::FireGun>();
@@ -60,7 +60,7 @@ public static class HazardTemplates
         gun.shootAim.LocalPosition = new Vector3(step * (GameRules.GUN_MUZZLE + 1f), 0);
         gun.particleSystem1 = Burst(root, "Hit1", new Color(1f, 0.55f, 0.1f, 1f), 14);
         gun.particleSystem2 = Burst(root, "Hit2", new Color(1f, 0.9f, 0.3f, 1f), 8);
-        gun.itemTemplate = Runtime.Current?.Resources.Load<Template>(HazardContent.PREFABS + HazardContent.BULLET);
+        gun.itemTemplate = Runtime.Current?.Resources.Load<Template>(MechanicTemplates.PREFABS + MechanicTemplates.BULLET);
         gun.placeHolder = 3;
         return root;
     }
@@ -68,7 +68,7 @@ public static class HazardTemplates
     /// <summary>Stops at walls, closed gates and characters; flies over everything else.</summary>
     public static WorldObject Bullet()
     {
-        var root = new WorldObject(HazardContent.BULLET) { Layer = WorldLayers.OBJECT };
+        var root = new WorldObject(MechanicTemplates.BULLET) { Layer = WorldLayers.OBJECT };
         Look(root, "bullet", order: 4);
         var bullet = root.AddComponent<BulletFireGun>();
         var circle = root.AddComponent<CircleCollider2D>();
@@ -83,7 +83,7 @@ public static class HazardTemplates
     /// <summary>The world manager's dog: the root names its dog, which carries the look and the contact area.</summary>
     public static WorldObject Dog()
     {
-        var root = new WorldObject(HazardContent.DOG) { Layer = WorldLayers.OBJECT };
+        var root = new WorldObject(MechanicTemplates.DOG) { Layer = WorldLayers.OBJECT };
         var item = root.AddComponent<ItemDog>();
         var dog = root.AddComponent<MyDog>();
         var look = new WorldObject("Skeleton", root.Transform);
@@ -99,7 +99,7 @@ public static class HazardTemplates
         return root;
     }
 
-    public static WorldObject Icon() => Thing(HazardContent.ICON, "warning", order: 8);
+    public static WorldObject Icon() => Thing(MechanicTemplates.ICON, "warning", order: 8);
 
     private static WorldObject Thing(string name, string texture, int order)
     {

@@ -7,7 +7,7 @@ using MazeDash.Engine;
 /// buttons and the sixteen gates, teleports, the spike trap, the four fire guns and their bullet, the dog of
 /// the world manager and the warning icon of the tutorials.
 /// </summary>
-public static class HazardContent
+public static class MechanicTemplates
 {
     public const string PREFABS = "MyGame/Prefabs/";
     public const string NAIL = "nail";

@@ -3,7 +3,7 @@ using MazeDash.Engine;
 /// <summary>
 /// The world's layers and the templates a level text and the world manager load by path: the cell (level/),
 /// the line, the characters and their looks (drawing/), the toilet, the pickups, the fly-ins and the mechanics
-/// (objects/, the mechanics through <see cref="HazardContent"/>).
+/// (objects/, the mechanics through <see cref="MechanicTemplates"/>).
 /// </summary>
 public static class WorldTemplates
 {
@@ -24,6 +24,6 @@ public static class WorldTemplates
         resources.RegisterTemplate(PickupTemplates.HINT_PATH, PickupTemplates.BuildHint);
         resources.RegisterTemplate(FlyInTemplates.DIAMOND_PATH, FlyInTemplates.BuildDiamond);
         resources.RegisterTemplate(FlyInTemplates.KEY_PATH, FlyInTemplates.BuildKey);
-        HazardContent.Register(runtime);
+        MechanicTemplates.Register(runtime);
     }
 }

@@ -7,7 +7,7 @@ public sealed class HazardTests : HazardWorld
 {
     private MyDog Dog(float x, float y, params (float X, float Y)[] path)
     {
-        var item = Place<ItemDog>(HazardContent.DOG, x, y);
+        var item = Place<ItemDog>(MechanicTemplates.DOG, x, y);
         item.dog!.Patrol(path.Select(p => new Vec3(p.X, p.Y, 0)).ToList());
         return item.dog;
     }
@@ -34,7 +34,7 @@ public sealed class HazardTests : HazardWorld
     [InlineData(0)]
     public void A_patrol_of_one_waypoint_or_none_lasts_one_speed(int waypoints)
     {
-        var item = Place<ItemDog>(HazardContent.DOG, 0, 0);
+        var item = Place<ItemDog>(MechanicTemplates.DOG, 0, 0);
         item.dog!.speed = 2f;
         item.dog.Patrol(Enumerable.Repeat(new Vec3(1, 0, 0), waypoints).ToList());
         Assert.Equal(2f, item.dog.patrol!.Duration);
@@ -84,7 +84,7 @@ public sealed class HazardTests : HazardWorld
     [Fact]
     public void Spikes_are_up_for_the_first_second_of_every_six_and_stand_still_while_time_is_stopped()
     {
-        var nail = Place<Nail>(HazardContent.NAIL);
+        var nail = Place<Nail>(MechanicTemplates.NAIL);
         host.Step();
         Assert.True(nail.collide!.Enabled);
         Run(0.95);
@@ -110,7 +110,7 @@ public sealed class HazardTests : HazardWorld
     [Fact]
     public void A_gun_fires_at_once_then_every_two_seconds_and_its_bullets_fly_from_the_muzzle()
     {
-        var gun = Place<FireGun>(HazardContent.FireGunId("right"));
+        var gun = Place<FireGun>(MechanicTemplates.FireGunId("right"));
         host.Step();
         Assert.Equal(1, gun.m_Pool!.CountActive);
         Run(1.9);
@@ -127,7 +127,7 @@ public sealed class HazardTests : HazardWorld
     [Fact]
     public void A_bullet_stops_at_a_wall_bursts_there_and_goes_back_to_the_pool()
     {
-        var gun = Place<FireGun>(HazardContent.FireGunId("right"));
+        var gun = Place<FireGun>(MechanicTemplates.FireGunId("right"));
         var wall = new WorldObject("wall") { Layer = WorldLayers.WALL };
         wall.Transform.Position = new Vector3(1.5f, 0, 0);
         wall.AddComponent<BoxCollider2D>().Size = new Vector2(0.1f, 1f);
@@ -143,7 +143,7 @@ public sealed class HazardTests : HazardWorld
     [Fact]
     public void A_bullet_aimed_at_its_own_muzzle_only_spins()
     {
-        var gun = Place<FireGun>(HazardContent.FireGunId("up"));
+        var gun = Place<FireGun>(MechanicTemplates.FireGunId("up"));
         gun.shootAim!.LocalPosition = gun.shootPos!.LocalPosition;
         host.Step();
         var bullet = gun.WorldObject.GetComponentsInChildren<BulletFireGun>().Single(b => b.WorldObject.ActiveSelf);
@@ -159,7 +159,7 @@ public sealed class HazardTests : HazardWorld
     [Fact]
     public void A_bullet_walked_into_loses_and_leaves_the_stop_type_alone()
     {
-        var gun = Place<FireGun>(HazardContent.FireGunId("left"));
+        var gun = Place<FireGun>(MechanicTemplates.FireGunId("left"));
         host.Step();
         var bullet = gun.WorldObject.GetComponentsInChildren<BulletFireGun>().First(b => b.WorldObject.ActiveSelf);
 

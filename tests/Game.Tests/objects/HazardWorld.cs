@@ -27,7 +27,7 @@ public abstract class HazardWorld : GameFixture
 
     protected WorldObject Place(string id, float x = 0, float y = 0)
     {
-        var made = host.Runtime.Resources.Instantiate(HazardContent.PREFABS + id) ?? throw new InvalidOperationException("no template " + id);
+        var made = host.Runtime.Resources.Instantiate(MechanicTemplates.PREFABS + id) ?? throw new InvalidOperationException("no template " + id);
         made.Transform.Position = new Vector3(x, y, 0);
         return made;
     }

@@ -15,7 +15,7 @@ public class LoseReasonTests : GameFixture
     {
         { Room(0, PacingDog, ("player", -1, -1), ("target", 1, -1)), "meta.lose.dog", [[-1, -1, 1, -1]] },
         { Room(0, "", ("player", -1, -1), ("target", 1, -1), ("nail", 0, -1)), "meta.lose.spikes", [[-1, -1, 0, -1]] },
-        { Room(0, "", ("player", 1, -1), ("target", 1, 1), (HazardContent.FireGunId("right"), -1, 0)), "meta.lose.shot", [[1, -1, 1, 0]] },
+        { Room(0, "", ("player", 1, -1), ("target", 1, 1), (MechanicTemplates.FireGunId("right"), -1, 0)), "meta.lose.shot", [[1, -1, 1, 0]] },
         { Room(2, "", ("player", -1, -1), ("target", 1, 1)), "meta.lose.time", [] },
         { LevelText.Room(3, 5, ("player", -2, 0), ("target", 2, 1), ("player", 2, 0), ("target", -2, -1)), "meta.lose.met", [[-2, 0, 0, 0, 0, 1, 2, 1], [2, 0, 0, 0, 0, -1, -2, -1]] },
         { Room(0, "", ("player", -1, -1), ("target", -1, 1), ("player", 1, -1), ("target", 1, 1)), "meta.lose.short", [[-1, -1, -1, 1], [1, -1, 1, 0]] },

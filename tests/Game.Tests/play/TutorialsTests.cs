@@ -74,13 +74,13 @@ public sealed class TutorialsTests : GameFixture
 
         Play(MyGameMode.CLASSIC, TutorialLevels.Dog - 1);
         var dog = Runtime.FindFirst<MyDog>()!;
-        var icon = dog.Transform.Children.Single(c => c.WorldObject.Name == HazardContent.ICON);
+        var icon = dog.Transform.Children.Single(c => c.WorldObject.Name == MechanicTemplates.ICON);
         Assert.Equal(new Vector3(0, 0.5f, 0), icon.LocalPosition);
         Assert.False(Hand.WorldObject.ActiveSelf);
 
         Play(MyGameMode.CLASSIC, TutorialLevels.FireGun - 1);
         var gun = Runtime.FindFirst<FireGun>()!;
-        var gunIcon = gun.Transform.Children.Single(c => c.WorldObject.Name == HazardContent.ICON);
+        var gunIcon = gun.Transform.Children.Single(c => c.WorldObject.Name == MechanicTemplates.ICON);
         Assert.Equal(new Vector3(-0.5f, 0, 0), gunIcon.LocalPosition);
         Assert.Equal(Quaternion.Identity, gunIcon.Rotation);
 
@@ -145,6 +145,6 @@ public sealed class TutorialsTests : GameFixture
         Assert.False(flags.levelDog);
         Assert.True(flags.levelPan);
         Assert.Equal(coins + Tutorials.PAN_COINS, UserData.m_User.coin);
-        Assert.DoesNotContain(Runtime.FindFirst<MyDog>()!.Transform.Children, c => c.WorldObject.Name == HazardContent.ICON);
+        Assert.DoesNotContain(Runtime.FindFirst<MyDog>()!.Transform.Children, c => c.WorldObject.Name == MechanicTemplates.ICON);
     }
 }
