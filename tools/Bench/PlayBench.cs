@@ -65,11 +65,14 @@ public static class PlayBench
         var replay = Open(host, mode, number);
         string fresh = Json.ToJson(UserData.EnsureLoaded());
         var list = new DrawList();
+        host.Runtime.Render(list);
         Play(host, replay, solution, list, null);
 
         UserData.m_User = Json.FromJson<User>(fresh);
         UserData.Save();
         if (!replay.Open(mode, number, out error)) throw new InvalidOperationException(error);
+        // The window draws every frame, the opening's last one included: the labels' first layout belongs to it.
+        host.Runtime.Render(list);
         var passes = new Pass();
         Play(host, replay, solution, list, passes);
         Console.WriteLine($"{LevelResource.Name(mode, number)}, second play after a warm-up play, game side (runtime frame and draw list) on the main thread:");

@@ -222,7 +222,7 @@ public class LinesDrawer : Component
         if (playerToilet is null) return;
         float delay = typePlayer == TypePlayer.playerFollowPlayerNormal ? Runtime.Time.DeltaTime + GameRules.FOLLOWER_DELAY_SECONDS : 0f;
         walkEnded ??= OnWalkEnded;
-        StartRoutine(playerToilet.SetMovement(path, walkEnded, delay));
+        if (!playerToilet.TryStartMovementNow(path, walkEnded, delay)) StartRoutine(playerToilet.SetMovement(path, walkEnded, delay));
         vector3s.Reverse();
         if (currentLine?.lineRenderer is not { } renderer) return;
         renderer.PositionCount = 0;
