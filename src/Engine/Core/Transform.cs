@@ -122,6 +122,9 @@ public class Transform
         WorldObject.OnHierarchyChanged();
     }
 
+    /// <summary>Makes room for <paramref name="count"/> children, so that a child attached later allocates nothing.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     internal void RemoveChild(Transform child) => children.Remove(child);
 
     internal void ClearParent() => Parent = null;

@@ -5,7 +5,9 @@ namespace MazeDash.Engine;
 /// <summary>A running routine: a handle to stop it and to wait for its end.</summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> stack = new();
+    // The enumerator stepped now; the ones it nests in wait below it, in a stack made only when a routine nests.
+    private IEnumerator? top;
+    private Stack<IEnumerator>? outer;
     private Wait? wait;
     private Routine? awaited;
     private int lastStepFrame = -1;
@@ -13,7 +15,7 @@ public sealed class Routine
     internal Routine(Component owner, IEnumerator body)
     {
         Owner = owner;
-        stack.Push(body);
+        top = body;
     }
 
     public Component Owner { get; }
@@ -24,7 +26,8 @@ public sealed class Routine
     {
         if (!IsRunning) return;
         IsRunning = false;
-        stack.Clear();
+        top = null;
+        outer?.Clear();
         Owner.routines.Remove(this);
     }
 
@@ -46,17 +49,16 @@ public sealed class Routine
         }
         try
         {
-            while (IsRunning && stack.Count > 0)
+            while (IsRunning && top is { } current)
             {
-                var top = stack.Peek();
-                if (!top.MoveNext())
+                if (!current.MoveNext())
                 {
                     // Its own last step may have stopped it (its object switched off): nothing is left to pop.
                     if (!IsRunning) return;
-                    stack.Pop();
+                    top = outer is { Count: > 0 } ? outer.Pop() : null;
                     continue;
                 }
-                switch (top.Current)
+                switch (current.Current)
                 {
                     case null:
                         return;
@@ -66,7 +68,8 @@ public sealed class Routine
                         wait = w;
                         return;
                     case IEnumerator nested:
-                        stack.Push(nested);
+                        (outer ??= new Stack<IEnumerator>()).Push(current);
+                        top = nested;
                         continue;
                     case Routine other:
                         if (!other.IsRunning) continue;
@@ -82,7 +85,7 @@ public sealed class Routine
             Stop();
             throw;
         }
-        if (stack.Count == 0) Stop();
+        if (top is null) Stop();
     }
 }
 

@@ -38,7 +38,12 @@ public class LinesDrawer : Component
 
     public Line? CurrentLine { get => currentLine; set => currentLine = value; }
 
-    protected override void OnCreate() => spareLine = MakeLine();
+    protected override void OnCreate()
+    {
+        spareLine = MakeLine();
+        // Made with the drawer, not on the first walk: the level's first stroke allocates nothing.
+        walkEnded = OnWalkEnded;
+    }
 
     private Line? MakeLine()
     {

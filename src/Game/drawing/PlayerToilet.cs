@@ -55,7 +55,14 @@ public class PlayerToilet : BaseEntity
 
     public TypeStop TypeStop { get => typeStop; set => typeStop = value; }
 
-    protected override void OnCreate() => myTransfrom = Transform;
+    protected override void OnCreate()
+    {
+        myTransfrom = Transform;
+        // Made with the character: the win's frame allocates no callback.
+        cheer = Cheer;
+    }
+
+    private Action cheer = static () => { };
 
     public void SetUpSkeletonAnimation(bool isBoy)
     {
@@ -244,15 +251,22 @@ public class PlayerToilet : BaseEntity
     }
 
     /// <summary>The win move: onto the toilet in 0.2 s, then <paramref name="action"/>.</summary>
-    public void ChangeParentAtEndGame(Action? action)
+    /// <summary>Sits on the toilet reached (at once without one), then cheers.</summary>
+    public void SitAtEndGame()
     {
         if (connectTo is null)
         {
-            action?.Invoke();
+            Cheer();
             return;
         }
         Transform.SetParent(connectTo.Transform, worldPositionStays: true);
-        Tween.MoveLocal(Transform, WIN_SEAT, WIN_MOVE_SECONDS).OnComplete(() => action?.Invoke());
+        Tween.MoveLocal(Transform, WIN_SEAT, WIN_MOVE_SECONDS).OnComplete(cheer);
+    }
+
+    private void Cheer()
+    {
+        OffLookAt();
+        PlayAnim(Win1);
     }
 
     public void OffPolygonDetectMovement(bool activeState)

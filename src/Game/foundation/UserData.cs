@@ -8,6 +8,8 @@ public static partial class UserData
 {
     private const int CHALLENGE_COMPLETED = 1;
     private const int NEW_FURTHEST_LEVEL_REWARD = 10;
+    // Boxed once: the win's frame allocates nothing for its message.
+    private static readonly object NewFurthestLevelReward = NEW_FURTHEST_LEVEL_REWARD;
     private const int FIRST_CHALLENGE_WIN_REWARD = 20;
 
     /// <summary>The current runtime's profile in memory; none until the first <see cref="Load"/>, replaced by every load.</summary>
@@ -67,7 +69,7 @@ public static partial class UserData
                 if (level > levels.biggestLevelIndexCompletedClassic)
                 {
                     levels.biggestLevelIndexCompletedClassic = level;
-                    Observer.Instance.Notify("upCoin", NEW_FURTHEST_LEVEL_REWARD);
+                    Observer.Instance.Notify("upCoin", NewFurthestLevelReward);
                 }
                 levels.currentLevelClassic = NextLevelAfter(MyGameMode.CLASSIC, level, levels.currentLevelClassic);
                 Save();
@@ -108,7 +110,7 @@ public static partial class UserData
     {
         if (level <= furthest) return;
         furthest = level;
-        Observer.Instance.Notify("upCoin", NEW_FURTHEST_LEVEL_REWARD);
+        Observer.Instance.Notify("upCoin", NewFurthestLevelReward);
     }
 
     private static void SaveChallengeWon(User user, int played)

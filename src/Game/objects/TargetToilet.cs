@@ -17,6 +17,9 @@ public class TargetToilet : BaseConnect
     // Whether this toilet's character has been counted: a walk that leaves and enters again counts once.
     private bool reached;
 
+    // Room for the character that sits here, so the win's frame allocates nothing.
+    protected override void OnStart() => Transform.ReserveChildren(Transform.ChildCount + 1);
+
     public void SetUp(bool isBoy, MyGameMode gameMode)
     {
         if (!isBoy) Show(GIRL_SPRITE, GIRL_NORMAL_SPRITE);

@@ -21,6 +21,10 @@ public class GameState : Component
     /// <summary>What lost the level (the first decision's), for the lose popup's line.</summary>
     public LoseReason loseReason;
 
+    // Made with the level, as the win's frame should allocate nothing; a level ends once, so each serves one use.
+    private readonly List<PlayerToilet> winners = new(2);
+    private readonly WaitForSeconds winPause = new(1f);
+
     // One toilet's confetti per character, made as the level starts.
     private readonly List<WorldObject?> confetti = new();
 
@@ -47,15 +51,13 @@ public class GameState : Component
 
     public IEnumerator FWin(int timeDelay)
     {
-        var players = Players();
+        var players = winners;
+        players.Clear();
+        if (MyGameManager.Instance is { } world) players.AddRange(world.PlayerToilets);
         for (int i = 0; i < players.Count; i++)
         {
             var player = players[i];
-            player.ChangeParentAtEndGame(() =>
-            {
-                player.OffLookAt();
-                player.PlayAnim(BaseEntity.Win1);
-            });
+            player.SitAtEndGame();
             if (player.connectTo is { } toilet) WinConfetti.Throw(toilet.Transform.Position, Transform, i < confetti.Count ? confetti[i] : null);
         }
         var data = m_DataLoadScene!;
@@ -63,14 +65,14 @@ public class GameState : Component
         if (data is CustomLevelData custom)
         {
             CustomPlayEnd.Record(custom, won: true);
-            yield return Wait.Seconds(1f);
+            yield return winPause;
             Manager.Add(CustomPlayEnd.SCENE_NAME, custom);
             yield break;
         }
         // The record is handed on to the next level and replays: its flags describe this win only.
         data.playAgain = UserData.HasWon(data);
         UserData.SaveBiggestLevelIndexCompleted(data);
-        yield return Wait.Seconds(1f);
+        yield return winPause;
         if (UserData.EnsureLoaded().currentKey >= KEYS_FOR_CHEST)
         {
             AudioManager.instance?.PlaySfx(WIN_SOUND, 1.0f, true, false);
