@@ -98,10 +98,16 @@ public class RoutineTests
         var d = new WorldObject("d").AddComponent<Driver>();
         bool open = false;
         var seen = new List<int>();
+        // Two levels deep: each finished enumerator hands back to the one it was nested in.
+        IEnumerator Middle()
+        {
+            yield return Count(seen);
+            seen.Add(8);
+        }
         IEnumerator Outer()
         {
             yield return Wait.Until(() => open);
-            yield return Count(seen);
+            yield return Middle();
             seen.Add(9);
         }
         d.StartRoutine(Outer());
@@ -109,7 +115,7 @@ public class RoutineTests
         Assert.Empty(seen);
         open = true;
         host.Step(4);
-        Assert.Equal([1, 2, 3, 9], seen);
+        Assert.Equal([1, 2, 3, 8, 9], seen);
     }
 }
 
