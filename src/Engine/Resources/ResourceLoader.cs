@@ -11,9 +11,10 @@ public sealed class ResourceLoader
 {
     private readonly Runtime runtime;
     private readonly Dictionary<string, object> registered = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, object?> fileCache = new(StringComparer.Ordinal);
+    // Keyed by the asked type and path: a lookup of what is cached builds no key string.
+    private readonly Dictionary<(Type, string), object?> fileCache = new();
     // Files that exist but were refused (and said so): "not found" would be a second, wrong line about them.
-    private readonly HashSet<string> refused = new(StringComparer.Ordinal);
+    private readonly HashSet<(Type, string)> refused = new();
     private bool reportedWhileLoading;
 
     internal ResourceLoader(Runtime runtime, string root)
@@ -53,7 +54,7 @@ public sealed class ResourceLoader
     {
         if (registered.TryGetValue(path, out var asset)) return asset as T;
         if (!IsSafeRelative(path)) return null;
-        string key = CacheKey<T>(path);
+        var key = CacheKey<T>(path);
         if (fileCache.TryGetValue(key, out var cached)) return cached as T;
         reportedWhileLoading = false;
         object? loaded = typeof(T) == typeof(TextAsset) ? LoadText(path)
@@ -66,7 +67,7 @@ public sealed class ResourceLoader
         return loaded as T;
     }
 
-    private static string CacheKey<T>(string path) => typeof(T).Name + ":" + path;
+    private static (Type, string) CacheKey<T>(string path) => (typeof(T), path);
 
     private void Refuse(string line)
     {
@@ -75,8 +76,16 @@ public sealed class ResourceLoader
     }
 
     // Paths come from level files and remote values too: they may only name files inside the resource folder.
-    private static bool IsSafeRelative(string path) =>
-        path.Length > 0 && !Path.IsPathRooted(path) && !path.Split('/', '\\').Any(p => p == ".." || p.Length == 0);
+    private static bool IsSafeRelative(string path)
+    {
+        if (path.Length == 0 || Path.IsPathRooted(path)) return false;
+        foreach (var part in path.AsSpan().SplitAny("/\\"))
+        {
+            var name = path.AsSpan(part);
+            if (name.Length == 0 || name.SequenceEqual("..")) return false;
+        }
+        return true;
+    }
 
     private string? Existing(string path, params string[] extensions)
     {
