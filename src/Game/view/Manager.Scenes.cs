@@ -76,16 +76,17 @@ public static partial class Manager
     public static void ActivatePreviousController(Controller c, bool active)
     {
         EnsureInitialized();
-        if (!m_ControllerStack.Contains(c)) return;
-        var above = new Stack<Controller?>();
-        while (m_ControllerStack.Count > 0)
+        // Read from the top down in place: a screen's show makes no copy of the stack. Switching the screen
+        // below may change the stack, so the walk ends there.
+        bool passed = false;
+        foreach (var entry in m_ControllerStack)
         {
-            var popped = m_ControllerStack.Pop();
-            above.Push(popped);
-            if (popped != c) continue;
-            if (m_ControllerStack.Count > 0 && m_ControllerStack.Peek() is { IsDestroyed: false } below) below.WorldObject.SetActive(active);
-            break;
+            if (passed)
+            {
+                if (entry is { IsDestroyed: false } below) below.WorldObject.SetActive(active);
+                return;
+            }
+            if (entry == c) passed = true;
         }
-        while (above.Count > 0) m_ControllerStack.Push(above.Pop());
     }
 }
