@@ -7,15 +7,15 @@ public abstract partial class Tween
 {
     /// <summary>Moves the world position to <paramref name="to"/>.</summary>
     public static Tween Move(Transform target, Vector3 to, float durationSeconds) =>
-        Start(new ValueTween<Vector3>(target, () => target.Position, v => target.Position = v, to, durationSeconds, Lerps.Vector));
+        Start(new ValueTween<Vector3>(target, TransformAccess.GetPosition, TransformAccess.SetPosition, to, durationSeconds, Lerps.Vector));
 
     /// <summary>Moves the position relative to the parent to <paramref name="to"/>.</summary>
     public static Tween MoveLocal(Transform target, Vector3 to, float durationSeconds) =>
-        Start(new ValueTween<Vector3>(target, () => target.LocalPosition, v => target.LocalPosition = v, to, durationSeconds, Lerps.Vector));
+        Start(new ValueTween<Vector3>(target, TransformAccess.GetLocalPosition, TransformAccess.SetLocalPosition, to, durationSeconds, Lerps.Vector));
 
     /// <summary>Scales (the local scale) to <paramref name="to"/>.</summary>
     public static Tween Scale(Transform target, Vector3 to, float durationSeconds) =>
-        Start(new ValueTween<Vector3>(target, () => target.LocalScale, v => target.LocalScale = v, to, durationSeconds, Lerps.Vector));
+        Start(new ValueTween<Vector3>(target, TransformAccess.GetLocalScale, TransformAccess.SetLocalScale, to, durationSeconds, Lerps.Vector));
 
     /// <summary>Scales uniformly to <paramref name="to"/> on every axis.</summary>
     public static Tween Scale(Transform target, float to, float durationSeconds) => Scale(target, new Vector3(to), durationSeconds);
