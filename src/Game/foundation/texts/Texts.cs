@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using MazeDash.Engine;
@@ -23,8 +24,9 @@ public static partial class Texts
     /// <summary>The locale variables in the order that decides: the first one set wins.</summary>
     public static readonly string[] LocaleVariables = ["LANGUAGE", "LC_ALL", "LC_MESSAGES", "LANG"];
 
-    private static readonly Dictionary<Language, Dictionary<string, string>> byText = new();
-    private static readonly Dictionary<Language, List<(Regex Pattern, string Key)>> byPattern = new();
+    // Made once per language and shared by every runtime; hosts on other threads may ask at the same time.
+    private static readonly ConcurrentDictionary<Language, Dictionary<string, string>> byText = new();
+    private static readonly ConcurrentDictionary<Language, List<(Regex Pattern, string Key)>> byPattern = new();
 
     /// <summary>The language the current runtime's screens are built in.</summary>
     public static Language Current
@@ -115,29 +117,18 @@ public static partial class Texts
         return text;
     }
 
-    // The two look-ups are made once per language and shared by every runtime, so hosts on other threads wait here.
-    private static Dictionary<string, string> ExactTexts(Language language)
+    private static Dictionary<string, string> ExactTexts(Language language) => byText.GetOrAdd(language, static language =>
     {
-        lock (byText)
+        var texts = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (key, value) in Table(language))
         {
-            if (byText.TryGetValue(language, out var found)) return found;
-            var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-            foreach (var (key, value) in Table(language))
-            {
-                if (!IsPattern(value)) texts.TryAdd(value, key);
-            }
-            return byText[language] = texts;
+            if (!IsPattern(value)) texts.TryAdd(value, key);
         }
-    }
+        return texts;
+    });
 
-    private static List<(Regex, string)> Patterns(Language language)
+    private static List<(Regex, string)> Patterns(Language language) => byPattern.GetOrAdd(language, static language =>
     {
-        lock (byPattern) return PatternsUnshared(language);
-    }
-
-    private static List<(Regex, string)> PatternsUnshared(Language language)
-    {
-        if (byPattern.TryGetValue(language, out var found)) return found;
         var patterns = new List<(Regex, string)>();
         foreach (var (key, value) in Table(language))
         {
@@ -145,8 +136,8 @@ public static partial class Texts
         }
         // The most literal pattern first, so "Level {0}" wins over a bare "{0}".
         patterns.Sort((a, b) => Literal(b.Item1.ToString()).CompareTo(Literal(a.Item1.ToString())));
-        return byPattern[language] = patterns;
-    }
+        return patterns;
+    });
 
     /// <summary>True for a text with {0}-style holes.</summary>
     public static bool IsPattern(string value) => PlaceHolder().IsMatch(value);
