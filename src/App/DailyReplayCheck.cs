@@ -9,7 +9,7 @@ namespace MazeDash.App;
 /// The hidden switch <see cref="SWITCH"/> DAY:HASH runs the same check from the command line: it makes the day's
 /// maze, checks that it is the same level (by hash), replays it headless and answers with its exit code.
 /// </summary>
-internal static class DailyReplayProcess
+internal static class DailyReplayCheck
 {
     public const string SWITCH = "--verify-daily";
     public const int WON = 0, NOT_WON = 3, BAD_REQUEST = 2;
@@ -24,8 +24,8 @@ internal static class DailyReplayProcess
 
     public static string Request(DateOnly day, string hash) => PlayerLevelBook.DayKey(day) + ":" + hash;
 
-    /// <summary>The child's side: makes, compares and replays; the exit code is the answer.</summary>
-    public static int RunChild(string request)
+    /// <summary>The command line's check: makes, compares and replays; the exit code is the answer.</summary>
+    public static int RunFromCommandLine(string request)
     {
         var parts = request.Split(':');
         if (parts.Length != 2 || !DateOnly.TryParseExact(parts[0], "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))

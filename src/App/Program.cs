@@ -11,9 +11,9 @@ public static class Program
         StartupTrace.Mark("main");
         // The editor's checker and solver, the players' levels and the daily maze reach the authoring library through this.
         Authoring.Wire();
-        // The daily maze's replay check runs headless in a child process of the game (no window, no arguments else).
-        if (Array.IndexOf(args, DailyReplayProcess.SWITCH) is var child and >= 0)
-            return child + 1 < args.Length ? DailyReplayProcess.RunChild(args[child + 1]) : DailyReplayProcess.BAD_REQUEST;
+        // The daily maze's replay check from the command line: headless, no window, no other arguments.
+        if (Array.IndexOf(args, DailyReplayCheck.SWITCH) is var at and >= 0)
+            return at + 1 < args.Length ? DailyReplayCheck.RunFromCommandLine(args[at + 1]) : DailyReplayCheck.BAD_REQUEST;
         if (!AppArguments.TryParse(args, out var arguments, out var error))
         {
             Console.Error.WriteLine(error);
@@ -68,7 +68,7 @@ public static class Program
     private static bool Boot(RaylibHost host, AppArguments arguments)
     {
         DesktopServices.Install(host.Runtime, new ServiceSwitches(arguments.AdsOff, arguments.Offline));
-        DailyReplayProcess.Install(host.Runtime);
+        DailyReplayCheck.Install(host.Runtime);
         StartupTrace.Mark("services installed");
         if (arguments.Open is { } file) LevelLaunch.OpenFileAfterFirstScene(host.Runtime, file);
         bool booted = host.Boot(runtime =>
