@@ -49,6 +49,9 @@ public sealed class GameContext
     internal User? User;
     internal bool Throwaway;
 
+    // The resource name of the level after the one being played (a 0-based index), made as it starts.
+    internal (MyGameMode Mode, int Index, string Name) NextLevel;
+
     // The sound service and its volumes (−1: not yet read from the preferences store).
     internal AudioManager? Audio;
     internal float BgmVolume = -1f;
