@@ -46,9 +46,12 @@ public class MediumAbility : BaseLevel
         else time = levelMazeData.duration;
     }
 
-    protected override void OnEnable() => Observer.Instance.AddObserver(OB_UseFreezeItem, UseFreezeItem);
+    // One callback for subscribing and letting go: leaving the screen makes none.
+    private Observer.CallBackObserver? useFreezeItem;
 
-    protected override void OnDisable() => Observer.Instance.RemoveObserver(OB_UseFreezeItem, UseFreezeItem);
+    protected override void OnEnable() => Observer.Instance.AddObserver(OB_UseFreezeItem, useFreezeItem ??= UseFreezeItem);
+
+    protected override void OnDisable() => Observer.Instance.RemoveObserver(OB_UseFreezeItem, useFreezeItem ??= UseFreezeItem);
 
     public void UseFreezeItem(object? data)
     {
