@@ -34,6 +34,7 @@ public sealed class GameContext
     internal bool ScreensInitializing;
     internal readonly Stack<Controller?> ControllerStack = new();
     internal readonly Queue<Manager.Data> DataQueue = new();
+    internal readonly List<Manager.Data> PreparedAdds = new();
     internal bool LoadingActive;
     internal string MainSceneName = "";
     internal Controller? MainController;

@@ -49,7 +49,9 @@ public static class PopupEndGameScene
             foreach (var label in popup.WorldObject.GetComponentsInChildren<Label>(includeInactive: true)) label.Layout();
             return popup.WorldObject;
         }));
-        if (root is not null) ahead.AddOrUpdate(runtime, new Ahead(name, root, Texts.Current));
+        if (root is null) return;
+        ahead.AddOrUpdate(runtime, new Ahead(name, root, Texts.Current));
+        Manager.PrepareAdd(name);
     }
 
     // The popup built ahead becomes the loading scene's root and wakes there, as if built in it. A copy made in

@@ -10,7 +10,7 @@ public abstract partial class Controller
     public void SetupCanvas(int sortingOrder)
     {
         if (m_Canvas is not null) return;
-        m_Canvas = WorldObject.GetComponentInChildren<Canvas>(includeInactive: true);
+        m_Canvas = canvasAhead is { IsDestroyed: false } found ? found : WorldObject.GetComponentInChildren<Canvas>(includeInactive: true);
         if (m_Canvas is null)
         {
             Log.Error($"The screen '{SceneName()}' has no canvas; it is not drawn in the screen order.");
@@ -24,6 +24,9 @@ public abstract partial class Controller
     }
 
     /// <summary>Puts a half-transparent dark rectangle behind a popup's content; it also catches presses meant for the screens below.</summary>
+    // The canvas found as the shield was built ahead: the screen's set-up finds it again without a search.
+    private Canvas? canvasAhead;
+
     public void CreateShield()
     {
         if (m_Canvas is null || m_Canvas.SortingOrder <= 0) return;
@@ -39,6 +42,7 @@ public abstract partial class Controller
     {
         var canvas = m_Canvas ?? WorldObject.GetComponentInChildren<Canvas>(includeInactive: true);
         if (m_Shield is not null || canvas is null) return;
+        canvasAhead = canvas;
         var shield = new WorldObject("Shield", canvas.Transform) { Layer = Layers.UI };
         var rect = shield.AddComponent<RectTransform>();
         shield.AddComponent<Image>().Color = Manager.ShieldColor;

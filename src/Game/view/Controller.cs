@@ -74,14 +74,16 @@ public abstract partial class Controller : Component, IController
 
     protected override void OnEnable()
     {
-        Observer.Instance.AddObserver(UP_COIN_TOPIC, plusCoin ??= PlusCoin);
+        Observer.Instance.AddObserver(UP_COIN_TOPIC, plusCoin);
         AddCameraStack();
     }
 
-    protected override void OnDisable() => Observer.Instance.RemoveObserver(UP_COIN_TOPIC, plusCoin ??= PlusCoin);
+    protected override void OnDisable() => Observer.Instance.RemoveObserver(UP_COIN_TOPIC, plusCoin);
 
-    // One callback for subscribing and letting go: a screen switched off makes none.
-    private Observer.CallBackObserver? plusCoin;
+    // One callback for subscribing and letting go, made with the screen: a screen switched on or off makes none.
+    private readonly Observer.CallBackObserver plusCoin;
+
+    protected Controller() => plusCoin = PlusCoin;
 
     protected override void OnAppQuit() => UserData.Save();
 
