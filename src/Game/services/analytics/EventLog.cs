@@ -31,6 +31,12 @@ public sealed class EventLog : IAnalyticsSink, IDisposable
 
     public void LogEvent(string name, params ReadOnlySpan<(string Name, object Value)> parameters)
     {
+        // One line at a time in the shared buffer, whichever thread sends.
+        lock (line) WriteLine(name, parameters);
+    }
+
+    private void WriteLine(string name, ReadOnlySpan<(string Name, object Value)> parameters)
+    {
         line.ResetWrittenCount();
         writer.Reset(line);
         writer.WriteStartObject();
@@ -111,7 +117,7 @@ public sealed class EventLog : IAnalyticsSink, IDisposable
     {
         try
         {
-            file.AppendUtf8(utf8Line);
+            lock (file) file.AppendUtf8(utf8Line);
             failed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
