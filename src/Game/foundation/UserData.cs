@@ -11,6 +11,7 @@ public static partial class UserData
     // Boxed once: the win's frame allocates nothing for its message.
     private static readonly object NewFurthestLevelReward = NEW_FURTHEST_LEVEL_REWARD;
     private const int FIRST_CHALLENGE_WIN_REWARD = 20;
+    private static readonly object FirstChallengeWinReward = FIRST_CHALLENGE_WIN_REWARD;
 
     /// <summary>The current runtime's profile in memory; none until the first <see cref="Load"/>, replaced by every load.</summary>
     public static User? m_User
@@ -125,7 +126,7 @@ public static partial class UserData
         int index = played >= 0 && played <= next ? played : next;
         bool first = user.ChallengeState[index] != CHALLENGE_COMPLETED;
         user.ChallengeState[index] = CHALLENGE_COMPLETED;
-        if (first) Observer.Instance.Notify("upCoin", FIRST_CHALLENGE_WIN_REWARD);
+        if (first) Observer.Instance.Notify("upCoin", FirstChallengeWinReward);
         Save();
     }
 
