@@ -152,7 +152,7 @@ public sealed class SceneManager
 
         var previous = building;
         building = newScene;
-        // No closures: a popup's load (its objects built ahead) makes nothing but its scene.
+        // No closures: the load of a popup built ahead, prepared, makes nothing.
         try
         {
             runtime.Build(static state => state.Builder(state.Scene), (Builder: builders[operation.SceneName], Scene: newScene), "scene", operation.SceneName);

@@ -23,10 +23,10 @@ public abstract partial class Controller
         else if (uiCamera is not null) uiCamera.RenderType = CameraRenderType.Base;
     }
 
-    /// <summary>Puts a half-transparent dark rectangle behind a popup's content; it also catches presses meant for the screens below.</summary>
     // The canvas found as the shield was built ahead: the screen's set-up finds it again without a search.
     private Canvas? canvasAhead;
 
+    /// <summary>Puts a half-transparent dark rectangle behind a popup's content; it also catches presses meant for the screens below.</summary>
     public void CreateShield()
     {
         if (m_Canvas is null || m_Canvas.SortingOrder <= 0) return;
