@@ -86,9 +86,10 @@ public sealed class WorldObject
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
         if (GetComponent<T>() is { } own) return own;
-        foreach (var child in Transform.Children)
+        // By index: an enumerator through the read-only list would be boxed on every call.
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            if (child.WorldObject.GetComponentInChildren<T>(includeInactive) is { } found) return found;
+            if (Transform.GetChild(i).WorldObject.GetComponentInChildren<T>(includeInactive) is { } found) return found;
         }
         return null;
     }
