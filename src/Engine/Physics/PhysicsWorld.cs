@@ -93,6 +93,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
         return null;
     }
 
+    private const int MOVING_PAIR_ROOM = 16;
+
     private void SetBody(Collider2D c, MovingBody? found)
     {
         c.body = found;
@@ -101,6 +103,8 @@ public sealed partial class PhysicsWorld : IFrameSystem
         {
             c.bodySlot = bodyColliders.Count;
             bodyColliders.Add(c);
+            // A moving collider meets many at once (characters bunched on a toilet, among walls and pickups): room made now.
+            c.pairKeys.EnsureCapacity(MOVING_PAIR_ROOM);
         }
         else if (found is null && listed) SwapRemove(bodyColliders, c, ref c.bodySlot, static (o, i) => o.bodySlot = i);
     }
