@@ -43,7 +43,11 @@ public class LinesDrawer : Component
         spareLine = MakeLine();
         // Made with the drawer, not on the first walk: the level's first stroke allocates nothing.
         walkEnded = OnWalkEnded;
+        walkStart = MakeRoutine();
     }
+
+    // Runs the character's walk start when it has to wait (a follower's), made with the drawer.
+    private Routine? walkStart;
 
     private Line? MakeLine()
     {
@@ -236,7 +240,9 @@ public class LinesDrawer : Component
         if (playerToilet is null) return;
         float delay = typePlayer == TypePlayer.playerFollowPlayerNormal ? Runtime.Time.DeltaTime + GameRules.FOLLOWER_DELAY_SECONDS : 0f;
         walkEnded ??= OnWalkEnded;
-        if (!playerToilet.TryStartMovementNow(path, walkEnded, delay)) StartRoutine(playerToilet.SetMovement(path, walkEnded, delay));
+        if (!playerToilet.TryStartMovementNow(path, walkEnded, delay) &&
+            (walkStart is null || !playerToilet.TryStartMovementOn(this, walkStart, path, walkEnded, delay)))
+            StartRoutine(playerToilet.SetMovement(path, walkEnded, delay));
         vector3s.Reverse();
         if (currentLine?.lineRenderer is not { } renderer) return;
         renderer.PositionCount = 0;

@@ -7,7 +7,7 @@ using MazeDash.Engine;
 /// A press selects it, its line drawer records the stroke, and it then walks the drawn points, facing its
 /// way, eating the line behind it and touching level objects on the way.
 /// </summary>
-public class PlayerToilet : BaseEntity
+public partial class PlayerToilet : BaseEntity
 {
     public const string Idle_Weapon = "Idle_Weapon";
     public const string Run_Weapon = "Run_Weapon";
@@ -62,6 +62,7 @@ public class PlayerToilet : BaseEntity
         cheer = Cheer;
         seat = Tween.MoveLocal(Transform, WIN_SEAT, WIN_MOVE_SECONDS).OnComplete(cheer);
         seat.Kill();
+        reusedStart = new WalkStart(this);
     }
 
     private Action cheer = static () => { };
@@ -173,13 +174,27 @@ public class PlayerToilet : BaseEntity
     /// <summary>The walk start, run by the drawer: a follower first waits for its leader to come near.</summary>
     public IEnumerator SetMovement(List<Vec3> path, Action moveEnd, float timeDelay)
     {
-        if (typePlayer == TypePlayer.playerFollowPlayerNormal && !firstTime)
-        {
-            while (Leader() is { } leader && FlatDistance(leader) > GameRules.FOLLOWER_START_DISTANCE) yield return null;
-        }
-        firstTime = true;
-        yield return Wait.Seconds(timeDelay);
-        BeginMovement(path, moveEnd);
+        var start = new WalkStart(this);
+        start.Arm(path, moveEnd, timeDelay);
+        return start;
+    }
+
+    // This walker's own walk start, made with it and armed again for each walk the drawer starts on its routine made ahead.
+    private WalkStart? reusedStart;
+    private Routine? reusedStartRunner;
+
+    /// <summary>
+    /// As <see cref="SetMovement"/> on <paramref name="routine"/>, a routine of <paramref name="drawer"/> made ahead,
+    /// with steps this walker keeps: a walk start that waits allocates nothing. False, having started nothing, while
+    /// that routine or this walker's kept steps still run a walk start: run <see cref="SetMovement"/> then.
+    /// </summary>
+    public bool TryStartMovementOn(Component drawer, Routine routine, List<Vec3> path, Action moveEnd, float timeDelay)
+    {
+        if (routine.IsRunning || reusedStartRunner is { IsRunning: true }) return false;
+        reusedStart ??= new WalkStart(this);
+        reusedStart.Arm(path, moveEnd, timeDelay);
+        reusedStartRunner = drawer.StartRoutine(routine, reusedStart);
+        return true;
     }
 
     /// <summary>
