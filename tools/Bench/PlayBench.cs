@@ -56,6 +56,14 @@ public static class PlayBench
     public static void RunFrames(string[] args)
     {
         var (mode, number) = BiggestLevel(out string gameFolder);
+        if (StringOption(args, "--level") is { } name)
+        {
+            if (!TryParseLevel(name, out mode, out number) || !File.Exists(LevelSolutionFiles.SolutionPath(gameFolder, mode, number)))
+            {
+                Console.WriteLine($"--level {name}: not a shipped level with a recorded solution (MODE/NUMBER, e.g. CHALLENGE/10)");
+                return;
+            }
+        }
         string text = File.ReadAllText(LevelSolutionFiles.SolutionPath(gameFolder, mode, number));
         if (!LevelSolution.TryParse(text, out var solution, out var error)) throw new InvalidOperationException(error);
         // As in the window: saves on the writer thread, and the full collection on every scene load.
@@ -193,6 +201,21 @@ public static class PlayBench
 
     internal static LevelMazeData LevelOf(string gameFolder, MyGameMode mode, int number) =>
         LevelMazeData.TryParse(File.ReadAllText(LevelSolutionFiles.LevelPath(gameFolder, mode, number)), out var data, out _) ? data : new LevelMazeData();
+
+    private static string? StringOption(string[] args, string name)
+    {
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static bool TryParseLevel(string name, out MyGameMode mode, out int number)
+    {
+        mode = default;
+        number = 0;
+        var parts = name.Split('/');
+        return parts.Length == 2 && Enum.TryParse(parts[0], ignoreCase: false, out mode) && Enum.IsDefined(mode)
+               && int.TryParse(parts[1], out number) && number > 0;
+    }
 
     private static int IntOption(string[] args, string name, int fallback)
     {

@@ -17,7 +17,7 @@ public static class Program
         ["hazard-frame"] = ("frames of the biggest shipped level with 6 dogs, 4 fire guns and 10 spike traps [--frames N] [--dogs N] [--guns N] [--traps N]", HazardBench.RunFrames),
         ["hint"] = ("the hint's route and line on the biggest shipped level [--calls N]", HazardBench.RunHint),
         ["export-verdict"] = ("the editor's solver verdict on Export: open 32 x 32 grids up to its state bound, and the biggest shipped level", _ => ExportVerdictBench.Run()),
-        ["play-frame"] = ("frames of the biggest shipped level while its recorded line is drawn, then walked", PlayBench.RunFrames),
+        ["play-frame"] = ("frames of the biggest shipped level while its recorded line is drawn, then walked [--level MODE/NUMBER]", PlayBench.RunFrames),
         ["worst-level"] = ("frames of the heaviest levels the level limits accept, everything on one cell and spread out, with a stroke [--frames N]", WorstLevelBench.Run),
         ["daily-maze"] = ("the daily maze's background work: a year of days made, and one replay check [--days N]", DailyMazeBench.Run),
         ["replay"] = ("every shipped level's recorded solution played through the real game screen on a fresh headless host", ReplayBench.Run),
