@@ -16,7 +16,20 @@ public class CreateGiftItemPopupkey : Component
         set => num = value;
     }
 
-    protected override void OnStart() => CreateButton();
+    // The chests were made with the screen, built ahead of its opening.
+    private bool madeAhead;
+
+    protected override void OnStart()
+    {
+        if (!madeAhead) CreateButton();
+    }
+
+    /// <summary>Makes the chests now, before the first frame, in place of the row's start.</summary>
+    public void CreateAhead()
+    {
+        CreateButton();
+        madeAhead = true;
+    }
 
     public void CreateButton()
     {

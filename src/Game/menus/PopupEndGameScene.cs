@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Kessa.View;
 using MazeDash.Engine;
 
@@ -15,61 +14,23 @@ public static class PopupEndGameScene
 
     public static void BuildEndGame(Scene scene)
     {
-        if (!TakeAhead(scene, Controller.POPUPENDGAME_SCENE_NAME)) Build<PopupEndGameController>(Controller.POPUPENDGAME_SCENE_NAME, withBars: true);
+        if (!ScreensAhead.TryTake(scene, Controller.POPUPENDGAME_SCENE_NAME)) Build<PopupEndGameController>(Controller.POPUPENDGAME_SCENE_NAME, withBars: true);
     }
 
     public static void BuildEndChallenge(Scene scene)
     {
-        if (!TakeAhead(scene, Controller.PopupEndChallenge_SCENE_NAME)) Build<PopupEndChallenge>(Controller.PopupEndChallenge_SCENE_NAME, withBars: false);
+        if (!ScreensAhead.TryTake(scene, Controller.PopupEndChallenge_SCENE_NAME)) Build<PopupEndChallenge>(Controller.PopupEndChallenge_SCENE_NAME, withBars: false);
     }
 
-    private sealed record Ahead(string SceneName, WorldObject Root, Language Language);
-
-    // One popup built ahead per runtime: the one the level being played ends on.
-    private static readonly ConditionalWeakTable<Runtime, Ahead> ahead = new();
-
     /// <summary>
-    /// Builds the end popup of <paramref name="mode"/> now, hidden, among the game screen's objects (it goes with
-    /// them when the level is left), so the frame that opens it at the level's end only moves it into its scene:
-    /// building it there took several milliseconds and about 100 KB. Called by the game screen as the level starts.
+    /// Builds the end popup of <paramref name="mode"/> now, hidden, among the game screen's objects, so the frame that
+    /// opens it at the level's end only moves it into its scene: building it there took several milliseconds and
+    /// about 100 KB. Called by the game screen as the level starts.
     /// </summary>
     public static void BuildAhead(MyGameMode mode)
     {
-        var runtime = Runtime.Current;
-        if (runtime is null) return;
-        bool classic = mode == MyGameMode.CLASSIC;
-        string name = classic ? Controller.POPUPENDGAME_SCENE_NAME : Controller.PopupEndChallenge_SCENE_NAME;
-        var root = runtime.Instantiate(new Template(name, () =>
-        {
-            var popup = classic ? Build<PopupEndGameController>(name, withBars: true) : Build<PopupEndChallenge>(name, withBars: false);
-            popup.WorldObject.SetActive(false);
-            popup.WorldObject.AddComponent<BuiltAhead>();
-            // What its opening would make for the first time: the shield behind it and its labels' lines.
-            popup.BuildShield(active: false);
-            foreach (var label in popup.WorldObject.GetComponentsInChildren<Label>(includeInactive: true)) label.Layout();
-            return popup.WorldObject;
-        }));
-        if (root is null) return;
-        ahead.AddOrUpdate(runtime, new Ahead(name, root, Texts.Current));
-        Manager.PrepareAdd(name);
-    }
-
-    // The popup built ahead becomes the loading scene's root and wakes there, as if built in it. A copy made in
-    // another language (switched in the pause menu's settings) is dropped and the popup built afresh.
-    private static bool TakeAhead(Scene scene, string name)
-    {
-        var runtime = Runtime.Current;
-        if (runtime is null || !ahead.TryGetValue(runtime, out var built) || built.SceneName != name) return false;
-        ahead.Remove(runtime);
-        if (built.Root.IsDestroyed) return false;
-        if (built.Language != Texts.Current || built.Root.Transform.Parent is not null)
-        {
-            WorldObject.Destroy(built.Root);
-            return false;
-        }
-        built.Root.MoveRootToScene(scene);
-        built.Root.SetActive(true);
-        return true;
+        if (mode == MyGameMode.CLASSIC) ScreensAhead.Build(Controller.POPUPENDGAME_SCENE_NAME, static () => Build<PopupEndGameController>(Controller.POPUPENDGAME_SCENE_NAME, withBars: true));
+        else ScreensAhead.Build(Controller.PopupEndChallenge_SCENE_NAME, static () => Build<PopupEndChallenge>(Controller.PopupEndChallenge_SCENE_NAME, withBars: false));
     }
 
     private static T Build<T>(string name, bool withBars) where T : PopupEndGameController, new()

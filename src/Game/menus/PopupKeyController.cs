@@ -22,16 +22,21 @@ public class PopupKeyController : Controller
     // Back goes on to the end-of-level popup, as the continue button does.
     public override void OnKeyBack() => OpenPopupEndGame();
 
+    // Made with the screen: the frame that opens it subscribes without making a callback.
+    private readonly Observer.CallBackObserver showKey;
+
+    public PopupKeyController() => showKey = ShowKey;
+
     protected override void OnEnable()
     {
         base.OnEnable();
-        Observer.Instance.AddObserver(Ob_showKey, ShowKey);
+        Observer.Instance.AddObserver(Ob_showKey, showKey);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        Observer.Instance.RemoveObserver(Ob_showKey, ShowKey);
+        Observer.Instance.RemoveObserver(Ob_showKey, showKey);
     }
 
     public override void OnActive(object? data) => dataLoadScene = data as DataLoadScene;

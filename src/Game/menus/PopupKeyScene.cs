@@ -8,6 +8,22 @@ public static class PopupKeyScene
 
     public static void Build(Scene scene)
     {
+        if (!ScreensAhead.TryTake(scene, Controller.POPUPKEY_SCENE_NAME)) Make();
+    }
+
+    /// <summary>
+    /// Builds the chest screen now, hidden, its chests made, so that a win opening it makes nothing in its frame.
+    /// Called by the game screen as a level starts that may end with three keys held.
+    /// </summary>
+    public static void BuildAhead() => ScreensAhead.Build(Controller.POPUPKEY_SCENE_NAME, static () =>
+    {
+        var popup = Make();
+        popup.createGiftItemPopupkey?.CreateAhead();
+        return popup;
+    });
+
+    private static PopupKeyController Make()
+    {
         var popup = MenuLayout.Screen<PopupKeyController>("PopupKey", out var content);
         popup.FullScreen = true;
         popup.keyOn = MenuLayout.UiSprite("key_slot_lit");
@@ -34,6 +50,7 @@ public static class PopupKeyScene
             slots, grid, freeKey,
             MenuLayout.Button("Continue", Texts.Get("menu.continue"), popup.OpenPopupEndGame, "button_green", 300, 90).At(0, -400));
         MenuLayout.PopupAnimation(popup, content);
+        return popup;
     }
 
     private static ItemGift Chest(Transform parent)

@@ -40,6 +40,8 @@ public partial class GameController
         Canvas.ForceUpdateCanvases();
         if (HasNoLevel || StartCustomPlay()) return;
         PopupEndGameScene.BuildAhead(m_DataLoadScene?.gameMode ?? MyGameMode.CLASSIC);
+        // The chest screen opens on a win with three keys held: built too when this level can end so.
+        if (UserData.EnsureLoaded().currentKey + Runtime.FindAll<Key>().Count >= GameState.KEYS_FOR_CHEST) PopupKeyScene.BuildAhead();
         if (m_DataLoadScene is { } level) UserData.PrepareWin(level);
         CheckHint();
     }

@@ -10,7 +10,7 @@ using Kessa.View;
 public class GameState : Component
 {
     private const string WIN_SOUND = "win";
-    private const int KEYS_FOR_CHEST = 3;
+    public const int KEYS_FOR_CHEST = 3;
 
     public GameController? gameController;
     public DataLoadScene? m_DataLoadScene;

@@ -88,7 +88,10 @@ public class PlayerJourneyTests : JourneyFixture
         var popup = Top<PopupKeyController>();
         Assert.Equal(3, Profile.currentKey);
         int coins = Profile.coin;
+        // Built as the level started (its key could make three), and its nine chests made once.
+        Assert.NotNull(popup.GetComponent<Kessa.View.BuiltAhead>());
         var chests = Runtime.FindAll<ItemGift>();
+        Assert.Equal(9, chests.Count);
         for (int i = 0; i < 3; i++)
         {
             Click(chests[i].WorldObject);
