@@ -10,7 +10,7 @@ public partial class PlayerToilet
     /// </summary>
     private sealed class WalkStart(PlayerToilet walker) : IEnumerator
     {
-        private enum Step { Leader, Delay, Done }
+        private enum Step { Start, Leader, Settle, Delay, Done }
 
         // As a wait of seconds counts: from the moment it is reached, and over a hair before its end.
         private const double TIME_TOLERANCE = 1e-6;
@@ -26,16 +26,20 @@ public partial class PlayerToilet
         public void Arm(List<Vec3> walkPath, Action walkEnd, float delaySeconds)
         {
             (path, moveEnd, timeDelay) = (walkPath, walkEnd, delaySeconds);
-            step = Step.Leader;
+            step = Step.Start;
         }
 
         public bool MoveNext()
         {
+            if (step == Step.Start)
+                step = walker.typePlayer == TypePlayer.playerFollowPlayerNormal && !walker.firstTime ? Step.Leader : Step.Settle;
             if (step == Step.Leader)
             {
-                if (walker.typePlayer == TypePlayer.playerFollowPlayerNormal && !walker.firstTime &&
-                    Leader() is { } leader && walker.FlatDistance(leader) > GameRules.FOLLOWER_START_DISTANCE)
-                    return true;
+                if (Leader() is { } leader && walker.FlatDistance(leader) > GameRules.FOLLOWER_START_DISTANCE) return true;
+                step = Step.Settle;
+            }
+            if (step == Step.Settle)
+            {
                 walker.firstTime = true;
                 until = walker.Runtime.Time.TimeAsDouble + timeDelay;
                 step = Step.Delay;
@@ -51,6 +55,7 @@ public partial class PlayerToilet
             return false;
         }
 
-        public void Reset() => step = Step.Leader;
+        // As an iterator's: the walk start is armed again, never rewound.
+        public void Reset() => throw new NotSupportedException();
     }
 }
