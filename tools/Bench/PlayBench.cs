@@ -6,7 +6,7 @@ namespace MazeDash.Bench;
 
 /// <summary>
 /// The biggest shipped level: how long the world manager takes to build it, and the game side's cost and
-/// allocations per frame while its recorded stroke is drawn, walked and won, on the headless host.
+/// allocations per frame while its recorded stroke is drawn, walked and won (or another level's), on the headless host.
 /// </summary>
 public static class PlayBench
 {
@@ -47,7 +47,7 @@ public static class PlayBench
     private const int AfterWinFrames = 60 * 3;
 
     /// <summary>
-    /// The biggest level played through twice on one host: a first pass warms up every path the level takes
+    /// The biggest level (or the shipped level --level names, e.g. CHALLENGE/10) played through twice on one host: a first pass warms up every path the level takes
     /// (pickups, fly-ins, the win, the end popup), then the profile is put back as it was and the level opened
     /// again, and the second pass is measured frame by frame: drawing, walking (pickups and fly-ins), and from the
     /// win until the end popup is up. Saves go to the writer thread as in the window, so only the game's own work
