@@ -20,13 +20,14 @@ public static class WindowBench
 
     public static int Run(string[] args)
     {
-        int frames = IntOption(args, "--frames", 600), warmUp = IntOption(args, "--warm-up", 120), rounds = IntOption(args, "--rounds", 3);
+        int frames = IntOption(args, "--frames", 600), warmUp = IntOption(args, "--warm-up", 120), rounds = IntOption(args, "--rounds", 5);
         Console.WriteLine($"window {Width} x {Height}, uncapped; game = the whole frame loop, raw = one of its frames replayed through plain Raylib-cs calls; " +
-                          $"median frame of each run, {rounds} rounds of game then raw, the ratio of each round and their median:");
+                          $"median frame of each run after the same warm-up, {rounds} rounds of game then raw, the ratio of each round and their median:");
         Compare("Home", rounds, texture => ("Home", MeasureHome(warmUp, frames, texture)), warmUp, frames);
         // A walk lasts a few hundred frames: a short warm-up leaves most of it measured.
+        int walkWarmUp = Math.Min(warmUp, 30);
         Compare("the biggest level while walking", rounds,
-            texture => MeasureWalking(Math.Min(warmUp, 30), frames, texture) is { } m ? (m.Level + " while walking", m.Game) : null, warmUp, frames);
+            texture => MeasureWalking(walkWarmUp, frames, texture) is { } m ? (m.Level + " while walking", m.Game) : null, walkWarmUp, frames);
         return 0;
     }
 
@@ -113,24 +114,33 @@ public static class WindowBench
 
         protected virtual bool Measuring => true;
 
+        // A frame is timed from the end of this call to its start in the next frame: the bench's own look at the
+        // game (finding the walking character, copying a frame) is left out of the game's frame.
         protected override void OnUpdate()
         {
             long now = Stopwatch.GetTimestamp();
-            if (!Measuring || Counted == samples.Length) { last = 0; return; }
-            if (++seen > warmUp && last != 0)
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            if (last != 0 && seen > warmUp && Counted < samples.Length)
             {
-                if (Counted == 0) bytesAt = GC.GetAllocatedBytesForCurrentThread();
                 samples[Counted++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-                bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAt;
-                if (Counted == samples.Length / 2)
-                {
-                    var list = new DrawList();
-                    Runtime.Render(list);
-                    (frame, commands) = (RawReplay.Copy(list), list.Count);
-                }
-                if (Counted == samples.Length) Runtime.RequestQuit();
+                bytes += allocated - bytesAt;
             }
-            last = now;
+            last = 0;
+            if (Counted == samples.Length)
+            {
+                Runtime.RequestQuit();
+                return;
+            }
+            if (!Measuring) return;
+            seen++;
+            if (frame is null && Counted >= samples.Length / 2 && Counted > 0)
+            {
+                var list = new DrawList();
+                Runtime.Render(list);
+                (frame, commands) = (RawReplay.Copy(list), list.Count);
+            }
+            bytesAt = GC.GetAllocatedBytesForCurrentThread();
+            last = Stopwatch.GetTimestamp();
         }
 
         public Measured Result()
