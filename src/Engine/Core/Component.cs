@@ -79,6 +79,24 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator body) => Runtime.Routines.Start(this, body);
 
+    /// <summary>
+    /// A routine of this component that does not run yet, for <see cref="StartRoutine(Routine, IEnumerator)"/>:
+    /// made when a frame may allocate, started in one that should not. Only its maker should hold it, as each
+    /// start reuses the same object.
+    /// </summary>
+    public Routine MakeRoutine()
+    {
+        // Its start adds it to this list: room made now.
+        if (routines.Capacity == 0) routines.Capacity = 4;
+        return new Routine(this);
+    }
+
+    /// <summary>
+    /// As <see cref="StartRoutine(IEnumerator)"/>, on <paramref name="routine"/> made ahead by <see cref="MakeRoutine"/>
+    /// (not running: one that has ended may run again).
+    /// </summary>
+    public Routine StartRoutine(Routine routine, IEnumerator body) => Runtime.Routines.Start(this, body, routine);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null && routine.Owner == this) routine.Stop();

@@ -52,19 +52,26 @@ public sealed partial class Runtime
     /// Runs a builder that makes world objects; when it returns, the components of every object it made
     /// are created, then enabled, before this call returns. A builder that throws leaves nothing behind.
     /// </summary>
-    internal bool Build(Action build, string what)
+    internal bool Build(Action build, string what) => Build(static b => b(), build, what, null);
+
+    /// <summary>
+    /// As <see cref="Build(Action, string)"/>, with the builder's state passed in (no closure); a failure is
+    /// reported as of "<paramref name="what"/> '<paramref name="name"/>'", made only then.
+    /// </summary>
+    internal bool Build<TState>(Action<TState> build, TState state, string what, string? name)
     {
         int mark = constructed.Count;
         buildDepth++;
         bool ok = true;
-        try { build(); }
+        try { build(state); }
         catch (Exception e)
         {
-            ReportException(e, what);
+            ReportException(e, name is null ? what : $"{what} '{name}'");
             ok = false;
         }
         finally { buildDepth--; }
 
+        if (constructed.Count == mark) return ok; // nothing made (a scene of objects built ahead)
         var made = constructed.GetRange(mark, constructed.Count - mark);
         constructed.RemoveRange(mark, constructed.Count - mark);
         foreach (var obj in made) obj.UnderConstruction = false;

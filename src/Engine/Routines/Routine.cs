@@ -18,9 +18,30 @@ public sealed class Routine
         top = body;
     }
 
+    // Made ahead: not running until its owner starts it.
+    internal Routine(Component owner)
+    {
+        Owner = owner;
+        IsRunning = false;
+    }
+
+    /// <summary>In the scheduler's list (a routine stopped this frame stays there until its next pass).</summary>
+    internal bool Scheduled;
+
     public Component Owner { get; }
 
     public bool IsRunning { get; private set; } = true;
+
+    /// <summary>Runs <paramref name="body"/> from its start on this ended routine.</summary>
+    internal void Restart(IEnumerator body)
+    {
+        top = body;
+        outer?.Clear();
+        wait = null;
+        awaited = null;
+        lastStepFrame = -1;
+        IsRunning = true;
+    }
 
     public void Stop()
     {
@@ -100,9 +121,17 @@ public sealed class RoutineScheduler
 
     public int Count => running.Count;
 
-    internal Routine Start(Component owner, IEnumerator body)
+    internal Routine Start(Component owner, IEnumerator body, Routine? ahead = null)
     {
-        var routine = new Routine(owner, body);
+        Routine routine;
+        if (ahead is null) routine = new Routine(owner, body);
+        else
+        {
+            if (ahead.Owner != owner) throw new ArgumentException($"The routine belongs to {ahead.Owner}, not to {owner}.", nameof(ahead));
+            if (ahead.IsRunning) throw new InvalidOperationException($"A routine of {owner} is started again while it runs.");
+            ahead.Restart(body);
+            routine = ahead;
+        }
         if (!owner.IsLive)
         {
             runtime.Log.Error($"Routine not started: {owner} is not active.");
@@ -110,7 +139,11 @@ public sealed class RoutineScheduler
             return routine;
         }
         owner.routines.Add(routine);
-        running.Add(routine);
+        if (!routine.Scheduled)
+        {
+            routine.Scheduled = true;
+            running.Add(routine);
+        }
         // No closure, and the description only when the first step throws: walks start routines on steady frames.
         try { routine.Step(runtime.Time); }
         catch (Exception e) { runtime.ReportException(e, $"a routine of {owner}"); }
@@ -119,7 +152,12 @@ public sealed class RoutineScheduler
 
     internal void StepAll()
     {
-        running.RemoveAll(static r => !r.IsRunning);
+        running.RemoveAll(static r =>
+        {
+            if (r.IsRunning) return false;
+            r.Scheduled = false;
+            return true;
+        });
         int count = running.Count;
         if (snapshot.Length < count) snapshot = new Routine[Math.Max(count, snapshot.Length * 2)];
         running.CopyTo(snapshot);

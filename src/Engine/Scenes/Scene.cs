@@ -11,18 +11,19 @@ public enum LoadSceneMode
 /// <summary>A loaded scene: a name, a handle unique for the run, and its root objects in order.</summary>
 public sealed class Scene
 {
-    private readonly List<WorldObject> roots = new();
+    private readonly List<WorldObject> roots;
 
-    internal Scene(string name, int handle)
+    internal Scene(string name, int handle, int rootCapacity = 0)
     {
         Name = name;
         Handle = handle;
+        roots = new List<WorldObject>(rootCapacity);
     }
 
     public string Name { get; }
 
     /// <summary>Unique for the whole run; a scene loaded twice gets two handles.</summary>
-    public int Handle { get; }
+    public int Handle { get; internal set; }
 
     public bool IsLoaded { get; internal set; }
 
@@ -62,6 +63,9 @@ public sealed class SceneOperation
     public LoadSceneMode Mode { get; }
 
     internal Scene? Target { get; }
+
+    /// <summary>The scene a prepared load fills, made with the operation.</summary>
+    internal Scene? Prepared { get; init; }
 
     public bool IsUnload => Target is not null;
 

@@ -14,6 +14,8 @@ public sealed class SceneManager
     private readonly List<string> registrationOrder = new();
     private readonly List<Scene> loaded = new();
     private readonly Queue<SceneOperation> pending = new();
+    // Loads made ready ahead, one per name and mode, each taken by the next such load.
+    private readonly List<SceneOperation> prepared = new();
     private int nextHandle = 1;
     private Scene? building;
 
@@ -77,9 +79,37 @@ public sealed class SceneManager
             runtime.Log.Error($"Scene '{name}' cannot be loaded: no scene of that name is registered.");
             return null;
         }
-        var operation = new SceneOperation(name, mode, null);
+        var operation = TakePrepared(name, mode) ?? new SceneOperation(name, mode, null);
         pending.Enqueue(operation);
         return operation;
+    }
+
+    /// <summary>
+    /// Makes the objects of a later <see cref="LoadScene"/> of <paramref name="name"/> in <paramref name="mode"/>
+    /// now, so that neither its request nor the frame that carries it out makes them. One is kept per name and
+    /// mode, for the next such load; the scene gets its handle when it loads.
+    /// </summary>
+    public void PrepareLoad(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    {
+        if (!builders.ContainsKey(name))
+        {
+            runtime.Log.Error($"Scene '{name}' cannot be prepared: no scene of that name is registered.");
+            return;
+        }
+        foreach (var ready in prepared) if (ready.Mode == mode && ready.SceneName == name) return;
+        prepared.Add(new SceneOperation(name, mode, null) { Prepared = new Scene(name, 0, rootCapacity: 4) });
+    }
+
+    private SceneOperation? TakePrepared(string name, LoadSceneMode mode)
+    {
+        for (int i = 0; i < prepared.Count; i++)
+        {
+            var ready = prepared[i];
+            if (ready.Mode != mode || ready.SceneName != name) continue;
+            prepared.RemoveAt(i);
+            return ready;
+        }
+        return null;
     }
 
     /// <summary>Queues the unload of a loaded scene; its objects are destroyed when the operation runs.</summary>
@@ -113,7 +143,7 @@ public sealed class SceneManager
 
     private void RunLoad(SceneOperation operation)
     {
-        var newScene = CreateLoadedScene(operation.SceneName);
+        var newScene = operation.Prepared is { } ready ? AddLoaded(ready) : CreateLoadedScene(operation.SceneName);
         if (operation.Mode == LoadSceneMode.Single)
         {
             ActiveScene = newScene;
@@ -122,16 +152,18 @@ public sealed class SceneManager
 
         var previous = building;
         building = newScene;
+        // No closures: the load of a popup built ahead, prepared, makes nothing.
         try
         {
-            runtime.Build(() => builders[operation.SceneName](newScene), $"scene '{operation.SceneName}'");
+            runtime.Build(static state => state.Builder(state.Scene), (Builder: builders[operation.SceneName], Scene: newScene), "scene", operation.SceneName);
         }
         finally
         {
             building = previous;
         }
         operation.Complete(newScene);
-        runtime.Invoke(() => SceneLoaded?.Invoke(newScene, operation.Mode), "the scene-loaded notification");
+        try { SceneLoaded?.Invoke(newScene, operation.Mode); }
+        catch (Exception e) { runtime.ReportException(e, "the scene-loaded notification"); }
     }
 
     private void RunUnload(SceneOperation operation)
@@ -141,9 +173,12 @@ public sealed class SceneManager
         operation.Complete(scene);
     }
 
-    private Scene CreateLoadedScene(string name)
+    private Scene CreateLoadedScene(string name) => AddLoaded(new Scene(name, 0));
+
+    private Scene AddLoaded(Scene scene)
     {
-        var scene = new Scene(name, nextHandle++) { IsLoaded = true };
+        scene.Handle = nextHandle++;
+        scene.IsLoaded = true;
         loaded.Add(scene);
         return scene;
     }

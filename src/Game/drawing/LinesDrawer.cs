@@ -158,9 +158,18 @@ public class LinesDrawer : Component
 
     private static Vector2 Flat(Vec3 v) => new(v.x, v.y);
 
-    private static void WakeFollower(Collider2D roll)
+    private Collider2D? wokenRoll;
+    private LinesDrawer? wokenDrawer;
+
+    private void WakeFollower(Collider2D roll)
     {
-        var drawer = roll.WorldObject.GetComponentInChildren<LinesDrawer>();
+        // The stroke stays on the roll for several frames: its drawer is looked up once.
+        if (!ReferenceEquals(roll, wokenRoll) || wokenDrawer is { IsDestroyed: true })
+        {
+            wokenRoll = roll;
+            wokenDrawer = roll.WorldObject.GetComponentInChildren<LinesDrawer>();
+        }
+        var drawer = wokenDrawer;
         if (drawer is null) return;
         drawer.Enabled = true;
         drawer.BeginDraw();

@@ -58,11 +58,14 @@ public class PlayerToilet : BaseEntity
     protected override void OnCreate()
     {
         myTransfrom = Transform;
-        // Made with the character: the win's frame allocates no callback.
+        // Made with the character: the win's frame allocates no callback nor tween (the slide waits, killed, for its replay).
         cheer = Cheer;
+        seat = Tween.MoveLocal(Transform, WIN_SEAT, WIN_MOVE_SECONDS).OnComplete(cheer);
+        seat.Kill();
     }
 
     private Action cheer = static () => { };
+    private Tween? seat;
 
     public void SetUpSkeletonAnimation(bool isBoy)
     {
@@ -250,7 +253,6 @@ public class PlayerToilet : BaseEntity
         return touched;
     }
 
-    /// <summary>The win move: onto the toilet in 0.2 s, then <paramref name="action"/>.</summary>
     /// <summary>Sits on the toilet reached (at once without one), then cheers.</summary>
     public void SitAtEndGame()
     {
@@ -260,7 +262,7 @@ public class PlayerToilet : BaseEntity
             return;
         }
         Transform.SetParent(connectTo.Transform, worldPositionStays: true);
-        Tween.MoveLocal(Transform, WIN_SEAT, WIN_MOVE_SECONDS).OnComplete(cheer);
+        seat?.Replay(WIN_SEAT);
     }
 
     private void Cheer()

@@ -34,6 +34,7 @@ public sealed class GameContext
     internal bool ScreensInitializing;
     internal readonly Stack<Controller?> ControllerStack = new();
     internal readonly Queue<Manager.Data> DataQueue = new();
+    internal readonly List<Manager.Data> PreparedAdds = new();
     internal bool LoadingActive;
     internal string MainSceneName = "";
     internal Controller? MainController;
@@ -48,6 +49,9 @@ public sealed class GameContext
     // The profile in memory, and whether it is a throwaway one.
     internal User? User;
     internal bool Throwaway;
+
+    // The resource name of the level after the one being played (a 0-based index), made as it starts.
+    internal (MyGameMode Mode, int Index, string Name) NextLevel;
 
     // The sound service and its volumes (−1: not yet read from the preferences store).
     internal AudioManager? Audio;

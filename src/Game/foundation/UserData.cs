@@ -11,6 +11,7 @@ public static partial class UserData
     // Boxed once: the win's frame allocates nothing for its message.
     private static readonly object NewFurthestLevelReward = NEW_FURTHEST_LEVEL_REWARD;
     private const int FIRST_CHALLENGE_WIN_REWARD = 20;
+    private static readonly object FirstChallengeWinReward = FIRST_CHALLENGE_WIN_REWARD;
 
     /// <summary>The current runtime's profile in memory; none until the first <see cref="Load"/>, replaced by every load.</summary>
     public static User? m_User
@@ -125,7 +126,7 @@ public static partial class UserData
         int index = played >= 0 && played <= next ? played : next;
         bool first = user.ChallengeState[index] != CHALLENGE_COMPLETED;
         user.ChallengeState[index] = CHALLENGE_COMPLETED;
-        if (first) Observer.Instance.Notify("upCoin", FIRST_CHALLENGE_WIN_REWARD);
+        if (first) Observer.Instance.Notify("upCoin", FirstChallengeWinReward);
         Save();
     }
 
@@ -148,8 +149,24 @@ public static partial class UserData
     private static int NextLevelAfter(MyGameMode mode, int won, int current)
     {
         var resources = MazeDash.Engine.Runtime.Current?.Resources;
-        bool exists = resources?.Exists<MazeDash.Engine.TextAsset>(LevelResource.NameForIndex(mode, won + 1)) == true;
+        var next = GameContext.Current.NextLevel;
+        string name = next.Mode == mode && next.Index == won + 1 && next.Name is not null ? next.Name : LevelResource.NameForIndex(mode, won + 1);
+        bool exists = resources?.Exists<MazeDash.Engine.TextAsset>(name) == true;
         return exists ? won + 1 : current;
+    }
+
+    /// <summary>
+    /// Readies the win of the level being started, so that its frame allocates nothing: room in the profile for
+    /// one more completed level, and the next level's resource name.
+    /// </summary>
+    public static void PrepareWin(DataLoadScene dataLoadScene)
+    {
+        var mode = dataLoadScene.gameMode;
+        if (mode == MyGameMode.CHALLENGE) return;
+        var completed = EnsureLoaded().levelUser.levelCompletedClassic;
+        if (mode == MyGameMode.CLASSIC) completed.EnsureCapacity(completed.Count + 1);
+        int next = dataLoadScene.level + 1;
+        GameContext.Current.NextLevel = (mode, next, LevelResource.NameForIndex(mode, next));
     }
 
     /// <summary>Remembers the level being started in its mode; a challenge leaves every mode's current level alone.</summary>

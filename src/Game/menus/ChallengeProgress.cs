@@ -25,19 +25,33 @@ public class ChallengeProgress : Component
         else
         {
             SetScale(shown - 1);
-            if (progress is { } bar)
+            shownData = data;
+            if (progress is not null)
             {
-                Tween.Value(bar, () => bar.LocalScale.X, SetScale, shown, ANIMATION_SECONDS)
-                    .OnComplete(() => OpenReachedWhenFull(data));
+                if (grow is null) MakeTweens();
+                grow!.Replay((float)shown);
             }
-            else OpenReachedWhenFull(data);
+            else OpenReachedWhenFull();
         }
         SetActivePointProgress(shown);
     }
 
-    private static void OpenReachedWhenFull(DataLoadScene data)
+    // The bar's growth, made with the popup (killed until a win replays it), so its opening makes no tween;
+    // its end reads the record of the level shown.
+    private Tween? grow;
+    private DataLoadScene? shownData;
+
+    /// <summary>Makes the bar's tween now, as the popup is built.</summary>
+    public void MakeTweens()
     {
-        if (!data.challengeReached) return;
+        if (progress is not { } bar) return;
+        grow = Tween.Value(bar, () => bar.LocalScale.X, SetScale, 0f, ANIMATION_SECONDS).OnComplete(OpenReachedWhenFull);
+        grow.Kill();
+    }
+
+    private void OpenReachedWhenFull()
+    {
+        if (shownData is not { challengeReached: true } data) return;
         Manager.Add(Controller.SHOWCHALLENGEREACHED_SCENE_NAME, new DataLoadScene(MyGameMode.CHALLENGE, data.level, false, false));
     }
 

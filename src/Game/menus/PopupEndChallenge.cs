@@ -5,5 +5,5 @@ public class PopupEndChallenge : PopupEndGameController
 {
     public override string SceneName() => PopupEndChallenge_SCENE_NAME;
 
-    public override void LoadProgress(bool win) => StartRoutine(ShowNoThanks());
+    public override void LoadProgress(bool win) => StartNoThanks();
 }

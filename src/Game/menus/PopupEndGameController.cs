@@ -42,8 +42,12 @@ public class PopupEndGameController : Controller
         UpdateCoin();
         base.OnActive(data);
         var d = m_DataLoadScene!;
-        foreach (var o in new[] { groupWin, groupLose, skeletonAnimationGirlWin, skeletonAnimationGirlLose, skeletonAnimationBoyWin, skeletonAnimationBoyLose })
-            o?.SetActive(false);
+        groupWin?.SetActive(false);
+        groupLose?.SetActive(false);
+        skeletonAnimationGirlWin?.SetActive(false);
+        skeletonAnimationGirlLose?.SetActive(false);
+        skeletonAnimationBoyWin?.SetActive(false);
+        skeletonAnimationBoyLose?.SetActive(false);
         if (LevelLook.IsBoy(Runtime, d))
         {
             skeletonAnimationBoyWin?.SetActive(true);
@@ -103,23 +107,7 @@ public class PopupEndGameController : Controller
 
         if (Manager.Object is { } root && RatingDue(root, user, data, win))
         {
-            root.CanShowRateUs = false;
-            root.RateUsOffers++;
-            Manager.Add(RATEUS_SCENE_NAME, null, onHidden: () =>
-            {
-                if (IsDestroyed) return;
-                if (win)
-                {
-                    challengeProgressWin?.LoadProgress(true, data);
-                    progressUnlockWin?.ShowProgressUnlockItem(true, data);
-                }
-                else
-                {
-                    challengeProgressWin?.LoadProgress(false, data);
-                    progressUnlockLose?.ShowProgressUnlockItem(false, data);
-                }
-                StartRoutine(ShowNoThanks());
-            });
+            OfferRating(root, win, data);
             return;
         }
 
@@ -136,7 +124,29 @@ public class PopupEndGameController : Controller
             progressUnlockLose?.ShowProgressUnlockItem(false, data);
             challengeProgressWin?.LoadProgress(false, data);
         }
-        StartRoutine(ShowNoThanks());
+        StartNoThanks();
+    }
+
+    // Apart, so that only a rating prompt makes the closure for its end.
+    private void OfferRating(ManagerObject root, bool win, DataLoadScene data)
+    {
+        root.CanShowRateUs = false;
+        root.RateUsOffers++;
+        Manager.Add(RATEUS_SCENE_NAME, null, onHidden: () =>
+        {
+            if (IsDestroyed) return;
+            if (win)
+            {
+                challengeProgressWin?.LoadProgress(true, data);
+                progressUnlockWin?.ShowProgressUnlockItem(true, data);
+            }
+            else
+            {
+                challengeProgressWin?.LoadProgress(false, data);
+                progressUnlockLose?.ShowProgressUnlockItem(false, data);
+            }
+            StartNoThanks();
+        });
     }
 
     /// <summary>How often one run offers the rating prompt at most: a player who closed it twice is left alone.</summary>
@@ -153,9 +163,32 @@ public class PopupEndGameController : Controller
         return data.gameMode == MyGameMode.CLASSIC && !data.playAgain && data.level + 1 == MyFirebase.GetIntValue(MyFirebase.LEVEL_SHOW_RATE);
     }
 
-    protected IEnumerator ShowNoThanks()
+    // The no-thanks buttons' delay, made with the popup: its opening starts it without allocating.
+    private readonly WaitForSeconds noThanksWait = new(NO_THANKS_DELAY_SECONDS);
+    private IEnumerator? noThanksAhead;
+    private Routine? noThanksRoutine;
+
+    protected override void OnCreate()
     {
-        yield return Wait.Seconds(NO_THANKS_DELAY_SECONDS);
+        base.OnCreate();
+        noThanksAhead = ShowNoThanks(noThanksWait);
+        noThanksRoutine = MakeRoutine();
+    }
+
+    /// <summary>Shows the no-thanks buttons after their delay; the steps made with the popup serve its first show.</summary>
+    protected void StartNoThanks()
+    {
+        if (noThanksAhead is { } body && noThanksRoutine is { IsRunning: false } routine)
+        {
+            noThanksAhead = null;
+            StartRoutine(routine, body);
+        }
+        else StartRoutine(ShowNoThanks(Wait.Seconds(NO_THANKS_DELAY_SECONDS)));
+    }
+
+    private IEnumerator ShowNoThanks(Wait delay)
+    {
+        yield return delay;
         noThank?.SetActive(true);
         noThankLose?.SetActive(true);
     }

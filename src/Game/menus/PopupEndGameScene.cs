@@ -44,9 +44,14 @@ public static class PopupEndGameScene
             var popup = classic ? Build<PopupEndGameController>(name, withBars: true) : Build<PopupEndChallenge>(name, withBars: false);
             popup.WorldObject.SetActive(false);
             popup.WorldObject.AddComponent<BuiltAhead>();
+            // What its opening would make for the first time: the shield behind it and its labels' lines.
+            popup.BuildShield(active: false);
+            foreach (var label in popup.WorldObject.GetComponentsInChildren<Label>(includeInactive: true)) label.Layout();
             return popup.WorldObject;
         }));
-        if (root is not null) ahead.AddOrUpdate(runtime, new Ahead(name, root, Texts.Current));
+        if (root is null) return;
+        ahead.AddOrUpdate(runtime, new Ahead(name, root, Texts.Current));
+        Manager.PrepareAdd(name);
     }
 
     // The popup built ahead becomes the loading scene's root and wakes there, as if built in it. A copy made in
@@ -138,6 +143,7 @@ public static class PopupEndGameScene
         unlock.item = item.Get<Image>();
         unlock.progress = fill.Get<Image>();
         unlock.progressTxt = text.Get<Label>();
+        unlock.MakeTweens();
         return unlock;
     }
 
@@ -163,6 +169,7 @@ public static class PopupEndGameScene
         }
         fill.At(-3 * step, -10);
         content.Add(bar);
+        progress.MakeTweens();
         return progress;
     }
 }

@@ -23,7 +23,7 @@ public class ProgressUnlock : Component
         int i = Math.Max(0, c.currentIndexUnlockProgress + 1);
         if (i >= c.collectionDatas.Count) return;
         var d = c.collectionDatas[i];
-        if (item is not null) item.Sprite = Runtime.Resources.TryLoad<Sprite>("Collection/" + i.ToString(CultureInfo.InvariantCulture));
+        if (item is not null) item.Sprite = Runtime.Resources.TryLoad<Sprite>(SpriteName(i));
         // A replay's win shows the bar as it stands: each level counts once, so replays cannot farm items.
         if (!win || data.playAgain)
         {
@@ -35,17 +35,42 @@ public class ProgressUnlock : Component
         d.progress++;
         UserData.Save();
         float target = d.progress * STEP_FRACTION;
-        if (d.progress == STEPS_PER_ITEM)
-        {
-            d.enumState = (int)StateItemCollection.OpenAds;
-            c.currentIndexUnlockProgress++;
-            UserData.Save();
-            Tween.Value(this, 0f, target, ANIMATION_SECONDS, ChangeText)
-                .OnComplete(() => Manager.Add(Controller.NEWITEMUNLOCKED_SCENE_NAME, data));
-        }
-        Tween.Value(this, 0f, target, ANIMATION_SECONDS, ChangeText);
-        if (progress is { } bar) Tween.Value(bar, () => bar.FillAmount, v => bar.FillAmount = v, target, ANIMATION_SECONDS);
+        if (d.progress == STEPS_PER_ITEM) CompleteItem(c, d, target, data);
+        if (countUp is null) MakeTweens();
+        countUp!.Replay(target);
+        fillUp?.Replay(target);
     }
+
+    // Apart, so that only a completed item makes the closure over the level's record.
+    private void CompleteItem(Collection c, UnlockCollectionData d, float target, DataLoadScene data)
+    {
+        d.enumState = (int)StateItemCollection.OpenAds;
+        c.currentIndexUnlockProgress++;
+        UserData.Save();
+        Tween.Value(this, 0f, target, ANIMATION_SECONDS, ChangeText)
+            .OnComplete(() => Manager.Add(Controller.NEWITEMUNLOCKED_SCENE_NAME, data));
+    }
+
+    // The count-up of the percentage and of the fill, made with the popup (killed until a win replays them), so
+    // its opening makes no tweens.
+    private Tween? countUp;
+    private Tween? fillUp;
+
+    /// <summary>Makes the bar's tweens now, as the popup is built.</summary>
+    public void MakeTweens()
+    {
+        countUp = Tween.Value(this, 0f, 0f, ANIMATION_SECONDS, ChangeText);
+        countUp.Kill();
+        if (progress is not { } bar) return;
+        fillUp = Tween.Value(bar, () => bar.FillAmount, v => bar.FillAmount = v, 0f, ANIMATION_SECONDS);
+        fillUp.Kill();
+    }
+
+    private static readonly string[] SpriteNames = Enumerable.Range(0, PopupEndGameController.LAST_ITEM_INDEX + 1)
+        .Select(i => "Collection/" + i.ToString(CultureInfo.InvariantCulture)).ToArray();
+
+    private static string SpriteName(int index) =>
+        index < SpriteNames.Length ? SpriteNames[index] : "Collection/" + index.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Shows the fraction as a whole percentage, e.g. "60 %".</summary>
     public void ChangeText(float value)

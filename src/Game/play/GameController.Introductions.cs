@@ -40,6 +40,7 @@ public partial class GameController
         Canvas.ForceUpdateCanvases();
         if (HasNoLevel || StartCustomPlay()) return;
         PopupEndGameScene.BuildAhead(m_DataLoadScene?.gameMode ?? MyGameMode.CLASSIC);
+        if (m_DataLoadScene is { } level) UserData.PrepareWin(level);
         CheckHint();
     }
 

@@ -24,6 +24,9 @@ public class GameState : Component
     // Made with the level, as the win's frame should allocate nothing; a level ends once, so each serves one use.
     private readonly List<PlayerToilet> winners = new(2);
     private readonly WaitForSeconds winPause = new(1f);
+    // The win's steps and their routine, made as the level starts.
+    private IEnumerator? winBody;
+    private Routine? winRoutine;
 
     // One toilet's confetti per character, made as the level starts.
     private readonly List<WorldObject?> confetti = new();
@@ -31,6 +34,8 @@ public class GameState : Component
     protected override void OnStart()
     {
         foreach (var _ in MyGameManager.Instance?.PlayerToilets ?? []) confetti.Add(WinConfetti.Make(Transform));
+        winBody = FWin();
+        winRoutine = MakeRoutine();
     }
 
     public void ChangeGameState(CancellationToken cancellationToken, EGameStae gameStae, int timeDelay, LoseReason reason = LoseReason.None)
@@ -45,11 +50,14 @@ public class GameState : Component
         switch (gameStae)
         {
             case EGameStae.lose: _ = FLose(cancellationToken, timeDelay); break;
-            case EGameStae.win: StartRoutine(FWin(timeDelay)); break;
+            case EGameStae.win:
+                if (winBody is not null && winRoutine is not null) StartRoutine(winRoutine, winBody);
+                else StartRoutine(FWin());
+                break;
         }
     }
 
-    public IEnumerator FWin(int timeDelay)
+    public IEnumerator FWin()
     {
         var players = winners;
         players.Clear();

@@ -18,11 +18,14 @@ public class ItemSupport : Component
 
     protected override void OnEnable()
     {
-        Observer.Instance.AddObserver(Ob_ItemSupport, ChangeState);
+        Observer.Instance.AddObserver(Ob_ItemSupport, changeState ??= ChangeState);
         ChangeState(null);
     }
 
-    protected override void OnDisable() => Observer.Instance.RemoveObserver(Ob_ItemSupport, ChangeState);
+    protected override void OnDisable() => Observer.Instance.RemoveObserver(Ob_ItemSupport, changeState ??= ChangeState);
+
+    // One callback for subscribing and letting go: leaving the screen makes none.
+    private Observer.CallBackObserver? changeState;
 
     public void ChangeState(object? data)
     {

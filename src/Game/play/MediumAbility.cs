@@ -43,12 +43,19 @@ public class MediumAbility : BaseLevel
         base.Use(parent, dataLoadScene);
         // Without a level there is no duration to count down.
         if (levelMazeData is null) Enabled = false;
-        else time = levelMazeData.duration;
+        else
+        {
+            time = levelMazeData.duration;
+            MakeSecondTexts();
+        }
     }
 
-    protected override void OnEnable() => Observer.Instance.AddObserver(OB_UseFreezeItem, UseFreezeItem);
+    // One callback for subscribing and letting go: leaving the screen makes none.
+    private Observer.CallBackObserver? useFreezeItem;
 
-    protected override void OnDisable() => Observer.Instance.RemoveObserver(OB_UseFreezeItem, UseFreezeItem);
+    protected override void OnEnable() => Observer.Instance.AddObserver(OB_UseFreezeItem, useFreezeItem ??= UseFreezeItem);
+
+    protected override void OnDisable() => Observer.Instance.RemoveObserver(OB_UseFreezeItem, useFreezeItem ??= UseFreezeItem);
 
     public void UseFreezeItem(object? data)
     {
@@ -99,8 +106,24 @@ public class MediumAbility : BaseLevel
     {
         if (seconds == m_ShownSeconds) return;
         m_ShownSeconds = seconds;
-        m_text!.Text = Texts.Format("game.seconds", seconds);
+        // Made anew after a language switch (in the pause menu's settings).
+        if (secondsLanguage != Texts.Current) MakeSecondTexts();
+        m_text!.Text = seconds >= 0 && seconds < secondTexts.Length ? secondTexts[seconds] : Texts.Format("game.seconds", seconds);
     }
+
+    // The texts of every whole second the clock counts through, made as the level starts.
+    private string[] secondTexts = [];
+    private Language secondsLanguage;
+
+    private void MakeSecondTexts()
+    {
+        secondsLanguage = Texts.Current;
+        secondTexts = new string[Math.Clamp((int)time, 0, MAX_SECOND_TEXTS) + 1];
+        for (int i = 0; i < secondTexts.Length; i++) secondTexts[i] = Texts.Format("game.seconds", i);
+    }
+
+    // A longer clock (a hand-edited level) formats the seconds beyond as they come.
+    private const int MAX_SECOND_TEXTS = 600;
 
     private static Transform? TimerPanel() => MyGameManager.Instance?.gameController?.parent;
 

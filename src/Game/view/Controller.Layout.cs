@@ -10,7 +10,7 @@ public abstract partial class Controller
     public void SetupCanvas(int sortingOrder)
     {
         if (m_Canvas is not null) return;
-        m_Canvas = WorldObject.GetComponentInChildren<Canvas>(includeInactive: true);
+        m_Canvas = canvasAhead is { IsDestroyed: false } found ? found : WorldObject.GetComponentInChildren<Canvas>(includeInactive: true);
         if (m_Canvas is null)
         {
             Log.Error($"The screen '{SceneName()}' has no canvas; it is not drawn in the screen order.");
@@ -23,11 +23,27 @@ public abstract partial class Controller
         else if (uiCamera is not null) uiCamera.RenderType = CameraRenderType.Base;
     }
 
+    // The canvas found as the shield was built ahead: the screen's set-up finds it again without a search.
+    private Canvas? canvasAhead;
+
     /// <summary>Puts a half-transparent dark rectangle behind a popup's content; it also catches presses meant for the screens below.</summary>
     public void CreateShield()
     {
-        if (m_Shield is not null || m_Canvas is null || m_Canvas.SortingOrder <= 0) return;
-        var shield = new WorldObject("Shield", m_Canvas.Transform) { Layer = Layers.UI };
+        if (m_Canvas is null || m_Canvas.SortingOrder <= 0) return;
+        if (m_Shield is null) BuildShield(active: true);
+        else m_Shield.SetActive(true);
+    }
+
+    /// <summary>
+    /// Builds the dimmed backdrop behind the screen, under its canvas: by <see cref="CreateShield"/> as a popup
+    /// opens, or ahead, hidden, for a popup built before it is opened (shown then by <see cref="CreateShield"/>).
+    /// </summary>
+    public void BuildShield(bool active)
+    {
+        var canvas = m_Canvas ?? WorldObject.GetComponentInChildren<Canvas>(includeInactive: true);
+        if (m_Shield is not null || canvas is null) return;
+        canvasAhead = canvas;
+        var shield = new WorldObject("Shield", canvas.Transform) { Layer = Layers.UI };
         var rect = shield.AddComponent<RectTransform>();
         shield.AddComponent<Image>().Color = Manager.ShieldColor;
         shield.Transform.SetSiblingIndex(0);
@@ -39,6 +55,7 @@ public abstract partial class Controller
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.OffsetMax = new Vector2(2, 2);
         rect.OffsetMin = new Vector2(-2, -2);
+        shield.SetActive(active);
         m_Shield = shield;
     }
 

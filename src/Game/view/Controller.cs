@@ -39,8 +39,7 @@ public abstract partial class Controller : Component, IController
     /// <summary>Takes the payload (none gives Classic level 0) and runs the hook of its game mode.</summary>
     public virtual void OnActive(object? data)
     {
-        m_DataLoadScene = new DataLoadScene(MyGameMode.CLASSIC, 0, false, false);
-        if (data is not null) m_DataLoadScene = (DataLoadScene)data;
+        m_DataLoadScene = data is not null ? (DataLoadScene)data : new DataLoadScene(MyGameMode.CLASSIC, 0, false, false);
         switch (m_DataLoadScene.gameMode)
         {
             case MyGameMode.CLASSIC: actionClassic?.Invoke(); break;
@@ -75,11 +74,16 @@ public abstract partial class Controller : Component, IController
 
     protected override void OnEnable()
     {
-        Observer.Instance.AddObserver(UP_COIN_TOPIC, PlusCoin);
+        Observer.Instance.AddObserver(UP_COIN_TOPIC, plusCoin);
         AddCameraStack();
     }
 
-    protected override void OnDisable() => Observer.Instance.RemoveObserver(UP_COIN_TOPIC, PlusCoin);
+    protected override void OnDisable() => Observer.Instance.RemoveObserver(UP_COIN_TOPIC, plusCoin);
+
+    // One callback for subscribing and letting go, made with the screen: a screen switched on or off makes none.
+    private readonly Observer.CallBackObserver plusCoin;
+
+    protected Controller() => plusCoin = PlusCoin;
 
     protected override void OnAppQuit() => UserData.Save();
 

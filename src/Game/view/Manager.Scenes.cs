@@ -59,9 +59,10 @@ public static partial class Manager
     /// <summary>The controller of the first root object of the scene, in the scene's order, that carries one.</summary>
     public static Controller? GetController(Scene scene)
     {
-        foreach (var root in scene.RootObjects)
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
         {
-            if (root.GetComponent<Controller>() is { } c) return c;
+            if (roots[i].GetComponent<Controller>() is { } c) return c;
         }
         return null;
     }

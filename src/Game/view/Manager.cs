@@ -17,6 +17,7 @@ public static partial class Manager
     private static Runtime? s_Runtime => Game.ScreensRuntime;
     private static Stack<Controller?> m_ControllerStack => Game.ControllerStack;
     private static Queue<Data> m_DataQueue => Game.DataQueue;
+    private static List<Data> m_PreparedAdds => Game.PreparedAdds;
     private static ref bool m_LoadingActive => ref Game.LoadingActive;
     private static ref string m_MainSceneName => ref Game.MainSceneName;
     private static ref Controller? m_MainController => ref Game.MainController;
@@ -134,9 +135,38 @@ public static partial class Manager
     {
         EnsureInitialized();
         if (!IsKnownScene(sceneName, "open it as a popup")) return;
-        m_DataQueue.Enqueue(new Data(data, sceneName, onShown, onHidden));
+        m_DataQueue.Enqueue(TakePrepared(sceneName, data, onShown, onHidden) ?? new Data(data, sceneName, onShown, onHidden));
         Object?.ShieldOn();
         s_Runtime!.Scenes.LoadScene(sceneName, LoadSceneMode.Additive);
+    }
+
+    /// <summary>
+    /// Makes the request of a later <see cref="Add"/> of <paramref name="sceneName"/> now, with its scene load
+    /// (the end popup, as the level starts), so the frames that open the popup make neither. One is kept per
+    /// screen, for its next opening.
+    /// </summary>
+    public static void PrepareAdd(string sceneName)
+    {
+        EnsureInitialized();
+        if (!IsKnownScene(sceneName, "prepare it as a popup")) return;
+        s_Runtime!.Scenes.PrepareLoad(sceneName, LoadSceneMode.Additive);
+        foreach (var ready in m_PreparedAdds) if (ready.sceneName == sceneName) return;
+        m_PreparedAdds.Add(new Data(null, sceneName, null, null));
+    }
+
+    private static Data? TakePrepared(string sceneName, object? data, Callback? onShown, Callback? onHidden)
+    {
+        for (int i = 0; i < m_PreparedAdds.Count; i++)
+        {
+            var ready = m_PreparedAdds[i];
+            if (ready.sceneName != sceneName) continue;
+            m_PreparedAdds.RemoveAt(i);
+            ready.data = data;
+            ready.onShown = onShown;
+            ready.onHidden = onHidden;
+            return ready;
+        }
+        return null;
     }
 
     /// <summary>Hides and unloads the top screen; the one below is activated before the hide animation.</summary>

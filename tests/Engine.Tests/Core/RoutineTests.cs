@@ -117,6 +117,43 @@ public class RoutineTests
         host.Step(4);
         Assert.Equal([1, 2, 3, 8, 9], seen);
     }
+
+    [Fact]
+    public void A_routine_made_ahead_starts_without_allocating_and_runs_again_once_ended_but_never_twice_at_once()
+    {
+        using var host = new HeadlessHost();
+        var d = new WorldObject("d").AddComponent<Driver>();
+        var other = new WorldObject("other").AddComponent<Driver>();
+        var seen = new List<int>(16);
+        var routine = d.MakeRoutine();
+        Assert.False(routine.IsRunning);
+        other.StartRoutine(Count(new List<int>())); // the scheduler's list grows once
+        host.Step(3);
+        Assert.Empty(seen);
+
+        var first = Count(seen);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Same(routine, d.StartRoutine(routine, first));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Throws<InvalidOperationException>(() => d.StartRoutine(routine, Count(seen)));
+        Assert.Throws<ArgumentException>(() => other.StartRoutine(routine, Count(seen)));
+        host.Step(3);
+        Assert.Equal([1, 2, 3], seen);
+        Assert.False(routine.IsRunning);
+
+        // Stopped and started again in one frame: one entry in the scheduler, one step a frame, from the new start.
+        seen.Clear();
+        d.StartRoutine(routine, Count(seen));
+        routine.Stop();
+        d.StartRoutine(routine, Count(seen, Wait.Seconds(10)));
+        Assert.Equal([1, 1], seen);
+        host.Step();
+        Assert.Equal(1, host.Runtime.Routines.Count);
+        Assert.Equal([1, 1], seen);
+        Assert.True(routine.IsRunning);
+        d.StopAllRoutines();
+        Assert.False(routine.IsRunning);
+    }
 }
 
 public class AsyncTests

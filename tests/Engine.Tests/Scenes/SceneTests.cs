@@ -62,6 +62,35 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_prepared_load_serves_one_load_of_its_name_and_mode_which_behaves_as_any_load()
+    {
+        var journal = new List<string>();
+        using var host = HostWithScenes(journal);
+        var scenes = host.Runtime.Scenes;
+        var loadedScenes = new List<Scene>();
+        scenes.SceneLoaded += (scene, _) => loadedScenes.Add(scene);
+        scenes.PrepareLoad("B", LoadSceneMode.Additive);
+        scenes.PrepareLoad("B", LoadSceneMode.Additive);
+        scenes.LoadScene("A");
+        host.Step();
+
+        // A load in the other mode does not take it; the first additive one does, the next makes its own.
+        var single = scenes.LoadScene("B");
+        host.Step();
+        var first = scenes.LoadScene("B", LoadSceneMode.Additive);
+        var second = scenes.LoadScene("B", LoadSceneMode.Additive);
+        host.Step();
+
+        Assert.All([single, first, second], op => Assert.True(op!.IsDone));
+        Assert.Equal(4, loadedScenes.Count);
+        Assert.Equal(loadedScenes.Count, loadedScenes.Select(s => s.Handle).Distinct().Count());
+        Assert.Equal(loadedScenes.Select(s => s.Handle).Order(), loadedScenes.Select(s => s.Handle));
+        Assert.NotSame(first!.Scene, second!.Scene);
+        Assert.Equal(["B", "B", "B"], scenes.LoadedScenes.Skip(1).Select(s => s.Name));
+        Assert.Equal(3, journal.Count(j => j == "B.Create"));
+    }
+
+    [Fact]
     public void An_unknown_scene_logs_an_error_and_loads_nothing()
     {
         var journal = new List<string>();

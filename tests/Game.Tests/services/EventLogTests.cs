@@ -60,6 +60,38 @@ public sealed class EventLogTests : IDisposable
         Assert.Equal(new[] { "a", "b" }, ParseEvery(LogPath).Select(l => (string)l["name"]!));
     }
 
+    // Lines are written straight from the parameters: each must read as the JSON nodes wrote it before, and the
+    // end popup's event allocates nothing once warm.
+    [Fact]
+    public void A_line_is_written_as_its_json_nodes_write_it_and_allocates_nothing_once_warm()
+    {
+        var runtime = new Runtime(new RuntimeOptions { DataPath = folder });
+        (string, object)[] parameters =
+        [
+            ("level", "95"), ("quote", "a \"b\" \\ c\n\t\u0001"), ("accents", "Màn chơi 😀 +1 <b>&</b>"), ("int", -7),
+            ("long", long.MaxValue), ("double", 0.1), ("float", 1.5f), ("bool", true), ("none", null!),
+            ("other", 12.5m), ("level", "96"), ("empty", ""),
+        ];
+        using (var log = new EventLog(runtime, EventLog.FILE_NAME, 100_000))
+        {
+            log.LogEvent("mixed", parameters);
+            log.LogEvent("level_complete", ("level", "95"));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            log.LogEvent("level_complete", ("level", "95"));
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        string[] lines = File.ReadAllLines(LogPath);
+        var values = new JsonObject();
+        foreach (var (key, value) in parameters) values[key] = EventLog.ToNode(value);
+        string time = (string)JsonNode.Parse(lines[0])!["time"]!;
+        var expected = new JsonObject { ["time"] = time, ["name"] = "mixed", ["parameters"] = values };
+        var options = new System.Text.Json.JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+        Assert.Equal(expected.ToJsonString(options), lines[0]);
+        Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d$", time);
+        Assert.Equal(3, lines.Length);
+    }
+
     [Fact]
     public void At_the_size_limit_the_log_starts_afresh_and_keeps_one_previous_file()
     {

@@ -79,7 +79,7 @@ internal sealed class RecordingAnalytics : IAnalyticsSink
 {
     public readonly List<(string Name, (string Name, object Value)[] Parameters)> Events = new();
 
-    public void LogEvent(string name, params (string Name, object Value)[] parameters) => Events.Add((name, parameters));
+    public void LogEvent(string name, params ReadOnlySpan<(string Name, object Value)> parameters) => Events.Add((name, parameters.ToArray()));
 
     public List<string> Names => Events.Select(e => e.Name).ToList();
 }

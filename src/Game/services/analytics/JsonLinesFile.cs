@@ -28,9 +28,12 @@ public sealed class JsonLinesFile : IDisposable
     public string PreviousPath => path + ".1";
 
     /// <summary>Appends one line (the text must hold no line break).</summary>
-    public void Append(string line)
+    public void Append(string line) => AppendUtf8(Encoding.UTF8.GetBytes(line + "\n"));
+
+    /// <summary>Appends one line given as its UTF-8 bytes with its closing line break (and no other).</summary>
+    public void AppendUtf8(ReadOnlySpan<byte> bytes)
     {
-        var bytes = Encoding.UTF8.GetBytes(line + "\n");
+        if (bytes.IsEmpty || bytes[^1] != (byte)'\n') throw new ArgumentException("A line ends with its line break.", nameof(bytes));
         var file = stream ??= Open();
         if (file.Length > 0 && file.Length + bytes.Length > maxBytes)
         {

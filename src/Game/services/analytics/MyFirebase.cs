@@ -173,7 +173,7 @@ public class MyFirebase : Component
 
     public void SendCheckReward(string name) => Send(name);
 
-    private void Send(string name, params (string Name, object Value)[] parameters)
+    private void Send(string name, params ReadOnlySpan<(string Name, object Value)> parameters)
     {
         if (!isReady) return;
         Sink.LogEvent(name, parameters);
