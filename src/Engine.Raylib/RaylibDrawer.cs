@@ -13,6 +13,8 @@ internal sealed class RaylibDrawer(RaylibFont font)
     private readonly Stack<Vector4> clips = new();
     // Textures switched to repeating because a draw sampled past their edges (a line's tiled texture).
     private readonly HashSet<uint> repeating = new();
+    // Textures whose every texel is fully opaque.
+    private readonly HashSet<uint> opaque = new();
 
     private Letterbox view = Letterbox.Logical;
 
@@ -55,6 +57,7 @@ internal sealed class RaylibDrawer(RaylibFont font)
     {
         if (drawn.Length < commands.Length) drawn = new bool[commands.Length * 2];
         Array.Clear(drawn, 0, commands.Length);
+        MarkHidden(commands);
         for (int i = 0; i < commands.Length; i++)
         {
             if (drawn[i]) continue;
@@ -77,6 +80,90 @@ internal sealed class RaylibDrawer(RaylibFont font)
                 else passed[skipped++] = box;
             }
         }
+    }
+
+    // The largest opaque rectangles met so far, walking the list from its end: what they cover below them is never seen.
+    private readonly Vector4[] covers = new Vector4[COVERS];
+    private const int COVERS = 4;
+
+    // Marks as drawn (so left out) each command the player could not see: wholly off the logical screen, or wholly
+    // under a later opaque rectangle drawn outside any clip. Such a command only writes pixels that a later one
+    // overwrites without blending, so the picture is the same without it.
+    private void MarkHidden(ReadOnlySpan<DrawCommand> commands)
+    {
+        var screen = new Vector4(0, 0, ScreenInfo.LogicalWidth, ScreenInfo.LogicalHeight);
+        // Walking back, a command is under a clip when a clip end follows it unmatched, or a clip is left open.
+        int count = 0, clipDepth = OpenClips(commands);
+        for (int i = commands.Length - 1; i >= 0; i--)
+        {
+            ref readonly var c = ref commands[i];
+            if (c.Kind == DrawKind.ClipEnd) clipDepth++;
+            else if (c.Kind == DrawKind.ClipBegin) clipDepth = Math.Max(0, clipDepth - 1);
+            if (Footprint(in c) is not { } footprint || !float.IsFinite(footprint.X + footprint.Y + footprint.Z + footprint.W)) continue;
+            var rect = Rect(in c);
+            if (!Overlap(footprint, screen) || Covered(rect ?? footprint, count))
+            {
+                drawn[i] = true;
+                continue;
+            }
+            if (rect is { } exact && clipDepth == 0 && Opaque(in c)) count = AddCover(exact, count);
+        }
+    }
+
+    private static int OpenClips(ReadOnlySpan<DrawCommand> commands)
+    {
+        int depth = 0;
+        foreach (ref readonly var c in commands)
+        {
+            if (c.Kind == DrawKind.ClipBegin) depth++;
+            else if (c.Kind == DrawKind.ClipEnd && depth > 0) depth--;
+        }
+        return depth;
+    }
+
+    private bool Covered(Vector4 box, int count)
+    {
+        for (int k = 0; k < count; k++)
+        {
+            var r = covers[k];
+            if (r.X <= box.X && r.Y <= box.Y && box.Z <= r.Z && box.W <= r.W) return true;
+        }
+        return false;
+    }
+
+    // Keeps the largest few: those are what hide whole layers (a screen's background under another).
+    private int AddCover(Vector4 r, int count)
+    {
+        if (count < COVERS)
+        {
+            covers[count] = r;
+            return count + 1;
+        }
+        int smallest = 0;
+        for (int k = 1; k < COVERS; k++) if (Area(covers[k]) < Area(covers[smallest])) smallest = k;
+        if (Area(r) > Area(covers[smallest])) covers[smallest] = r;
+        return count;
+    }
+
+    private static float Area(Vector4 r) => (r.Z - r.X) * (r.W - r.Y);
+
+    // An axis-aligned quad's exact rectangle (left, top, right, bottom): two of them with one inside the other cover
+    // the same pixels or fewer, edges included, as both are drawn as two triangles by the same rules.
+    private static Vector4? Rect(in DrawCommand c)
+    {
+        if (c.Kind is not (DrawKind.Quad or DrawKind.TexturedQuad)) return null;
+        bool straight = (c.A.Y == c.B.Y && c.C.Y == c.D.Y && c.A.X == c.D.X && c.B.X == c.C.X)
+                        || (c.A.X == c.B.X && c.C.X == c.D.X && c.A.Y == c.D.Y && c.B.Y == c.C.Y);
+        if (!straight) return null;
+        return new Vector4(MathF.Min(c.A.X, c.C.X), MathF.Min(c.A.Y, c.C.Y), MathF.Max(c.A.X, c.C.X), MathF.Max(c.A.Y, c.C.Y));
+    }
+
+    // Drawn without letting anything below show: a full-alpha colour, and for a sprite a texture without a see-through texel.
+    private bool Opaque(in DrawCommand c)
+    {
+        if (c.Color.ToBytes().A != 255) return false;
+        if (c.Kind == DrawKind.Quad) return true;
+        return c.Texture is not null && opaque.Contains(Upload(c.Texture).Id);
     }
 
     private static readonly object Shapes = new();
@@ -215,9 +302,10 @@ internal sealed class RaylibDrawer(RaylibFont font)
     {
         if (texture.BackendHandle is Texture2D ready) return ready;
         Texture2D made;
-        if (texture.Rgba is { } rgba)
+        bool solid;
+        unsafe
         {
-            unsafe
+            if (texture.Rgba is { } rgba)
             {
                 fixed (byte* pixels = rgba)
                 {
@@ -230,15 +318,37 @@ internal sealed class RaylibDrawer(RaylibFont font)
                         Format = PixelFormat.UncompressedR8G8B8A8,
                     };
                     made = Raylib_cs.Raylib.LoadTextureFromImage(image);
+                    solid = AllOpaque(image);
                 }
             }
+            else
+            {
+                // As LoadTexture does, with a look at the pixels on the way.
+                var image = Raylib_cs.Raylib.LoadImage(texture.FilePath!);
+                made = image.Data != null ? Raylib_cs.Raylib.LoadTextureFromImage(image) : default;
+                solid = image.Data != null && AllOpaque(image);
+                Raylib_cs.Raylib.UnloadImage(image);
+            }
         }
-        else made = Raylib_cs.Raylib.LoadTexture(texture.FilePath!);
+        if (solid && made.Id != 0) opaque.Add(made.Id);
         Raylib_cs.Raylib.SetTextureFilter(made, TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(made, TextureWrap.Clamp);
         texture.BackendHandle = made;
         uploaded.Add(made);
         return made;
+    }
+
+    private static unsafe bool AllOpaque(Raylib_cs.Image image)
+    {
+        var colors = Raylib_cs.Raylib.LoadImageColors(image);
+        if (colors == null) return false;
+        try
+        {
+            int count = image.Width * image.Height;
+            for (int i = 0; i < count; i++) if (colors[i].A != 255) return false;
+            return true;
+        }
+        finally { Raylib_cs.Raylib.UnloadImageColors(colors); }
     }
 
     private static RlColor ToRaylib(EngineColor c)
@@ -252,5 +362,6 @@ internal sealed class RaylibDrawer(RaylibFont font)
         foreach (var t in uploaded) Raylib_cs.Raylib.UnloadTexture(t);
         uploaded.Clear();
         repeating.Clear();
+        opaque.Clear();
     }
 }

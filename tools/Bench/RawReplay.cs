@@ -9,54 +9,63 @@ namespace MazeDash.Bench;
 
 /// <summary>
 /// The floor a window can reach: one frame's draw commands, copied from the game, replayed through plain
-/// Raylib-cs calls in a window of the same size, uncapped, with no game, no host and no letterbox around them.
+/// Raylib-cs calls into the window open now, uncapped, with no game, no host and no letterbox around them.
+/// It keeps its own textures and font in that window until disposed (while the window is still open).
 /// </summary>
-public static class RawReplay
+public sealed class RawReplay : IDisposable
 {
     private const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
+    private readonly Dictionary<MazeDash.Engine.Texture, Texture2D> textures = new();
+    private readonly HashSet<int> runes = new(Enumerable.Range(32, 95));
+    private Font font;
+    private bool fontLoaded;
 
     /// <summary>A copy of a frame's commands that outlives the frame (the game reuses its list).</summary>
     public sealed record Frame(DrawCommand[] Commands, MazeDash.Engine.Color Background);
 
     public static Frame Copy(DrawList list) => new(list.Commands.ToArray(), list.Background);
 
-    /// <summary>Frames per second of the median frame among <paramref name="frames"/> after <paramref name="warmUp"/>.</summary>
-    public static double Run(Frame frame, int width, int height, int warmUp, int frames)
+    /// <summary>
+    /// Draws <paramref name="frame"/> once for each of <paramref name="milliseconds"/>, back to back, and writes
+    /// there each frame's time from the start of its drawing to the end of its buffer swap.
+    /// </summary>
+    public void Run(Frame frame, Span<double> milliseconds)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(0);
-        Raylib.InitWindow(width, height, "Raw replay");
-        Raylib.SetTargetFPS(0);
-        var textures = new Dictionary<MazeDash.Engine.Texture, Texture2D>();
-        var font = LoadFont(frame);
-        var samples = new double[frames];
-        long last = 0;
-        for (int i = 0; i < warmUp + frames; i++)
+        LoadFont(frame);
+        var (r, g, b, a) = frame.Background.ToBytes();
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < milliseconds.Length; i++)
         {
-            long now = Stopwatch.GetTimestamp();
-            if (i >= warmUp) samples[i - warmUp] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-            last = now;
             Raylib.BeginDrawing();
-            var (r, g, b, a) = frame.Background.ToBytes();
             Raylib.ClearBackground(new RlColor(r, g, b, a));
             foreach (ref readonly var c in frame.Commands.AsSpan()) Draw(in c, textures, font);
             Raylib.EndDrawing();
+            long end = Stopwatch.GetTimestamp();
+            milliseconds[i] = Stopwatch.GetElapsedTime(start, end).TotalMilliseconds;
+            start = end;
         }
-        foreach (var t in textures.Values) Raylib.UnloadTexture(t);
-        Raylib.UnloadFont(font);
-        Raylib.CloseWindow();
-        // The median frame, as the game's is taken: a moment of another process's load does not count.
-        Array.Sort(samples);
-        return 1000 / samples[frames / 2];
     }
 
-    private static unsafe Font LoadFont(Frame frame)
+    public void Dispose()
     {
-        var runes = new HashSet<int>(Enumerable.Range(32, 95));
+        foreach (var t in textures.Values) Raylib.UnloadTexture(t);
+        textures.Clear();
+        if (fontLoaded) Raylib.UnloadFont(font);
+        fontLoaded = false;
+    }
+
+    // The letters the frames so far write, loaded again only when a frame brings a new one.
+    private void LoadFont(Frame frame)
+    {
+        int known = runes.Count;
         foreach (var c in frame.Commands)
             if (c.Text is not null) foreach (var rune in c.Text.Normalize(NormalizationForm.FormC).EnumerateRunes()) runes.Add(rune.Value);
+        if (fontLoaded && runes.Count == known) return;
+        if (fontLoaded) Raylib.UnloadFont(font);
         var codepoints = runes.ToArray();
-        return Raylib.LoadFontEx(FontPath, 64, codepoints, codepoints.Length);
+        font = Raylib.LoadFontEx(FontPath, 64, codepoints, codepoints.Length);
+        fontLoaded = true;
     }
 
     private static void Draw(in DrawCommand c, Dictionary<MazeDash.Engine.Texture, Texture2D> textures, Font font)

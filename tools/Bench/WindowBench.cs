@@ -10,30 +10,39 @@ namespace MazeDash.Bench;
 /// <summary>
 /// The game in a real 640 x 1136 window drawing as fast as it can (no vertical sync, no frame cap), drawn straight
 /// into the window and, for comparison, through an offscreen texture as it once was, against the raw loop
-/// (<see cref="RawReplay"/>) replaying one of its frames in the same run: on Home, and on the biggest shipped level
-/// while its character walks (the first recorded stroke drawn by the real X pointer, xdotool).
-/// Needs a display taller than 1136 pixels, e.g. xvfb-run -s "-screen 0 1280x1200x24".
+/// (<see cref="RawReplay"/>) replaying the game's current frame in the same window, in blocks of frames alternating
+/// with the game's: on Home, and on the biggest shipped level while its character walks (the first recorded stroke
+/// drawn by the real X pointer, xdotool). Needs a display taller than 1136 pixels, e.g. xvfb-run -s "-screen 0 1280x1200x24".
 /// </summary>
 public static class WindowBench
 {
     private const int Width = 640, Height = 1136;
 
+    // Frames of the game, then as many of the raw loop: short enough that both see the same load on the machine,
+    // long enough that each runs warm as in a loop of its own.
+    private const int Block = 20;
+
     public static int Run(string[] args)
     {
-        int frames = IntOption(args, "--frames", 600), warmUp = IntOption(args, "--warm-up", 120), rounds = IntOption(args, "--rounds", 3);
-        Console.WriteLine($"window {Width} x {Height}, uncapped; game = the whole frame loop, raw = one of its frames replayed through plain Raylib-cs calls; " +
-                          $"median frame of each run, {rounds} rounds of game then raw, the ratio of each round and their median:");
-        Compare("Home", rounds, texture => ("Home", MeasureHome(warmUp, frames, texture)), warmUp, frames);
+        int frames = IntOption(args, "--frames", 600), warmUp = IntOption(args, "--warm-up", 120), rounds = IntOption(args, "--rounds", 5);
+        Console.WriteLine($"window {Width} x {Height}, uncapped; game = the whole frame loop, raw = its current frame replayed through plain Raylib-cs calls " +
+                          $"in the same window, {Block} frames of each in turn after the same warm-up; median frame of each, {rounds} rounds, the ratio of each round and their median:");
+        Compare("Home", rounds, texture => ("Home", MeasureHome(warmUp, frames, texture)));
         // A walk lasts a few hundred frames: a short warm-up leaves most of it measured.
+        int walkWarmUp = Math.Min(warmUp, 30);
         Compare("the biggest level while walking", rounds,
-            texture => MeasureWalking(Math.Min(warmUp, 30), frames, texture) is { } m ? (m.Level + " while walking", m.Game) : null, warmUp, frames);
+            texture => MeasureWalking(walkWarmUp, frames, texture) is { } m ? (m.Level + " while walking", m.Game) : null);
         return 0;
     }
 
-    private readonly record struct Measured(double FramesPerSecond, double GameBytesPerFrame, RawReplay.Frame Frame, int Commands);
+    private readonly record struct Measured(double FramesPerSecond, double RawFramesPerSecond, double GameBytesPerFrame, int Commands)
+    {
+        public double Ratio => FramesPerSecond / RawFramesPerSecond;
+    }
 
-    // Each round: the game drawn straight into the window, the game drawn through the old offscreen texture, the raw loop.
-    private static void Compare(string what, int rounds, Func<bool, (string Name, Measured Game)?> measure, int warmUp, int frames)
+    // Each round: the game drawn straight into the window, then the game drawn through the old offscreen texture,
+    // each against the raw loop in the same window.
+    private static void Compare(string what, int rounds, Func<bool, (string Name, Measured Game)?> measure)
     {
         var ratios = new List<double>();
         var textureRatios = new List<double>();
@@ -46,12 +55,11 @@ public static class WindowBench
                 return;
             }
             name = called;
-            double raw = RawReplay.Run(game.Frame, Width, Height, warmUp, frames);
-            ratios.Add(game.FramesPerSecond / raw);
-            textureRatios.Add(throughTexture.FramesPerSecond / raw);
+            ratios.Add(game.Ratio);
+            textureRatios.Add(throughTexture.Ratio);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"    {called}, round {round} ({game.Commands} draw commands): game {game.FramesPerSecond:0} frames/s, through a texture {throughTexture.FramesPerSecond:0}, " +
-                $"raw {raw:0}; ratio {game.FramesPerSecond / raw:0.00} (through a texture {throughTexture.FramesPerSecond / raw:0.00}); " +
+                $"    {called}, round {round} ({game.Commands} draw commands): game {game.FramesPerSecond:0} frames/s against raw {game.RawFramesPerSecond:0}, ratio {game.Ratio:0.00}; " +
+                $"through a texture {throughTexture.FramesPerSecond:0} against {throughTexture.RawFramesPerSecond:0}, {throughTexture.Ratio:0.00}; " +
                 $"the whole loop allocates {game.GameBytesPerFrame:0.#} bytes/frame"));
         }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -88,15 +96,17 @@ public static class WindowBench
 
     /// <summary>
     /// Times the whole loop between two of its every-frame calls (the game's frame, its draw list and the drawing)
-    /// while <see cref="Measuring"/> holds, after a warm-up: the median frame, so another process taking the
-    /// machine for a moment does not count. Keeps a copy of one measured frame's draw list for the raw loop.
+    /// while <see cref="Measuring"/> holds, after a warm-up, and every <see cref="Block"/> frames runs as many frames
+    /// of the raw loop on a copy of the game's current frame, in the same window: the median frame of each, so
+    /// another process taking the machine for a moment does not count, and both are timed in the same moments.
     /// </summary>
     private class FrameTimer : Component
     {
-        private double[] samples = [];
-        private int warmUp, seen;
+        private double[] samples = [], rawSamples = [];
+        private int warmUp, seen, rawCounted;
         private long last, bytes, bytesAt;
-        private RawReplay.Frame? frame;
+        private readonly RawReplay raw = new();
+        private readonly DrawList list = new();
         private int commands;
 
         public int Counted { get; private set; }
@@ -108,36 +118,62 @@ public static class WindowBench
             var timer = driver.AddComponent<T>();
             timer.warmUp = warmUp;
             timer.samples = new double[frames];
+            timer.rawSamples = new double[frames + 2 * Block];
             return timer;
         }
 
         protected virtual bool Measuring => true;
 
+        // A frame is timed from the end of this call to its start in the next frame: the bench's own work (finding
+        // the walking character, the raw loop's frames) is left out of the game's frame.
         protected override void OnUpdate()
         {
             long now = Stopwatch.GetTimestamp();
-            if (!Measuring || Counted == samples.Length) { last = 0; return; }
-            if (++seen > warmUp && last != 0)
+            long allocated = GC.GetAllocatedBytesForCurrentThread();
+            if (last != 0 && seen > warmUp && Counted < samples.Length)
             {
-                if (Counted == 0) bytesAt = GC.GetAllocatedBytesForCurrentThread();
                 samples[Counted++] = Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
-                bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAt;
-                if (Counted == samples.Length / 2)
-                {
-                    var list = new DrawList();
-                    Runtime.Render(list);
-                    (frame, commands) = (RawReplay.Copy(list), list.Count);
-                }
-                if (Counted == samples.Length) Runtime.RequestQuit();
+                bytes += allocated - bytesAt;
             }
-            last = now;
+            last = 0;
+            if (Counted == samples.Length)
+            {
+                Runtime.RequestQuit();
+                return;
+            }
+            if (!Measuring) return;
+            if (++seen % Block == 0) RunRaw();
+            bytesAt = GC.GetAllocatedBytesForCurrentThread();
+            last = Stopwatch.GetTimestamp();
         }
+
+        // The raw loop warms up with the game: its frames count from the same point on.
+        private void RunRaw()
+        {
+            if (rawCounted + Block > rawSamples.Length) return;
+            Runtime.Render(list);
+            var block = rawSamples.AsSpan(seen > warmUp ? rawCounted : 0, Block);
+            raw.Run(RawReplay.Copy(list), block);
+            if (seen <= warmUp) return;
+            rawCounted += Block;
+            if (rawCounted >= samples.Length / 2 && commands == 0) commands = list.Count;
+        }
+
+        // Its textures and font go while the window is still open.
+        protected override void OnAppQuit() => raw.Dispose();
 
         public Measured Result()
         {
-            var sorted = samples.AsSpan(0, Counted).ToArray();
+            double game = Median(samples.AsSpan(0, Counted)), rawMs = Median(rawSamples.AsSpan(0, rawCounted));
+            return new(1000 / game, 1000 / rawMs, bytes / (double)Math.Max(1, Counted), commands);
+        }
+
+        private static double Median(Span<double> values)
+        {
+            if (values.Length == 0) return double.NaN;
+            var sorted = values.ToArray();
             Array.Sort(sorted);
-            return new(1000 / sorted[sorted.Length / 2], bytes / (double)Math.Max(1, Counted), frame ?? RawReplay.Copy(new DrawList()), commands);
+            return sorted[sorted.Length / 2];
         }
     }
 
