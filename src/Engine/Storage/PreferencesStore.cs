@@ -266,7 +266,9 @@ public sealed partial class PreferencesStore
 
         public void Set(ReadOnlySpan<byte> value)
         {
-            if (value.Length > bytes.Length) bytes = new byte[Math.Max(value.Length, bytes.Length * 2)];
+            // Room to spare: a profile grows a few bytes at a time (a won level, a coin count's digit), and a
+            // buffer cut to the first value's size would be made again, twice as big, by the next longer save.
+            if (value.Length > bytes.Length) bytes = new byte[Math.Max(value.Length + value.Length / 4 + 64, bytes.Length * 2)];
             value.CopyTo(bytes);
             length = value.Length;
             decoded = null;

@@ -66,7 +66,7 @@ public sealed class BackgroundWriterTests : IDisposable
     }
 
     [Fact]
-    public void A_utf8_value_reads_back_as_its_text_replaces_and_is_replaced_by_a_string_and_an_equal_one_changes_nothing()
+    public void A_utf8_value_reads_back_as_its_text_replaces_and_is_replaced_by_a_string_an_equal_one_changes_nothing_and_a_slightly_longer_one_allocates_nothing()
     {
         var store = new PreferencesStore(StorePath);
         store.SetString("k", "plain");
@@ -78,6 +78,16 @@ public sealed class BackgroundWriterTests : IDisposable
         store.SetStringUtf8("k", "ăn \"x\""u8);
         Assert.False(store.IsDirty);
         Assert.Equal("ăn \"x\"", new PreferencesStore(StorePath).GetString("k"));
+
+        // A longer value than the first, as a profile grows by a won level, reuses the key's buffer.
+        var first = new byte[40_000];
+        var longer = new byte[40_100];
+        first.AsSpan().Fill((byte)'a');
+        longer.AsSpan().Fill((byte)'b');
+        store.SetStringUtf8("k", first);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        store.SetStringUtf8("k", longer);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
 
         store.SetString("k", "plain again");
         Assert.Equal("plain again", store.GetString("k"));
