@@ -14,11 +14,14 @@ public class ItemStar : Component
 
     public bool IsLit { get; private set; }
 
-    protected override void OnEnable() => Observer.Instance.AddObserver(start, CHangeListStar);
+    // Made with the star: the frame that shows the prompt subscribes without making a callback.
+    private readonly Observer.CallBackObserver changeListStar;
 
-    protected override void OnDisable() => Observer.Instance.RemoveObserver(start, CHangeListStar);
+    public ItemStar() => changeListStar = CHangeListStar;
 
-    protected override void OnStart() => startBtn?.OnClick.AddListener(Vote);
+    protected override void OnEnable() => Observer.Instance.AddObserver(start, changeListStar);
+
+    protected override void OnDisable() => Observer.Instance.RemoveObserver(start, changeListStar);
 
     public void Vote() => Observer.Instance.Notify(start, id);
 

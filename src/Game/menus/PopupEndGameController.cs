@@ -127,26 +127,33 @@ public class PopupEndGameController : Controller
         StartNoThanks();
     }
 
-    // Apart, so that only a rating prompt makes the closure for its end.
+    // What the prompt's end goes on with, kept here so that offering it makes no closure.
+    private bool ratingWin;
+    private DataLoadScene? ratingData;
+    private Manager.Callback? afterRating;
+
     private void OfferRating(ManagerObject root, bool win, DataLoadScene data)
     {
         root.CanShowRateUs = false;
         root.RateUsOffers++;
-        Manager.Add(RATEUS_SCENE_NAME, null, onHidden: () =>
+        (ratingWin, ratingData) = (win, data);
+        Manager.Add(RATEUS_SCENE_NAME, null, onHidden: afterRating);
+    }
+
+    private void AfterRating()
+    {
+        if (IsDestroyed || ratingData is not { } data) return;
+        if (ratingWin)
         {
-            if (IsDestroyed) return;
-            if (win)
-            {
-                challengeProgressWin?.LoadProgress(true, data);
-                progressUnlockWin?.ShowProgressUnlockItem(true, data);
-            }
-            else
-            {
-                challengeProgressWin?.LoadProgress(false, data);
-                progressUnlockLose?.ShowProgressUnlockItem(false, data);
-            }
-            StartNoThanks();
-        });
+            challengeProgressWin?.LoadProgress(true, data);
+            progressUnlockWin?.ShowProgressUnlockItem(true, data);
+        }
+        else
+        {
+            challengeProgressWin?.LoadProgress(false, data);
+            progressUnlockLose?.ShowProgressUnlockItem(false, data);
+        }
+        StartNoThanks();
     }
 
     /// <summary>How often one run offers the rating prompt at most: a player who closed it twice is left alone.</summary>
@@ -156,12 +163,17 @@ public class PopupEndGameController : Controller
     /// A player who has not rated is asked after a win: the first win of the Classic level that
     /// "level_show_rate" names, and after that once the minute since the last prompt has passed, twice a run at most.
     /// </summary>
-    private static bool RatingDue(ManagerObject root, User user, DataLoadScene data, bool win)
-    {
-        if (!win || user.isRated || root.RateUsOffers >= MAX_RATING_OFFERS_PER_RUN) return false;
-        if (root.CanShowRateUs) return true;
-        return data.gameMode == MyGameMode.CLASSIC && !data.playAgain && data.level + 1 == MyFirebase.GetIntValue(MyFirebase.LEVEL_SHOW_RATE);
-    }
+    private static bool RatingDue(ManagerObject root, User user, DataLoadScene data, bool win) =>
+        win && RatingAllowed(root, user) && (root.CanShowRateUs || IsRatingLevel(data));
+
+    /// <summary>Whether this level's win may offer the rating prompt (the minute's countdown may end while it is played).</summary>
+    public static bool RatingMayBeOffered(DataLoadScene data) =>
+        Manager.Object is { } root && RatingAllowed(root, UserData.EnsureLoaded()) && (root.CanShowRateUs || root.RateUsCountingDown || IsRatingLevel(data));
+
+    private static bool RatingAllowed(ManagerObject root, User user) => !user.isRated && root.RateUsOffers < MAX_RATING_OFFERS_PER_RUN;
+
+    private static bool IsRatingLevel(DataLoadScene data) =>
+        data.gameMode == MyGameMode.CLASSIC && !data.playAgain && data.level + 1 == MyFirebase.GetIntValue(MyFirebase.LEVEL_SHOW_RATE);
 
     // The no-thanks buttons' delay, made with the popup: its opening starts it without allocating.
     private readonly WaitForSeconds noThanksWait = new(NO_THANKS_DELAY_SECONDS);
@@ -173,6 +185,7 @@ public class PopupEndGameController : Controller
         base.OnCreate();
         noThanksAhead = ShowNoThanks(noThanksWait);
         noThanksRoutine = MakeRoutine();
+        afterRating = AfterRating;
     }
 
     /// <summary>Shows the no-thanks buttons after their delay; the steps made with the popup serve its first show.</summary>

@@ -13,14 +13,11 @@ public class RateUsController : Controller
 
     public override string SceneName() => RATEUS_SCENE_NAME;
 
-    protected override void OnStart()
+    /// <summary>The close button: the prompt may come again after the countdown.</summary>
+    public void Close()
     {
-        closeBtn?.OnClick.AddListener(() =>
-        {
-            ClosePopup();
-            Manager.Object?.StartCheckShowRateUs();
-        });
-        voteBtn?.OnClick.AddListener(Vote);
+        ClosePopup();
+        Manager.Object?.StartCheckShowRateUs();
     }
 
     public override void OnActive(object? data)

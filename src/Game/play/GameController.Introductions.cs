@@ -42,6 +42,8 @@ public partial class GameController
         PopupEndGameScene.BuildAhead(m_DataLoadScene?.gameMode ?? MyGameMode.CLASSIC);
         // The chest screen opens on a win with three keys held: built too when this level can end so.
         if (UserData.EnsureLoaded().currentKey + Runtime.FindAll<Key>().Count >= GameState.KEYS_FOR_CHEST) PopupKeyScene.BuildAhead();
+        // The rating prompt opens over the end popup of a win that offers it.
+        if (m_DataLoadScene is { } ending && PopupEndGameController.RatingMayBeOffered(ending)) RateUsScene.BuildAhead();
         if (m_DataLoadScene is { } level) UserData.PrepareWin(level);
         CheckHint();
     }

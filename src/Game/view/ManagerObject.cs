@@ -37,6 +37,9 @@ public class ManagerObject : Tweener
     /// <summary>How often the end popup has offered the rating prompt in this run.</summary>
     public int RateUsOffers { get; set; }
 
+    /// <summary>The minute before the prompt may come again is running.</summary>
+    public bool RateUsCountingDown => isCounting is { IsRunning: true };
+
     public bool CanShowRateUs
     {
         get => canShowRateUs;

@@ -32,8 +32,10 @@ public abstract class JourneyFixture : MenuFixture
         Assert.True(host.RunUntil(() => (expectedNexts.Contains(Top()) && Settled(Top())) || Settled(Controller.RATEUS_SCENE_NAME), 60), $"{mode}/{number}: the top screen is {Manager.TopController()?.SceneName()}, keys {Profile.currentKey}, time scale {Runtime.Time.TimeScale}\n" + string.Join("\n", host.LogLines.TakeLast(30).Select(l => l.Text)));
         // The popup may ask for a rating over itself (the shipped rating level): the player closes it.
         host.Step(10);
-        if (Runtime.FindFirst<RateUsController>() is not null)
+        if (Runtime.FindFirst<RateUsController>() is { } prompt)
         {
+            // Built as the level started, which a win could end with it: the win's frames only move it into its scene.
+            Assert.NotNull(prompt.GetComponent<Kessa.View.BuiltAhead>());
             Assert.True(WaitForTop(Controller.RATEUS_SCENE_NAME));
             ClickNamed("Close");
             RatingPrompts++;
