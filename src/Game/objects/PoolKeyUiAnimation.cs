@@ -7,17 +7,26 @@ public class PoolKeyUiAnimation : PoolDiamondUIAnim
 
     public KeyCollect? KeyCollect => keyCollect;
 
-    protected override void OnStart() => keyCollect ??= targetUi?.GetComponent<KeyCollect>();
+    protected override void OnStart()
+    {
+        keyCollect ??= targetUi?.GetComponent<KeyCollect>();
+        ArrivalOf(keyCollect);
+    }
 
-    // The key bar's arrival call, made once per bar: a key taken in play makes no garbage.
+    // The key bar's arrival call, made once per bar as the level starts: a key taken in play makes no garbage.
     private KeyCollect? arrivalOf;
     private Action? keyArrived;
+
+    private Action? ArrivalOf(KeyCollect? keys)
+    {
+        if (keys != arrivalOf) (arrivalOf, keyArrived) = (keys, keys is null ? null : keys.OpenNewCollectedKey);
+        return keyArrived;
+    }
 
     public override void SpawnEffect(Vec3 starPos)
     {
         if (m_Pool?.Get() is not DiamondEffect icon) return;
         var keys = keyCollect;
-        if (keys != arrivalOf) (arrivalOf, keyArrived) = (keys, keys is null ? null : keys.OpenNewCollectedKey);
-        icon.SetUpAndMove(starPos, TargetOf(keys?.GetRectTransformKey()), keyArrived);
+        icon.SetUpAndMove(starPos, TargetOf(keys?.GetRectTransformKey()), ArrivalOf(keys));
     }
 }
