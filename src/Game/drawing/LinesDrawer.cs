@@ -44,10 +44,16 @@ public class LinesDrawer : Component
         // Made with the drawer, not on the first walk: the level's first stroke allocates nothing.
         walkEnded = OnWalkEnded;
         walkStart = MakeRoutine();
+        coMove = MakeRoutine();
+        coMoveAhead = CoMove(walkPath);
     }
 
     // Runs the character's walk start when it has to wait (a follower's), made with the drawer.
     private Routine? walkStart;
+
+    // A two-character level's wait for both lines, made with the drawer for its first stroke's end.
+    private Routine? coMove;
+    private IEnumerator? coMoveAhead;
 
     private Line? MakeLine()
     {
@@ -199,7 +205,12 @@ public class LinesDrawer : Component
         var manager = MyGameManager.Instance;
         if (manager is not null && manager.PlayerToilets.Count == 2)
         {
-            StartRoutine(CoMove(path));
+            if (coMoveAhead is { } body && coMove is { IsRunning: false } routine)
+            {
+                coMoveAhead = null;
+                StartRoutine(routine, body);
+            }
+            else StartRoutine(CoMove(path));
             manager.totalDraw -= 1;
         }
         else Move(path);
