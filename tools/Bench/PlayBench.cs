@@ -40,6 +40,7 @@ public static class PlayBench
     }
 
     private const int ReservedSoundRecords = 1 << 14;
+    private const int ReservedLogLines = 1 << 14;
     // A frame over this is a frame a slower machine could drop.
     private const double SlowFrameMs = 2;
 
@@ -70,6 +71,8 @@ public static class PlayBench
         using var host = new HeadlessHost(new RuntimeOptions { BackgroundSaves = true, ForcedCollections = true });
         // The headless host records every sound for tests; room for both plays' records keeps the list's growth out of the figures.
         host.Runtime.GetSystem<AudioSystem>().Backend = new RecordingAudioBackend(host.Runtime.Time, ReservedSoundRecords);
+        // The same for the lines it captures (a coin's arrival logs one).
+        host.ReserveLogLines(ReservedLogLines);
         var replay = Open(host, mode, number);
         string fresh = Json.ToJson(UserData.EnsureLoaded());
         var list = new DrawList();

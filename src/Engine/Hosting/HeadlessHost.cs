@@ -51,6 +51,9 @@ public sealed class HeadlessHost : GameHost
 
     public void ClearLog() => lines.Clear();
 
+    /// <summary>Room for this many captured lines, so that a benchmark counting a frame's bytes does not count the capture's growth.</summary>
+    public void ReserveLogLines(int count) => lines.EnsureCapacity(count);
+
     /// <summary>Every sound played so far, while the recording audio backend is in use.</summary>
     public IReadOnlyList<PlayedSound> PlayedSounds => Runtime.GetSystem<AudioSystem>().Recording?.Plays ?? [];
 
