@@ -230,9 +230,15 @@ public partial class GameManager : MyAsyncTasK
         if (playerToilets.Count < 2) return;
         totalReachEndPoint -= 1;
         if (totalReachEndPoint > 0) return;
-        Runtime.Log.Info(totalReachEndPoint.ToString(CultureInfo.InvariantCulture));
+        Runtime.Log.Info(EndCountText(totalReachEndPoint));
         MyGameState.Instance?.ChangeGameState(Token, totalTarget >= 1 ? EGameStae.lose : EGameStae.win, END_DELAY_MS, LoseReason.ShortOfToilet);
     }
+
+    // The count logged as a two-character level ends is 0 or a little below (each walk's end counts): its texts are made once.
+    private static readonly string[] EndCountTexts = [.. Enumerable.Range(0, 8).Select(i => (-i).ToString(CultureInfo.InvariantCulture))];
+
+    private static string EndCountText(int count) =>
+        count <= 0 && -count < EndCountTexts.Length ? EndCountTexts[-count] : count.ToString(CultureInfo.InvariantCulture);
 
     public void OnUseAttackItem()
     {
