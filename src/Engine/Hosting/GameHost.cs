@@ -21,6 +21,7 @@ public abstract class GameHost : IDisposable
     {
         using (Runtime.MakeCurrent())
         {
+            CastCacheWarmup.Start(register.Method.DeclaringType?.Assembly ?? typeof(GameHost).Assembly);
             register(Runtime);
             var names = Runtime.Scenes.RegisteredNames;
             string? scene = firstScene ?? (names.Count > 0 ? names[0] : null);
