@@ -251,8 +251,8 @@ public class LinesDrawer : Component
         if (playerToilet is null) return;
         float delay = typePlayer == TypePlayer.playerFollowPlayerNormal ? Runtime.Time.DeltaTime + GameRules.FOLLOWER_DELAY_SECONDS : 0f;
         walkEnded ??= OnWalkEnded;
-        if (!playerToilet.TryStartMovementNow(path, walkEnded, delay) &&
-            (walkStart is null || !playerToilet.TryStartMovementOn(this, walkStart, path, walkEnded, delay)))
+        // A walk that waits for nothing begins in this call: a routine takes its first step as it starts.
+        if (walkStart is null || !playerToilet.TryStartMovementOn(this, walkStart, path, walkEnded, delay))
             StartRoutine(playerToilet.SetMovement(path, walkEnded, delay));
         vector3s.Reverse();
         if (currentLine?.lineRenderer is not { } renderer) return;

@@ -197,19 +197,6 @@ public partial class PlayerToilet : BaseEntity
         return true;
     }
 
-    /// <summary>
-    /// Starts the walk in this very call when it waits for nothing (no delay, no leader to let go ahead), as
-    /// <see cref="SetMovement"/> would in its first step, without a routine: a walk's start allocates nothing.
-    /// False when the walk has to wait: run <see cref="SetMovement"/> as a routine then.
-    /// </summary>
-    public bool TryStartMovementNow(List<Vec3> path, Action moveEnd, float timeDelay)
-    {
-        if (timeDelay > 0 || (typePlayer == TypePlayer.playerFollowPlayerNormal && !firstTime)) return false;
-        firstTime = true;
-        BeginMovement(path, moveEnd);
-        return true;
-    }
-
     private void BeginMovement(List<Vec3> path, Action moveEnd)
     {
         PlayAnim(Run);
