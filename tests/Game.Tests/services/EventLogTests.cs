@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json.Nodes;
 using MazeDash.Engine;
 using MazeDash.Engine.Tests;
@@ -83,7 +84,7 @@ public sealed class EventLogTests : IDisposable
 
         string[] lines = File.ReadAllLines(LogPath);
         var values = new JsonObject();
-        foreach (var (key, value) in parameters) values[key] = EventLog.ToNode(value);
+        foreach (var (key, value) in parameters) values[key] = ToNode(value);
         string time = (string)JsonNode.Parse(lines[0])!["time"]!;
         var expected = new JsonObject { ["time"] = time, ["name"] = "mixed", ["parameters"] = values };
         var options = new System.Text.Json.JsonSerializerOptions { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
@@ -91,6 +92,19 @@ public sealed class EventLogTests : IDisposable
         Assert.Matches(@"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{3}[+-]\d\d:\d\d$", time);
         Assert.Equal(3, lines.Length);
     }
+
+    // The values as JSON nodes write them: the line format the log kept before it wrote from a reused buffer.
+    private static JsonNode? ToNode(object? value) => value switch
+    {
+        null => null,
+        string s => JsonValue.Create(s),
+        int i => JsonValue.Create(i),
+        long l => JsonValue.Create(l),
+        double d => JsonValue.Create(d),
+        float f => JsonValue.Create(f),
+        bool b => JsonValue.Create(b),
+        _ => JsonValue.Create(Convert.ToString(value, CultureInfo.InvariantCulture)),
+    };
 
     [Fact]
     public void At_the_size_limit_the_log_starts_afresh_and_keeps_one_previous_file()

@@ -72,7 +72,7 @@ public sealed class EventLog : IAnalyticsSink, IDisposable
         return -1;
     }
 
-    // As the JSON nodes of ToNode write them.
+    // As JSON nodes of these values write them (the lines the log has always written).
     private static void WriteValue(Utf8JsonWriter writer, object? value)
     {
         switch (value)
@@ -87,18 +87,6 @@ public sealed class EventLog : IAnalyticsSink, IDisposable
             default: writer.WriteStringValue(Convert.ToString(value, CultureInfo.InvariantCulture)); break;
         }
     }
-
-    internal static JsonNode? ToNode(object? value) => value switch
-    {
-        null => null,
-        string s => JsonValue.Create(s),
-        int i => JsonValue.Create(i),
-        long l => JsonValue.Create(l),
-        double d => JsonValue.Create(d),
-        float f => JsonValue.Create(f),
-        bool b => JsonValue.Create(b),
-        _ => JsonValue.Create(Convert.ToString(value, CultureInfo.InvariantCulture)),
-    };
 
     private const string TimeFormat = "yyyy-MM-ddTHH:mm:ss.fffzzz";
 
