@@ -45,6 +45,8 @@ public sealed class GameContext
     internal float SceneFadeOutDuration;
     internal float SceneAnimationDuration;
     internal ManagerObject? ManagerObject;
+    // The popups the level being played may end on, built hidden as it starts, by screen name.
+    internal readonly Dictionary<string, (WorldObject Root, Language Language)> ScreensAhead = new();
 
     // The profile in memory, and whether it is a throwaway one.
     internal User? User;

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Kessa.View;
 using MazeDash.Engine;
 
@@ -9,10 +8,8 @@ using MazeDash.Engine;
 /// </summary>
 public static class ScreensAhead
 {
-    private sealed record Ahead(WorldObject Root, Language Language);
-
-    // Per runtime, one of each screen: the ones the level being played may end on.
-    private static readonly ConditionalWeakTable<Runtime, Dictionary<string, Ahead>> built = new();
+    // One of each screen, in the current runtime's game.
+    private static Dictionary<string, (WorldObject Root, Language Language)> Built => GameContext.Current.ScreensAhead;
 
     /// <summary>
     /// Builds <paramref name="name"/>'s screen now through <paramref name="build"/>, hidden, marked as built ahead,
@@ -33,8 +30,7 @@ public static class ScreensAhead
             return screen.WorldObject;
         }));
         if (root is null) return;
-        var screens = built.GetOrCreateValue(runtime);
-        screens[name] = new Ahead(root, Texts.Current);
+        Built[name] = (root, Texts.Current);
         Manager.PrepareAdd(name);
     }
 
@@ -44,8 +40,7 @@ public static class ScreensAhead
     /// </summary>
     public static bool TryTake(Scene scene, string name)
     {
-        var runtime = Runtime.Current;
-        if (runtime is null || !built.TryGetValue(runtime, out var screens) || !screens.Remove(name, out var ahead)) return false;
+        if (Runtime.Current is null || !Built.Remove(name, out var ahead)) return false;
         if (ahead.Root.IsDestroyed) return false;
         if (ahead.Language != Texts.Current || ahead.Root.Transform.Parent is not null)
         {
